@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace JigsawJourney.Platform;
+
+/// <summary>Something drawn: a colour, an optional effect material, and whether it catches the pointer.</summary>
+public abstract class Graphic : Component
+{
+    private Color _color = Color.White;
+    private Material? _material;
+
+    public Color Color
+    {
+        get => _color;
+        set { if (_color != value) { _color = value; SceneVersion.Bump(); } }
+    }
+
+    /// <summary>Opacity shortcut on the colour's alpha.</summary>
+    public float Alpha
+    {
+        get => _color.A;
+        set => Color = _color with { A = value };
+    }
+
+    public Material? Material
+    {
+        get => _material;
+        set { _material = value; SceneVersion.Bump(); }
+    }
+
+    /// <summary>Whether the pointer can hit this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>Hit test of a point in this object's local coordinates.</summary>
+    public virtual bool HitLocal(Vector2 local) => Rect.LocalRect.Contains(local);
+
+    protected internal override Component CloneShallow()
+    {
+        var g = (Graphic)base.CloneShallow();
+        g._material = _material?.Copy();
+        return g;
+    }
+}

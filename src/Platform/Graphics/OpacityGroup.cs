@@ -1,0 +1,23 @@
+namespace JigsawJourney.Platform;
+
+/// <summary>Fades a whole subtree and can make it ignore the pointer.</summary>
+public sealed class OpacityGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set
+        {
+            var v = Mathf.Clamp01(value);
+            if (_alpha != v) { _alpha = v; SceneVersion.Bump(); }
+        }
+    }
+
+    /// <summary>When false, nothing under this group receives pointer events.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When false, buttons and toggles under this group do not react.</summary>
+    public bool Interactable { get; set; } = true;
+}

@@ -1,0 +1,18 @@
+namespace JigsawJourney.Platform;
+
+/// <summary>A preference store that lives in memory only (tests and throwaway runs).</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
+{
+    // An int and a text under the same key are separate values, like the real store's two columns.
+    private readonly Dictionary<string, int> _ints = new();
+    private readonly Dictionary<string, string> _strings = new();
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetInt(string key, int value) { _strings.Remove(key); _ints[key] = value; }
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public void SetString(string key, string value) { _ints.Remove(key); _strings[key] = value ?? ""; }
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+    public void DeleteKey(string key) { _ints.Remove(key); _strings.Remove(key); }
+    public void DeleteAll() { _ints.Clear(); _strings.Clear(); }
+    public IReadOnlyCollection<string> Keys => _ints.Keys.Concat(_strings.Keys).ToList();
+}
