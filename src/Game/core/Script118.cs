@@ -1,0 +1,164 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+/// <summary>
+/// The game controller: lives on the scene's root object, builds the catalog at start-up,
+/// creates the wallet and the cat, grants the starting stock on the very first launch and hands
+/// over to the boot page. Reached as <see cref="Inst"/>.
+/// </summary>
+public partial class Script118 : GameScene
+{
+    public const int levelAwardNeedStar = 10;
+    private const string FirstLoginKey = "firstLogin";
+    private const string GuidePassKey = "guidePass";
+
+    public static Script118 Inst { get; private set; } = null!;
+
+    public static int curChapterIndex = -1;
+    public static int curLevelIndex;
+    public static int curModeIndex;
+    public static LevelMode levelMode;
+    public static bool isFirstLogin;
+    public static int passLevelTimes;
+
+    /// <summary>Open every level and own two of every goods (set by the build or the command line).</summary>
+    public bool isUnlockAll;
+
+    /// <summary>Start with a rich wallet for testing (set by the build or the command line).</summary>
+    public bool isTestData;
+
+    public List<uint> curAward = new();
+    public List<uint> adAward = new();
+
+    public Guide mainGuide = new("main");
+    public Guide toolGuide = new("tool");
+    public Guide clickRotateGuide = new("clickRotate");
+
+    /// <summary>The feature tutorials; 3 is the pet's first visit, 7 its return, 8 the star award.</summary>
+    public Guide[] guides =
+    [
+        new("travel"), new("levelSelect"), new("game"), new("pet"), new("backpack"),
+        new("collection"), new("shop"), new("petBack"), new("levelAward"), new("result"),
+    ];
+
+    /// <summary>The tables to build the catalog from; loaded from the resources when not given.</summary>
+    public CatalogTables? tables;
+
+    /// <summary>The screens and services the controller calls out to.</summary>
+    public static IGameHooks Hooks { get; set; } = new NoGameHooks();
+
+    public Script118()
+    {
+        Inst = this;
+        curChapterIndex = -1;
+        curLevelIndex = 0;
+        curModeIndex = 0;
+        levelMode = LevelMode.Normal;
+        passLevelTimes = 0;
+        isFirstLogin = false;
+    }
+
+    /// <summary>Every guide the controller holds: main, tool, click-rotate, then the feature guides.</summary>
+    public IEnumerable<Guide> AllGuides => new[] { mainGuide, toolGuide, clickRotateGuide }.Concat(guides);
+
+    protected override void Start()
+    {
+        var engine = Engine.Current;
+        engine.Lifecycle.KeepScreenOn = true;
+        passLevelTimes = SaveStore.GetInt(GuidePassKey, 0);
+
+        var data = tables ?? CatalogTables.Load(engine.Resources);
+        InitLocalData(data);
+        playerInfo = new PlayerInfo(data.power);
+        PanelMyHome.petInfo = new PetInfo();
+
+        foreach (var guide in AllGuides) guide.Init();
+        Hooks.InitGuides(this);
+
+        isFirstLogin = Hooks.DailyCheck(this);
+        Hooks.WeeklyCheck(this);
+        Hooks.RegGameScene(this);
+        Hooks.ShowBootPage(this, LoadStartPanel);
+        Hooks.PlaySound(118, "2bg", true, 1f);
+        Hooks.AdaptScreenEdges(0f, 0f);
+        Hooks.ShowMainScreen();
+
+        if (!SaveStore.Has(FirstLoginKey)) GrantStartingStock();
+        if (isUnlockAll) UnlockAll();
+
+        // Only the story, click-rotate and guides 3, 7 and 9 can still run on any start.
+        toolGuide.HasComplete = true;
+        for (var i = 0; i < guides.Length; i++)
+            if (i != 3 && i != 7 && i != 9) guides[i].HasComplete = true;
+    }
+
+    protected override void Update()
+    {
+        if (playerInfo != null && playerInfo.Power <= PlayerInfo.maxPower - 1) playerInfo.GetPowerCD();
+        Hooks.FrameTick(this);
+    }
+
+    /// <summary>Set, not added: the very first launch starts everyone from the same stock.</summary>
+    private void GrantStartingStock()
+    {
+        var rich = isTestData;
+        playerInfo.CoinNum = rich ? 99999 : 100;
+        playerInfo.DiamondNums = rich ? 99999 : 50;
+        playerInfo.PetCloth = rich ? 99999 : 0;
+        playerInfo.Power = 10;
+        var aids = rich ? 10 : 3;
+        playerInfo.Order = aids;
+        playerInfo.Magnet = aids;
+        playerInfo.LookFor = aids;
+        SetPetFood(90001, rich ? 10 : 5);
+        SetPetFood(90002, rich ? 5 : 2);
+        SetPetFood(90003, rich ? 10 : 5);
+        PanelMyHome.petInfo.Hunger = 350;
+        PanelMyHome.petInfo.Lucky = 450;
+        SaveStore.SetString(FirstLoginKey, "hasLogin");
+    }
+
+    private static void SetPetFood(uint id, int count)
+    {
+        if (petFood.TryGetValue(id, out var food)) food.OwnNum = count;
+        else Engine.Current.Log.Error(string.Format("宠物食物{0}不存在", id));
+    }
+
+    private void UnlockAll()
+    {
+        foreach (var chapter in chapters)
+        {
+            chapter.LevelUnlockNum = chapter.levels.Length;
+            foreach (var level in chapter.levels)
+            {
+                level.IsUnlock = true;
+                level.SetPassData(0, 1);
+            }
+        }
+        foreach (var g in goods.Values) g.OwnNum = 2;
+        foreach (var guide in AllGuides) guide.HasComplete = true;
+        playerInfo.StarNum = 100;
+    }
+
+    /// <summary>
+    /// Called by the boot page when its animation ends: the story intro for a new player,
+    /// otherwise the travel map and, on the first start of a day, the sign-in screen.
+    /// </summary>
+    public object? LoadStartPanel()
+    {
+        if (!mainGuide.HasComplete) return Hooks.StartStoryIntro(this);
+        var signedIn = Hooks.HasSignedInToday();
+        if (!signedIn && isFirstLogin) Hooks.SetSignInAutoShow();
+        Hooks.GameStart(this);
+        if (isFirstLogin && !signedIn) Hooks.OpenSignIn();
+        return null;
+    }
+
+    /// <summary>Levels won while the story tutorial is still running.</summary>
+    public static int PassLevelTimes
+    {
+        get => passLevelTimes;
+        set { passLevelTimes = value; SaveStore.SetInt(GuidePassKey, value); }
+    }
+}

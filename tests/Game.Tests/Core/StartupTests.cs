@@ -1,0 +1,200 @@
+using JigsawJourney.Game;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game.Tests;
+
+public class StartupTests
+{
+    [Fact]
+    public void The_catalog_follows_the_tables()
+    {
+        var t = TestGame.Launch();
+
+        Assert.Same(t.Game, Script118.Inst);
+        Assert.Equal([101u, 201u], Script118.chapters.Select(c => c.data.chapterId));
+        Assert.Equal([0, 1], Script118.chapters.Select(c => c.order));
+        Assert.Equal([10101u, 10102u, 10103u], Script118.chapters[0].levels.Select(l => l.data.levelId));
+        Assert.All(Script118.chapters[1].levels, l => Assert.Equal(1, l.chapterOrder));
+        // Maps enumerate in table order, not key order.
+        Assert.Equal([2u, 1u], Script118.signInAwards.Keys);
+        Assert.Equal(["签到1次", "使用3次道具", "喂养宠物3次", "完成北京故宫", "完成北京天坛", "完成北京长城"], Script118.tasks.Keys);
+        Assert.Equal([0], Script118.taskAwards.Select(a => a.order));
+        Assert.Equal(11, Script118.luckyGoods.Length);
+        Assert.Equal(3, Script118.commodities.Count);
+        Assert.Equal(-1, Script118.curChapterIndex);
+    }
+
+    [Fact]
+    public void Goods_drops_collect_each_collectible_once_by_quality()
+    {
+        var t = TestGame.Launch();
+
+        var beijing = Script118.chapters[0].goodsDrop;
+        Assert.Equal([Fixture.Duck, Fixture.Kite], beijing[GoodsQuality.Normal]);
+        Assert.Equal([Fixture.Bronze], beijing[GoodsQuality.Rare]);
+        Assert.False(beijing.ContainsKey(GoodsQuality.Null));          // coins and diamonds are not drops
+
+        var xian = Script118.chapters[1].goodsDrop;
+        Assert.Equal([Fixture.Ticket], xian[GoodsQuality.Normal]);
+        Assert.Equal([Fixture.Mask], xian[GoodsQuality.Rare]);
+
+        Assert.Contains(t.Log, l => l.StartsWith("ERROR") && l.Contains("4999"));
+    }
+
+    [Fact]
+    public void The_first_launch_grants_the_starting_stock_once()
+    {
+        var prefs = new MemoryPreferenceStore();
+        TestGame.Launch(prefs);
+
+        var p = Script118.playerInfo;
+        Assert.Equal((100, 50, 0, 10), (p.CoinNum, p.DiamondNums, p.PetCloth, p.Power));
+        Assert.Equal((3, 3, 3), (p.Order, p.Magnet, p.LookFor));
+        Assert.Equal([5, 2, 5], Script118.petFood.Values.Select(f => f.OwnNum));
+        Assert.Equal((350, 450), (PanelMyHome.petInfo.Hunger, PanelMyHome.petInfo.Lucky));
+        Assert.Equal("hasLogin", prefs.GetString("firstLogin"));
+
+        p.CoinNum = 7;
+        p.Power = 4;
+        Script118.petFood[90001].OwnNum = 1;
+
+        TestGame.Launch(prefs, TestGame.Noon.AddMinutes(1));
+        Assert.Equal(7, Script118.playerInfo.CoinNum);
+        Assert.Equal(4, Script118.playerInfo.Power);
+        Assert.Equal(1, Script118.petFood[90001].OwnNum);
+    }
+
+    [Fact]
+    public void Test_data_starts_rich()
+    {
+        TestGame.Launch(options: new GameOptions(TestData: true));
+
+        var p = Script118.playerInfo;
+        Assert.Equal((99999, 99999, 99999, 10), (p.CoinNum, p.DiamondNums, p.PetCloth, p.Power));
+        Assert.Equal((10, 10, 10), (p.Order, p.Magnet, p.LookFor));
+        Assert.Equal([10, 5, 10], Script118.petFood.Values.Select(f => f.OwnNum));
+    }
+
+    [Fact]
+    public void Unlock_all_opens_every_level_and_fills_the_backpack()
+    {
+        var t = TestGame.Launch(options: new GameOptions(UnlockAll: true));
+
+        Assert.All(Script118.chapters, c => Assert.Equal(c.levels.Length, c.LevelUnlockNum));
+        Assert.All(Script118.chapters.SelectMany(c => c.levels), l =>
+        {
+            Assert.True(l.IsUnlock);
+            Assert.Equal(1, l.PassNum);
+        });
+        Assert.All(Script118.goods.Values.Where(g => g.data.goodsId != 30008), g => Assert.Equal(2u, g.OwnNum));
+        Assert.Equal(100, Script118.playerInfo.StarNum);
+        Assert.Equal(100, t.Prefs.GetInt("Star_Num"));
+        Assert.All(t.Game.AllGuides, g => Assert.True(g.HasComplete));
+    }
+
+    [Fact]
+    public void Every_start_closes_the_guides_except_the_story_click_rotate_and_3_7_9()
+    {
+        var t = TestGame.Launch();
+
+        Assert.False(t.Game.mainGuide.HasComplete);
+        Assert.False(t.Game.clickRotateGuide.HasComplete);
+        Assert.True(t.Game.toolGuide.HasComplete);
+        Assert.Equal([true, true, true, false, true, true, true, false, true, false], t.Game.guides.Select(g => g.HasComplete));
+        Assert.Equal(1, t.Prefs.GetInt("GuideComplete" + t.Game.guides[0].index));
+
+        // A finished guide 7 stays finished on the next start.
+        t.Game.guides[7].HasComplete = true;
+        var again = TestGame.Launch(t.Prefs);
+        Assert.True(again.Game.guides[7].HasComplete);
+        Assert.False(again.Game.guides[3].HasComplete);
+    }
+
+    [Fact]
+    public void Start_up_runs_its_steps_in_order()
+    {
+        var hooks = new RecordingHooks { DailyDue = true };
+        var t = TestGame.Launch(hooks: hooks);
+
+        Assert.Equal(["InitGuides", "DailyCheck", "WeeklyCheck", "RegGameScene", "ShowBootPage", "PlaySound 118 2bg True 1",
+            "AdaptScreenEdges 0 0", "ShowMainScreen"], hooks.Calls);
+        Assert.True(Script118.isFirstLogin);
+        Assert.True(t.Engine.Lifecycle.KeepScreenOn);
+        // The wallet and the cat exist before the hooks run.
+        Assert.True(hooks.HadWalletAtInit);
+    }
+
+    [Fact]
+    public void The_first_screen_is_the_story_for_a_new_player_else_the_map_and_sign_in()
+    {
+        var hooks = new RecordingHooks { DailyDue = true };
+        var t = TestGame.Launch(hooks: hooks);
+        hooks.Calls.Clear();
+
+        Assert.Equal("intro", hooks.BootDone!());
+        Assert.Equal(["StartStoryIntro"], hooks.Calls);
+
+        t.Game.mainGuide.HasComplete = true;
+        hooks.Calls.Clear();
+        Assert.Null(hooks.BootDone!());
+        Assert.Equal(["HasSignedInToday", "SetSignInAutoShow", "GameStart", "OpenSignIn"], hooks.Calls);
+
+        // A second start on the same day, or after signing in: just the map.
+        Script118.isFirstLogin = false;
+        hooks.Calls.Clear();
+        hooks.BootDone!();
+        Assert.Equal(["HasSignedInToday", "GameStart"], hooks.Calls);
+    }
+
+    [Fact]
+    public void A_broken_table_stops_start_up_with_a_message_naming_it()
+    {
+        var resources = Fixture.Resources(Fixture.Tables());
+        var inner = resources.Tables;
+        resources.Tables = p => p == "Data/Shop" ? "{ not json" : inner(p);
+        var engine = new Engine(resources: resources);
+
+        var e = Assert.ThrowsAny<Exception>(() => GameModule.Start(engine));
+        Assert.Contains("Data/Shop", e.Message);
+    }
+
+    [Fact]
+    public void The_stamina_clock_ticks_on_the_frame_loop()
+    {
+        var t = TestGame.Launch();
+        Script118.playerInfo.Power = 9;             // starts an interval now
+        t.Clock.Advance(TimeSpan.FromSeconds(298));
+        t.Engine.Step(1 / 60f);
+        Assert.Equal(9, Script118.playerInfo.Power);
+        t.Clock.Advance(TimeSpan.FromSeconds(1));
+        t.Engine.Step(1 / 60f);
+        Assert.Equal(10, Script118.playerInfo.Power);
+    }
+
+    private sealed class RecordingHooks : IGameHooks
+    {
+        public readonly List<string> Calls = new();
+        public bool DailyDue;
+        public bool HadWalletAtInit;
+        public Func<object?>? BootDone;
+
+        public void InitGuides(Script118 game)
+        {
+            HadWalletAtInit = Script118.playerInfo != null && PanelMyHome.petInfo != null;
+            Calls.Add("InitGuides");
+        }
+
+        public bool DailyCheck(Script118 game) { Calls.Add("DailyCheck"); return DailyDue; }
+        public void WeeklyCheck(Script118 game) => Calls.Add("WeeklyCheck");
+        public void RegGameScene(Script118 game) => Calls.Add("RegGameScene");
+        public void ShowBootPage(Script118 game, Func<object?> onComplete) { BootDone = onComplete; Calls.Add("ShowBootPage"); }
+        public void PlaySound(int gameId, string soundName, bool loop, float volume) => Calls.Add($"PlaySound {gameId} {soundName} {loop} {volume}");
+        public void AdaptScreenEdges(float cutOutHeight, float homeBarHeight) => Calls.Add($"AdaptScreenEdges {cutOutHeight} {homeBarHeight}");
+        public void ShowMainScreen() => Calls.Add("ShowMainScreen");
+        public object? StartStoryIntro(Script118 game) { Calls.Add("StartStoryIntro"); return "intro"; }
+        public bool HasSignedInToday() { Calls.Add("HasSignedInToday"); return false; }
+        public void SetSignInAutoShow() => Calls.Add("SetSignInAutoShow");
+        public void GameStart(Script118 game) => Calls.Add("GameStart");
+        public void OpenSignIn() => Calls.Add("OpenSignIn");
+    }
+}

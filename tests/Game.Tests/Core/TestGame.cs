@@ -1,0 +1,44 @@
+using JigsawJourney.Game;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game.Tests;
+
+/// <summary>A headless game on a fake clock and an in-memory store; relaunch it on the same store to test a restart.</summary>
+public sealed class TestGame
+{
+    public static readonly DateTime Noon = new(2026, 3, 10, 12, 0, 0);
+
+    public Engine Engine { get; }
+    public ManualClock Clock { get; }
+    public MemoryPreferenceStore Prefs { get; }
+    public Script118 Game { get; }
+
+    private TestGame(MemoryPreferenceStore prefs, DateTime now, CatalogTables tables, GameOptions? options, IGameHooks? hooks)
+    {
+        Prefs = prefs;
+        Clock = new ManualClock(now);
+        Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: Fixture.Resources(tables));
+        Script118.Hooks = hooks ?? new NoGameHooks();
+        Game = GameModule.Start(Engine, options, hooks);
+        Engine.Step(0f);
+    }
+
+    public static TestGame Launch(MemoryPreferenceStore? prefs = null, DateTime? now = null, CatalogTables? tables = null,
+        GameOptions? options = null, IGameHooks? hooks = null) =>
+        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, hooks);
+
+    public IReadOnlyList<string> Log => Engine.Log.Recent;
+}
+
+/// <summary>An engine with the fixture's resources but no controller, for testing one record on its own.</summary>
+public static class Headless
+{
+    public static (Engine engine, ManualClock clock) Engine(MemoryPreferenceStore? prefs = null, DateTime? now = null, CatalogTables? tables = null)
+    {
+        var clock = new ManualClock(now ?? TestGame.Noon);
+        var engine = new Engine(prefs: prefs ?? new MemoryPreferenceStore(), clock: clock, random: new GameRandom(7),
+            resources: Fixture.Resources(tables ?? Fixture.Tables()));
+        Script118.Hooks = new NoGameHooks();
+        return (engine, clock);
+    }
+}
