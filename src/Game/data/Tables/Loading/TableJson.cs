@@ -1,0 +1,221 @@
+using System.Reflection;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace JigsawJourney.Game;
+
+/// <summary>
+/// Reads a table's JSON text into its record type. Before deserializing, the document is walked
+/// against the record layout so that every unknown field, missing field and wrong value is reported
+/// with the row it sits in, rather than as a serializer exception. Enumerations are written by
+/// name ("Rare", "TimeLimit"); numbers are refused for them so a stray value cannot slip in.
+/// </summary>
+public static class TableJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        NumberHandling = JsonNumberHandling.Strict,
+        Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private const string Sep = " › ";
+
+    /// <summary>The table, or null with the reasons added to <paramref name="problems"/>.</summary>
+    public static T? Read<T>(string resource, string? text, List<TableProblem> problems) where T : class
+    {
+        if (text == null)
+        {
+            problems.Add(new TableProblem(resource, "", "the table is missing"));
+            return null;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, new JsonDocumentOptions
+            {
+                AllowTrailingCommas = false,
+                CommentHandling = JsonCommentHandling.Disallow,
+            });
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new TableProblem(resource, "", SyntaxMessage(text, e)));
+            return null;
+        }
+
+        using (document)
+        {
+            int before = problems.Count;
+            CheckObject(resource, document.RootElement, typeof(T), "", problems);
+            if (problems.Count > before)
+                return null;
+            try
+            {
+                return document.RootElement.Deserialize<T>(Options)
+                    ?? throw new JsonException("the table is null");
+            }
+            catch (JsonException e)
+            {
+                // The walk above should have caught it; keep the message readable all the same.
+                problems.Add(new TableProblem(resource, e.Path ?? "", FirstSentence(e.Message)));
+                return null;
+            }
+        }
+    }
+
+    private static string SyntaxMessage(string text, JsonException e)
+    {
+        long line = e.LineNumber ?? 0;
+        long bytes = e.BytePositionInLine ?? 0;
+        // The reader counts bytes; people count characters.
+        var lines = text.Split('\n');
+        long column = bytes;
+        if (line < lines.Length)
+        {
+            var utf8 = Encoding.UTF8.GetBytes(lines[line]);
+            column = Encoding.UTF8.GetCharCount(utf8, 0, (int)Math.Min(bytes, utf8.Length));
+        }
+        return $"not valid JSON at line {line + 1}, position {column + 1}: {FirstSentence(e.Message)}";
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (cut < 0)
+            cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return (cut < 0 ? message : message[..cut]).TrimEnd();
+    }
+
+    /// <summary>The authored fields of a record type, in declaration order.</summary>
+    public static IReadOnlyList<FieldInfo> FieldsOf(Type type) =>
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() == null)
+            .OrderBy(f => f.MetadataToken)
+            .ToArray();
+
+    private static void CheckObject(string resource, JsonElement element, Type type, string row, List<TableProblem> problems)
+    {
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add(new TableProblem(resource, row, $"must be an object, found {Describe(element)}"));
+            return;
+        }
+
+        var fields = FieldsOf(type);
+        var names = new HashSet<string>(fields.Select(f => f.Name), StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+        {
+            if (!names.Contains(property.Name))
+                problems.Add(new TableProblem(resource, row, $"unknown field \"{property.Name}\""));
+            else if (!seen.Add(property.Name))
+                problems.Add(new TableProblem(resource, row, $"field \"{property.Name}\" is written twice"));
+        }
+
+        foreach (var field in fields)
+        {
+            if (!element.TryGetProperty(field.Name, out var value))
+            {
+                problems.Add(new TableProblem(resource, row, $"missing field \"{field.Name}\""));
+                continue;
+            }
+            CheckValue(resource, value, field.FieldType, row, field.Name, problems);
+        }
+    }
+
+    private static void CheckValue(string resource, JsonElement value, Type type, string row, string name, List<TableProblem> problems)
+    {
+        var elementType = type.IsArray ? type.GetElementType()
+            : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
+            : null;
+
+        if (elementType != null)
+        {
+            if (value.ValueKind != JsonValueKind.Array)
+            {
+                problems.Add(new TableProblem(resource, row, $"field \"{name}\" must be a list, found {Describe(value)}"));
+                return;
+            }
+            int index = 0;
+            foreach (var item in value.EnumerateArray())
+            {
+                if (IsRecord(elementType))
+                    CheckObject(resource, item, elementType, Join(row, RowName(name, index, item, elementType)), problems);
+                else
+                    CheckValue(resource, item, elementType, row, $"{name}[{index}]", problems);
+                index++;
+            }
+            return;
+        }
+
+        if (IsRecord(type))
+        {
+            CheckObject(resource, value, type, Join(row, name), problems);
+            return;
+        }
+
+        string? wrong = ScalarProblem(value, type);
+        if (wrong != null)
+            problems.Add(new TableProblem(resource, row, $"field \"{name}\" {wrong}, found {Describe(value)}"));
+    }
+
+    private static string? ScalarProblem(JsonElement value, Type type)
+    {
+        if (type == typeof(string))
+            return value.ValueKind == JsonValueKind.String ? null : "must be a text";
+        if (type == typeof(bool))
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False ? null : "must be true or false";
+        if (type == typeof(uint))
+            return value.ValueKind == JsonValueKind.Number && value.TryGetUInt32(out _) ? null : "must be a whole number from 0 to 4294967295";
+        if (type == typeof(int))
+            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _) ? null : "must be a whole number";
+        if (type == typeof(float) || type == typeof(double))
+            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? null : "must be a number";
+        if (type.IsEnum)
+        {
+            string names = string.Join(", ", Enum.GetNames(type));
+            if (value.ValueKind != JsonValueKind.String)
+                return $"must be one of {names}";
+            string text = value.GetString()!;
+            return Enum.GetNames(type).Contains(text, StringComparer.Ordinal) ? null : $"must be one of {names}";
+        }
+        return $"has a type the loader does not know ({type.Name})";
+    }
+
+    private static bool IsRecord(Type type) => type.IsClass && type != typeof(string);
+
+    private static string Join(string row, string part) => row.Length == 0 ? part : row + Sep + part;
+
+    /// <summary>"goodsDatas[3] (goodsId 30004)": the array position and, when it is there, the row's first field.</summary>
+    public static string RowName(string array, int index, JsonElement item, Type elementType)
+    {
+        string name = $"{array}[{index}]";
+        var first = FieldsOf(elementType).FirstOrDefault();
+        if (first == null || item.ValueKind != JsonValueKind.Object || !item.TryGetProperty(first.Name, out var key))
+            return name;
+        if (first.FieldType == typeof(uint) && key.ValueKind == JsonValueKind.Number)
+            return $"{name} ({first.Name} {key.GetRawText()})";
+        if (first.FieldType == typeof(string) && key.ValueKind == JsonValueKind.String)
+            return $"{name} ({first.Name} \"{Shorten(key.GetString()!)}\")";
+        return name;
+    }
+
+    private static string Shorten(string text) => text.Length <= 16 ? text : text[..16] + "…";
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Null => "null",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => $"\"{Shorten(value.GetString()!)}\"",
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        _ => value.GetRawText(),
+    };
+}
