@@ -24,6 +24,7 @@ public sealed class Engine
         Audio = audio ?? new SilentAudioOutput();
         Stage = new Stage();
         Input = new InputSystem(this);
+        Scheduler = new Scheduler(Time);
         MakeCurrent();
     }
 
@@ -43,7 +44,7 @@ public sealed class Engine
     public Stage Stage { get; }
     public InputSystem Input { get; }
     public GameTime Time { get; } = new();
-    public Scheduler Scheduler { get; } = new();
+    public Scheduler Scheduler { get; }
     public TweenRunner Tweens { get; } = new();
     public AppLifecycle Lifecycle { get; } = new();
     public IPreferenceStore Prefs { get; set; }
