@@ -9,11 +9,11 @@ public static class GameModule
     /// Loads the tables (a broken one stops here with its message, before any frame runs) and
     /// puts the controller on the stage; its start-up runs on the engine's first frame.
     /// </summary>
-    public static Script118 Start(Engine engine, GameOptions? options = null, IGameHooks? hooks = null)
+    public static Script118 Start(Engine engine, GameOptions? options = null, IGameHooks? hooks = null, GameTables? tables = null)
     {
         engine.MakeCurrent();
         options ??= new GameOptions();
-        var tables = CatalogTables.Load(engine.Resources);
+        tables ??= GameTables.Load(engine.Resources);
         if (hooks != null) Script118.Hooks = hooks;
         var root = engine.Stage.Create("Script118");
         var game = root.AddComponent(new Script118

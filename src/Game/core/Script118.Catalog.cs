@@ -23,32 +23,32 @@ public partial class Script118
     public static PlayerInfo playerInfo = null!;
 
     /// <summary>Builds the catalog from the tables, in the order later records rely on.</summary>
-    private static void InitLocalData(CatalogTables data)
+    private static void InitLocalData(GameTables data)
     {
-        goods = Keyed(data.goods.goodsDatas, r => r.goodsId, r => new Goods(r), "Data/Goods");
-        awards = Keyed(data.awards.awardDatas, r => r.awardId, r => new Awards(r), "Data/Awards");
+        goods = Keyed(data.GoodsTable.goodsDatas, r => r.goodsId, r => new Goods(r), TablePaths.Goods);
+        awards = Keyed(data.AwardTable.awardDatas, r => r.awardId, r => new Awards(r), TablePaths.Awards);
 
-        var chapterRows = data.chapters.chapterDatas;
+        var chapterRows = data.ChapterTable.chapterDatas;
         chapters = new Chapter[chapterRows.Length];
         for (var i = 0; i < chapterRows.Length; i++) chapters[i] = new Chapter(chapterRows[i], i == 0, i);
 
-        recalls = Keyed(data.recalls.recallDatas, r => r.id, r => new Recall(r), "Data/Recall");
-        buffs = Keyed(data.buffs.buffDatas, r => r.buffId, r => new Buff(r), "Data/Buff");
-        luckyGoods = data.luckyGoods.data.Select(r => new LuckyGoods(r)).ToArray();
-        petCloth = Keyed(data.petCloth.data, r => r.id, r => new PetCloth(r), "Data/PetCloth");
-        petFood = Keyed(data.petFood.data, r => r.id, r => new PetFood(r), "Data/PetFeed");
+        recalls = Keyed(data.RecallTable.recallDatas, r => r.id, r => new Recall(r), TablePaths.Recall);
+        buffs = Keyed(data.BuffTable.buffDatas, r => r.buffId, r => new Buff(r), TablePaths.Buff);
+        luckyGoods = data.LuckyGoodsTable.data.Select(r => new LuckyGoods(r)).ToArray();
+        petCloth = Keyed(data.PetClothTable.data, r => r.id, r => new PetCloth(r), TablePaths.PetCloth);
+        petFood = Keyed(data.PetFoodTable.data, r => r.id, r => new PetFood(r), TablePaths.PetFeed);
 
-        var chestRows = data.tasks.taskAwardData;
+        var chestRows = data.TaskTable.taskAwardData;
         taskAwards = new TaskAward[chestRows.Length];
         for (var i = 0; i < chestRows.Length; i++) taskAwards[i] = new TaskAward(chestRows[i], i);
-        tasks = Keyed(data.tasks.taskData, r => r.taskTarget, r => new Task(r), "Data/Task");
+        tasks = Keyed(data.TaskTable.taskData, r => r.taskTarget, r => new Task(r), TablePaths.Task);
 
-        stringData = data.strings;
+        stringData = data.StringTable;
         stringData.Init();
 
-        commodities = data.shop.data.Select(r => new Commodity(r)).ToList();
-        signInAwards = Keyed(data.signIn.data, r => r.signInId, r => r, "Data/SignInAward");
-        adConversions = data.adConversions.data.Select(r => new AdConversion(r)).ToList();
+        commodities = data.ShopTable.data.Select(r => new Commodity(r)).ToList();
+        signInAwards = Keyed(data.SignInTable.data, r => r.signInId, r => r, TablePaths.SignInAward);
+        adConversions = data.AdConversionTable.data.Select(r => new AdConversion(r)).ToList();
 
         foreach (var chapter in chapters) BuildGoodsDrop(chapter);
     }

@@ -43,7 +43,7 @@ public partial class Script118 : GameScene
     ];
 
     /// <summary>The tables to build the catalog from; loaded from the resources when not given.</summary>
-    public CatalogTables? tables;
+    public GameTables? tables;
 
     /// <summary>The screens and services the controller calls out to.</summary>
     public static IGameHooks Hooks { get; set; } = new NoGameHooks();
@@ -68,9 +68,9 @@ public partial class Script118 : GameScene
         engine.Lifecycle.KeepScreenOn = true;
         passLevelTimes = SaveStore.GetInt(GuidePassKey, 0);
 
-        var data = tables ?? CatalogTables.Load(engine.Resources);
+        var data = tables ?? GameTables.Load(engine.Resources);
         InitLocalData(data);
-        playerInfo = new PlayerInfo(data.power);
+        playerInfo = new PlayerInfo(data.PowerTable);
         PanelMyHome.petInfo = new PetInfo();
 
         foreach (var guide in AllGuides) guide.Init();

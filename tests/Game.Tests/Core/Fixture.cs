@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
 
@@ -14,9 +13,9 @@ public static class Fixture
     public const uint Ticket = 32001;   // Normal, chapter 1
     public const uint Mask = 32002;     // Rare, chapter 1
 
-    public static CatalogTables Tables(uint[]? schedule = null)
+    public static GameTables Tables(uint[]? schedule = null)
     {
-        var t = new CatalogTables();
+        var t = new Parts();
         var fixedGoods = new (uint id, GoodsQuality q)[]
         {
             (30001, GoodsQuality.Null), (30002, GoodsQuality.Null), (30003, GoodsQuality.Null), (30004, GoodsQuality.Null),
@@ -73,7 +72,31 @@ public static class Fixture
         t.signIn.data = [new SignInData { signInDay = 1, signInId = 2 }, new SignInData { signInDay = 2, signInId = 1 }];
         t.adConversions.data = [new AdConversionData { name = "金币", goodId = 30002, num = 100, times = 3 }];
         t.power.data = (schedule ?? Enumerable.Repeat(300u, 12).ToArray()).Select((s, i) => new PowerItem { times = (uint)i, needTime = s }).ToArray();
-        return t;
+        return new GameTables
+        {
+            GoodsTable = t.goods, AwardTable = t.awards, ChapterTable = t.chapters, RecallTable = t.recalls, BuffTable = t.buffs,
+            LuckyGoodsTable = t.luckyGoods, PetClothTable = t.petCloth, PetFoodTable = t.petFood, TaskTable = t.tasks,
+            StringTable = t.strings, ShopTable = t.shop, SignInTable = t.signIn, AdConversionTable = t.adConversions,
+            PowerTable = t.power, ExhibitionTable = new LocalExhibitionData(),
+        };
+    }
+
+    private sealed class Parts
+    {
+        public LocalGoodsData goods = new();
+        public LocalAwardData awards = new();
+        public LocalChapterData chapters = new();
+        public LocalRecallData recalls = new();
+        public LocalBuffData buffs = new();
+        public LocalPetLuckyGoods luckyGoods = new();
+        public LocalPetClothData petCloth = new();
+        public LocalPetFoodData petFood = new();
+        public LocalTaskData tasks = new();
+        public LocalStringData strings = new();
+        public LocalShopData shop = new();
+        public LocalSignInData signIn = new();
+        public LocalAdConversion adConversions = new();
+        public LocalPowerData power = new();
     }
 
     private static AwardData Award(uint id, params (uint[] ids, float rate)[] entries) => new()
@@ -101,27 +124,27 @@ public static class Fixture
     private static TaskData Task(uint id, TaskType type, string text, uint num, uint liveness) =>
         new() { id = id, taskType = type, taskTarget = text, taskNum = num, liveness = liveness, awardId = 30002, awardNum = 10 };
 
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, Converters = { new JsonStringEnumConverter() } };
-
     /// <summary>Resources that serve the tables as JSON under their paths, the way the shipped content does.</summary>
-    public static ResourceSet Resources(CatalogTables tables)
+    public static ResourceSet Resources(GameTables tables)
     {
+        var Json = TableJson.Options;
         var byPath = new Dictionary<string, string>
         {
-            ["Data/Goods"] = JsonSerializer.Serialize(tables.goods, Json),
-            ["Data/Awards"] = JsonSerializer.Serialize(tables.awards, Json),
-            ["Data/LevelData"] = JsonSerializer.Serialize(tables.chapters, Json),
-            ["Data/Recall"] = JsonSerializer.Serialize(tables.recalls, Json),
-            ["Data/Buff"] = JsonSerializer.Serialize(tables.buffs, Json),
-            ["Data/PetLuckyGoods"] = JsonSerializer.Serialize(tables.luckyGoods, Json),
-            ["Data/PetCloth"] = JsonSerializer.Serialize(tables.petCloth, Json),
-            ["Data/PetFeed"] = JsonSerializer.Serialize(tables.petFood, Json),
-            ["Data/Task"] = JsonSerializer.Serialize(tables.tasks, Json),
-            ["Data/Strings"] = JsonSerializer.Serialize(tables.strings, Json),
-            ["Data/Shop"] = JsonSerializer.Serialize(tables.shop, Json),
-            ["Data/SignInAward"] = JsonSerializer.Serialize(tables.signIn, Json),
-            ["Data/AdConversion"] = JsonSerializer.Serialize(tables.adConversions, Json),
-            ["Data/Power"] = JsonSerializer.Serialize(tables.power, Json),
+            ["Data/Goods"] = JsonSerializer.Serialize(tables.GoodsTable, Json),
+            ["Data/Awards"] = JsonSerializer.Serialize(tables.AwardTable, Json),
+            ["Data/LevelData"] = JsonSerializer.Serialize(tables.ChapterTable, Json),
+            ["Data/Recall"] = JsonSerializer.Serialize(tables.RecallTable, Json),
+            ["Data/Buff"] = JsonSerializer.Serialize(tables.BuffTable, Json),
+            ["Data/PetLuckyGoods"] = JsonSerializer.Serialize(tables.LuckyGoodsTable, Json),
+            ["Data/PetCloth"] = JsonSerializer.Serialize(tables.PetClothTable, Json),
+            ["Data/PetFeed"] = JsonSerializer.Serialize(tables.PetFoodTable, Json),
+            ["Data/Task"] = JsonSerializer.Serialize(tables.TaskTable, Json),
+            ["Data/Strings"] = JsonSerializer.Serialize(tables.StringTable, Json),
+            ["Data/Shop"] = JsonSerializer.Serialize(tables.ShopTable, Json),
+            ["Data/SignInAward"] = JsonSerializer.Serialize(tables.SignInTable, Json),
+            ["Data/AdConversion"] = JsonSerializer.Serialize(tables.AdConversionTable, Json),
+            ["Data/Power"] = JsonSerializer.Serialize(tables.PowerTable, Json),
+            ["Data/Exhibition"] = JsonSerializer.Serialize(tables.ExhibitionTable, Json),
         };
         return new ResourceSet { Tables = p => byPath.GetValueOrDefault(p) };
     }

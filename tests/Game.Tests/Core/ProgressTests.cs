@@ -102,7 +102,7 @@ public class ProgressTests
     public void A_city_without_drops_of_both_qualities_is_logged_once_and_has_no_award()
     {
         var tables = Fixture.Tables();
-        tables.awards.awardDatas[2].awardGoods = tables.awards.awardDatas[2].awardGoods.Take(1).ToArray();   // Xi'an drops no rare goods
+        tables.AwardTable.awardDatas[2].awardGoods = tables.AwardTable.awardDatas[2].awardGoods.Take(1).ToArray();   // Xi'an drops no rare goods
         var t = TestGame.Launch(tables: tables);
         Script118.goods[Fixture.Ticket].OwnNum = 1;
 

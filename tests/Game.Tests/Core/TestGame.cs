@@ -13,17 +13,17 @@ public sealed class TestGame
     public MemoryPreferenceStore Prefs { get; }
     public Script118 Game { get; }
 
-    private TestGame(MemoryPreferenceStore prefs, DateTime now, CatalogTables tables, GameOptions? options, IGameHooks? hooks)
+    private TestGame(MemoryPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, IGameHooks? hooks)
     {
         Prefs = prefs;
         Clock = new ManualClock(now);
         Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: Fixture.Resources(tables));
         Script118.Hooks = hooks ?? new NoGameHooks();
-        Game = GameModule.Start(Engine, options, hooks);
+        Game = GameModule.Start(Engine, options, hooks, tables);
         Engine.Step(0f);
     }
 
-    public static TestGame Launch(MemoryPreferenceStore? prefs = null, DateTime? now = null, CatalogTables? tables = null,
+    public static TestGame Launch(MemoryPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null,
         GameOptions? options = null, IGameHooks? hooks = null) =>
         new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, hooks);
 
@@ -33,7 +33,7 @@ public sealed class TestGame
 /// <summary>An engine with the fixture's resources but no controller, for testing one record on its own.</summary>
 public static class Headless
 {
-    public static (Engine engine, ManualClock clock) Engine(MemoryPreferenceStore? prefs = null, DateTime? now = null, CatalogTables? tables = null)
+    public static (Engine engine, ManualClock clock) Engine(MemoryPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null)
     {
         var clock = new ManualClock(now ?? TestGame.Noon);
         var engine = new Engine(prefs: prefs ?? new MemoryPreferenceStore(), clock: clock, random: new GameRandom(7),

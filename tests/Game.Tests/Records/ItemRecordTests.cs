@@ -82,9 +82,9 @@ public class ItemRecordTests
     {
         var tables = Fixture.Tables();
         var tuesday = (uint)DayOfWeek.Tuesday + 7;                    // loopMode is taken mod 7
-        tables.shop.data[0].commodityType = CommodityType.TimeLimitDiscount;
-        tables.shop.data[0].loopMode = tuesday;
-        tables.shop.data[0].discount = 0.555;
+        tables.ShopTable.data[0].commodityType = CommodityType.TimeLimitDiscount;
+        tables.ShopTable.data[0].loopMode = tuesday;
+        tables.ShopTable.data[0].discount = 0.555;
         var t = TestGame.Launch(tables: tables);                       // the fixture's noon is a Tuesday
         var c = Script118.commodities[0];
 
@@ -103,9 +103,9 @@ public class ItemRecordTests
     public void A_weekly_article_is_on_sale_only_on_its_day()
     {
         var tables = Fixture.Tables();
-        tables.shop.data[0].commodityType = CommodityType.TimeLimit;
-        tables.shop.data[0].loopMode = (uint)DayOfWeek.Sunday;
-        tables.shop.data[1].isPutaway = false;
+        tables.ShopTable.data[0].commodityType = CommodityType.TimeLimit;
+        tables.ShopTable.data[0].loopMode = (uint)DayOfWeek.Sunday;
+        tables.ShopTable.data[1].isPutaway = false;
         TestGame.Launch(tables: tables);
 
         Assert.True(Script118.commodities[0].IsPutaway(DayOfWeek.Sunday));
@@ -207,10 +207,10 @@ public class ItemRecordTests
     }
 
     /// <summary>The fixture with more levels in the first city, for counting passes.</summary>
-    private static CatalogTables ManyLevels(int count)
+    private static GameTables ManyLevels(int count)
     {
         var tables = Fixture.Tables();
-        var city = tables.chapters.chapterDatas[0];
+        var city = tables.ChapterTable.chapterDatas[0];
         city.levelDatas = Enumerable.Range(1, count).Select(n => new LevelData
         {
             levelId = 10100 + (uint)n,

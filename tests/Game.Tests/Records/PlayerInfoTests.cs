@@ -19,13 +19,13 @@ public class PlayerInfoTests
         return prefs;
     }
 
-    private static CatalogTables Schedule(int rows) => Fixture.Tables(Enumerable.Repeat(300u, rows).ToArray());
+    private static GameTables Schedule(int rows) => Fixture.Tables(Enumerable.Repeat(300u, rows).ToArray());
 
     [Fact]
     public void A_fresh_wallet_reads_its_defaults_and_stores_the_interval_start()
     {
         var (engine, _) = Headless.Engine();
-        var p = new PlayerInfo(Fixture.Tables().power);
+        var p = new PlayerInfo(Fixture.Tables().PowerTable);
 
         Assert.Equal((100, 0, -1, 0, 0, 0, 2, 0), (p.CoinNum, p.DiamondNums, p.CurBuffId, p.BuffUpdateTimes, p.PetCloth, p.InviteNum, p.BgColorIndex, p.PlayCount));
         Assert.Equal((8, 0, T0), (p.Power, p.PowerRecoverTimes, p.StartRecoverTime));
@@ -40,7 +40,7 @@ public class PlayerInfoTests
     {
         var (engine, _) = Headless.Engine();
         var prefs = engine.Prefs;
-        var p = new PlayerInfo(Fixture.Tables().power);
+        var p = new PlayerInfo(Fixture.Tables().PowerTable);
 
         p.CoinNum = 1; p.DiamondNums = 2; p.CurBuffId = 3; p.BuffUpdateTimes = 4; p.PetCloth = 5; p.InviteNum = 6;
         p.BgColorIndex = 7; p.PlayCount = 8; p.PowerRecoverTimes = 9; p.WatchAdTimesForMagnet = 10; p.WatchAdTimesForOrder = 11;

@@ -87,7 +87,7 @@ public class PlayerInfo
         if (SaveStore.TryGetDate("RecoverDate", out var start)) startRecoverTime = start;
         else StartRecoverTime = Now;
 
-        powerRecover = LoadSchedule(schedule ?? CatalogTables.LoadPower(Engine.Current.Resources));
+        powerRecover = LoadSchedule(schedule ?? TableLoader.Load<LocalPowerData>(Engine.Current.Resources, TablePaths.Power));
 
         // Points that regenerated while the game was closed, as far as today's schedule reaches.
         if (!hadPower || power > maxPower - 1) return;
