@@ -3,7 +3,7 @@ namespace JigsawJourney.Platform;
 /// <summary>A preference store that lives in memory only (tests and throwaway runs).</summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    // An int and a text under the same key are separate values, like the real store's two columns.
+    // A key holds one value: setting the other type replaces it, as in the file store.
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, string> _strings = new();
 
