@@ -57,7 +57,7 @@ internal static class TableFixtures
         $$"""{"levelId":{{id}},"levelName":"故宫","levelImgId":"pic{{id}}","levelType":"{{type}}","step":{{step}},"time":{{time}},"levelAwardId":{{awards}},"firstPassAward":5,"unlockCondition":{{unlockCondition}},"unlockNum":{{unlockNum}}}""";
 
     public static string Chapter(uint id, string unlock = "[]", params string[] levels) =>
-        $$"""{"chapterId":{{id}},"chapterName":"北京","levelDatas":[{{string.Join(",", levels)}}],"unlock":{{unlock}},"gatherAward":[6,7]}""";
+        $$"""{"chapterId":{{id}},"chapterName":"北京","levelDatas":[{{string.Join(",", levels)}}],"unlock":{{unlock}},"gatherAward":[6,7,8]}""";
 
     public static string ChapterTable(params string[] chapters) => $$"""{"chapterDatas":[{{string.Join(",", chapters)}}]}""";
 

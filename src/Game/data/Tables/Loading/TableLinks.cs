@@ -23,6 +23,14 @@ public static class TableLinks
             return $"{id} is neither goods (3…) nor cat food (9…); the grant would be lost";
         }
 
+        // Tasks and sign-in days credit goods through the wallet, which only knows its own ids.
+        string? WalletOrFood(uint id)
+        {
+            if (TableRules.StartsWith(id, '3') && goods.ContainsKey(id) && !TableRules.WalletGoods.Contains(id))
+                return $"goods {id} is not a wallet currency (30001–30004); it would not be credited";
+            return Grantable(id);
+        }
+
         string? AwardRow(uint id) => awards.ContainsKey(id) ? null : $"award {id} is not in {TablePaths.Awards}";
 
         void Add(string resource, string row, string? rule)
@@ -79,7 +87,7 @@ public static class TableLinks
         {
             var task = tasks[i];
             string row = TableRules.Row("taskData", i, "id", task.id);
-            Add(TablePaths.Task, row, Grantable(task.awardId));
+            Add(TablePaths.Task, row, WalletOrFood(task.awardId));
             if (task.taskType == TaskType.Main && !levels.Contains(task.levelId))
                 Add(TablePaths.Task, row, $"a main task must lead to a level; {task.levelId} is not in {TablePaths.LevelData}");
         }
@@ -107,16 +115,25 @@ public static class TableLinks
             {
                 if (!goods.ContainsKey(article.id))
                     Add(TablePaths.Shop, row, $"the article sells goods {article.id}, which is not in {TablePaths.Goods}");
+                else if (!TableRules.ShopDeliverableGoods.Contains(article.id))
+                    Add(TablePaths.Shop, row, $"the shop hands over only goods {string.Join(", ", TableRules.ShopDeliverableGoods)}; a buyer of goods {article.id} would get nothing");
             }
             else if (!awards.TryGetValue(article.id, out var contents))
                 Add(TablePaths.Shop, row, $"the article's contents are award {article.id}, which is not in {TablePaths.Awards}");
             else if (contents.awardGoods.Length == 0 || contents.awardGoods[0].awardRate < 1f)
                 Add(TablePaths.Shop, row, $"the first entry of award {article.id} must have rate 1, or the contents can come out empty");
+            else
+            {
+                // A bundle hands over its first item only, and of goods only stamina.
+                var first = contents.awardGoods[0].awardGoodsId;
+                if (first.Any(id => !(id == 30001 || TableRules.StartsWith(id, '9'))))
+                    Add(TablePaths.Shop, row, $"award {article.id} must start with stamina (30001) or a cat food; a bundle of anything else would give nothing");
+            }
         }
 
         var days = t.SignInTable.data;
         for (int i = 0; i < days.Length; i++)
             foreach (var item in days[i].signItem)
-                Add(TablePaths.SignInAward, TableRules.Row("data", i, "signInDay", days[i].signInDay), Grantable(item.awardId));
+                Add(TablePaths.SignInAward, TableRules.Row("data", i, "signInDay", days[i].signInDay), WalletOrFood(item.awardId));
     }
 }

@@ -16,6 +16,8 @@ public static class TableRules
     public static readonly uint[] GiftAwards = { 4501, 4502, 4503, 4504, 4505 };
     public static readonly uint[] RequiredFoods = { 90001, 90002, 90003 };
     public static readonly uint[] DailyTaskIds = { 6001, 6002, 6003, 6004, 6005, 6006, 6007 };
+    /// <summary>Goods the shop can hand over when it sells them by their own id.</summary>
+    public static readonly uint[] ShopDeliverableGoods = { 30001, 30004, 30005, 30006, 30007 };
     public static readonly uint[] WalletIds = { 30001, 30002, 30003, 30004, 90001 };
 
     /// <summary>Task texts other screens look tasks up by.</summary>
@@ -139,6 +141,8 @@ public static class TableRules
                 problems.Add(new TableProblem(r, crow, "a chapter needs at least one level"));
             if (chapter.unlock.Count % 2 != 0)
                 problems.Add(new TableProblem(r, crow, "\"unlock\" must hold pairs goods id, count"));
+            if (chapter.gatherAward.Length < 3)
+                problems.Add(new TableProblem(r, crow, "\"gatherAward\" needs three award ids: normal set, rare set, completion"));
             for (int k = 1; k < chapter.unlock.Count; k += 2)
                 if (chapter.unlock[k] == 0)
                     problems.Add(new TableProblem(r, crow, $"\"unlock\" asks for 0 of goods {chapter.unlock[k - 1]}"));
