@@ -88,15 +88,21 @@ public partial class Script118 : GameScene
         if (isUnlockAll) UnlockAll();
 
         // Only the story, click-rotate and guides 3, 7 and 9 can still run on any start.
-        toolGuide.HasComplete = true;
+        Complete(toolGuide);
         for (var i = 0; i < guides.Length; i++)
-            if (i != 3 && i != 7 && i != 9) guides[i].HasComplete = true;
+            if (i != 3 && i != 7 && i != 9) Complete(guides[i]);
     }
 
     protected override void Update()
     {
         if (playerInfo != null && playerInfo.Power <= PlayerInfo.maxPower - 1) playerInfo.GetPowerCD();
         Hooks.FrameTick(this);
+    }
+
+    // A finished guide read its 1 from the store; no need to write it again.
+    private static void Complete(Guide guide)
+    {
+        if (!guide.HasComplete) guide.HasComplete = true;
     }
 
     /// <summary>Set, not added: the very first launch starts everyone from the same stock.</summary>
@@ -137,7 +143,7 @@ public partial class Script118 : GameScene
             }
         }
         foreach (var g in goods.Values) g.OwnNum = 2;
-        foreach (var guide in AllGuides) guide.HasComplete = true;
+        foreach (var guide in AllGuides) Complete(guide);
         playerInfo.StarNum = 100;
     }
 

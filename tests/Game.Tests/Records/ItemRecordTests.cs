@@ -160,6 +160,19 @@ public class ItemRecordTests
         Assert.Equal((weather + 1) % 6, Script118.recalls[10102].weather);
     }
 
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 0)]
+    [InlineData(7, 0)]      // only 1 is true: a stray value is written back as 0
+    public void A_memory_writes_its_new_flag_back_as_read(int? stored, int written)
+    {
+        var prefs = new MemoryPreferenceStore();
+        if (stored is { } v) prefs.SetInt("Recall_IsNew10102", v);
+        TestGame.Launch(prefs);
+        Assert.Equal(written, prefs.GetInt("Recall_IsNew10102", -1));
+        Assert.Equal(written == 1, Script118.recalls[10102].IsNew);
+    }
+
     [Fact]
     public void A_buff_counts_themed_exhibitions_and_runs_for_its_duration()
     {

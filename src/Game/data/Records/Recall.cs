@@ -21,7 +21,7 @@ public class Recall
         likeNum = SaveStore.GetInt("R_L_Num" + id, 10);
         dayCouldLike = SaveStore.GetInt("R_D_C_Num" + id, 1);
         isNew = SaveStore.GetBool("Recall_IsNew" + id, true);
-        SaveStore.SetBool("Recall_IsNew" + id, isNew);
+        SaveStore.WriteBackBool("Recall_IsNew" + id, isNew);
         var weatherKey = "Recall_Weather" + id;
         if (!SaveStore.Has(weatherKey)) SaveStore.SetInt(weatherKey, Engine.Current.Random.Range(0, 6));
         weather = SaveStore.GetInt(weatherKey, 0);

@@ -31,6 +31,14 @@ public static class SaveStore
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
+    /// <summary>Stores the flag unless the store already holds exactly that 0 or 1 (a start-up need not rewrite every row).</summary>
+    public static void WriteBackBool(string key, bool value)
+    {
+        var stored = value ? 1 : 0;
+        if (Prefs.HasKey(key) && Prefs.GetInt(key, -1) == stored) return;
+        Prefs.SetInt(key, stored);
+    }
+
     public static string GetString(string key, string defaultValue = "") => Prefs.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Prefs.SetString(key, value);
 
