@@ -46,6 +46,7 @@ public sealed class Engine
     public GameTime Time { get; } = new();
     public Scheduler Scheduler { get; }
     public TweenRunner Tweens { get; } = new();
+    public LayoutSystem Layout { get; } = new();
     public AppLifecycle Lifecycle { get; } = new();
     public IPreferenceStore Prefs { get; set; }
     public IResources Resources { get; set; }
@@ -72,6 +73,7 @@ public sealed class Engine
         Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
         UpdateBehaviours(late: true);
         LateUpdated?.Invoke();
+        Layout.Run();
         Input.EndFrame();
         FlushDestroyed();
     }

@@ -7,6 +7,7 @@ public abstract class Graphic : Component
 {
     private Color _color = Color.White;
     private Material? _material;
+    private Color _tint = Color.White;
 
     public Color Color
     {
@@ -20,6 +21,19 @@ public abstract class Graphic : Component
         get => _color.A;
         set => Color = _color with { A = value };
     }
+
+    /// <summary>
+    /// A multiplier on <see cref="Color"/> owned by widgets (a button's pressed or disabled look),
+    /// so game code and animations keep full use of the colour itself.
+    /// </summary>
+    public Color Tint
+    {
+        get => _tint;
+        set { if (_tint != value) { _tint = value; SceneVersion.Bump(); } }
+    }
+
+    /// <summary>The colour to draw with: <see cref="Color"/> × <see cref="Tint"/>.</summary>
+    public Color DrawColor => _color * _tint;
 
     public Material? Material
     {

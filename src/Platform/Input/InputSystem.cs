@@ -6,9 +6,16 @@ namespace JigsawJourney.Platform;
 /// Turns raw pointer, wheel and key input queued by the host into pointer events on the topmost
 /// hit target and into the polled state (first touch, keys) that per-frame code reads.
 /// </summary>
+/// <remarks>
+/// A press and its release never land in the same frame: per-frame code that polls the first
+/// touch must see its Began and its Ended phase, so a release queued in the frame of its press
+/// (and everything queued after it) waits for the next frame, as on a phone.
+/// </remarks>
 public sealed class InputSystem
 {
-    private enum RawKind { Down, Move, Up, Wheel, Key, Text }
+    private enum RawKind { Down, Move, Up, Wheel, Key, KeyUp, Text }
+
+    private enum EventKind { Down, Up, Click, InitializeDrag, BeginDrag, Drag, EndDrag, Scroll }
 
     private readonly record struct Raw(RawKind Kind, Vector2 Position, Vector2 Delta, Key Key, string? Text);
 
@@ -17,6 +24,7 @@ public sealed class InputSystem
     private readonly HashSet<Key> _held = new();
     private readonly HashSet<Key> _downThisFrame = new();
     private readonly HashSet<Key> _upThisFrame = new();
+    private readonly List<Component> _targets = new();
     private PointerEventData? _pointer;
     private bool _pointerHeld, _downFrame, _upFrame;
     private Vector2 _mouse, _frameStartMouse;
@@ -27,7 +35,7 @@ public sealed class InputSystem
     /// <summary>Movement in canvas units before a press becomes a drag.</summary>
     public float DragThresholdCanvas { get; set; } = 10f;
 
-    /// <summary>When false, pointer events are not dispatched (the polled state still updates).</summary>
+    /// <summary>When false, no new press is dispatched (the polled state still updates); a press in progress ends without a click.</summary>
     public bool EventsEnabled { get; set; } = true;
 
     // ---- fed by the host ----
@@ -35,26 +43,47 @@ public sealed class InputSystem
     public void QueuePointerMove(Vector2 screen) => _queue.Add(new Raw(RawKind.Move, screen, default, Key.None, null));
     public void QueuePointerUp(Vector2 screen) => _queue.Add(new Raw(RawKind.Up, screen, default, Key.None, null));
     public void QueueWheel(Vector2 screen, Vector2 delta) => _queue.Add(new Raw(RawKind.Wheel, screen, delta, Key.None, null));
+
+    /// <summary>A key press: <see cref="GetKeyDown"/> is true for the frame that processes it.</summary>
     public void QueueKey(Key key) => _queue.Add(new Raw(RawKind.Key, default, default, key, null));
+
+    /// <summary>A key release: <see cref="GetKeyUp"/> is true for the frame that processes it and the key is no longer held.</summary>
+    public void QueueKeyUp(Key key) => _queue.Add(new Raw(RawKind.KeyUp, default, default, key, null));
+
+    /// <summary>Typed characters (what <see cref="InputString"/> returns for the frame).</summary>
     public void QueueText(string text) => _queue.Add(new Raw(RawKind.Text, default, default, Key.None, text));
+
     public void SetKeyHeld(Key key, bool held) { if (held) _held.Add(key); else _held.Remove(key); }
 
     /// <summary>True while input is queued or a pointer is held (the host must not idle).</summary>
     public bool Busy => _queue.Count > 0 || _pointerHeld;
 
     // ---- polled state ----
+
+    /// <summary>The pointer in screen pixels (origin bottom left).</summary>
     public Vector2 MousePosition => _mouse;
     public bool GetMouseButton(int button) => button == 0 && _pointerHeld;
     public bool GetMouseButtonDown(int button) => button == 0 && _downFrame;
     public bool GetMouseButtonUp(int button) => button == 0 && _upFrame;
+
+    /// <summary>1 while the pointer is held, and in the frames of its press and release; else 0.</summary>
     public int TouchCount => _pointerHeld || _downFrame || _upFrame ? 1 : 0;
+
     public bool GetKeyDown(Key key) => _downThisFrame.Contains(key);
     public bool GetKeyUp(Key key) => _upThisFrame.Contains(key);
     public bool GetKey(Key key) => _held.Contains(key) || _downThisFrame.Contains(key);
+
+    /// <summary>The phone's back key, which the desktop maps to Esc.</summary>
+    public bool BackKeyDown => GetKeyDown(Key.Escape);
+
+    /// <summary>The characters typed this frame.</summary>
     public string InputString => _textThisFrame;
 
-    /// <summary>The object that currently has keyboard focus (an input field), if any.</summary>
+    /// <summary>The object that currently has keyboard focus (an input field), if any. A press elsewhere clears it.</summary>
     public SceneObject? Focused { get; set; }
+
+    /// <summary>True while a press has turned into a drag.</summary>
+    public bool IsDragging => _pointer is { Dragging: true };
 
     public Touch GetTouch(int index)
     {
@@ -67,6 +96,18 @@ public sealed class InputSystem
     /// <summary>The topmost object hit at a screen point, or null.</summary>
     public SceneObject? RaycastScreen(Vector2 screen) => Raycast(_engine.Stage.Root, _engine.Stage.ScreenToWorld(screen));
 
+    /// <summary>Ends the press in progress without a click (its drag ends where the pointer is).</summary>
+    public void CancelPress()
+    {
+        var e = _pointer;
+        if (e == null) return;
+        _pointer = null;
+        if (e.PointerPress != null) Send(e.PointerPress, EventKind.Up, e);
+        if (e.Dragging && e.PointerDrag != null) Send(e.PointerDrag, EventKind.EndDrag, e);
+        e.Dragging = false;
+        e.EligibleForClick = false;
+    }
+
     internal void ProcessFrame()
     {
         _downFrame = _upFrame = false;
@@ -75,30 +116,36 @@ public sealed class InputSystem
         _textThisFrame = "";
         _frameStartMouse = _mouse;
         if (_queue.Count == 0) return;
-        var batch = _queue.ToArray();
-        _queue.Clear();
-        foreach (var raw in batch)
+        // Only what was queued before this frame; a handler that queues input feeds the next one.
+        var count = _queue.Count;
+        var done = 0;
+        while (done < count)
         {
+            var raw = _queue[done];
+            if (raw.Kind == RawKind.Down && (_downFrame || _upFrame)) break;
+            if (raw.Kind == RawKind.Up && _downFrame) break;
+            if (raw.Kind == RawKind.Down && _pointerHeld)
+            {
+                // The release got lost: close the old press now and take the new one next frame.
+                Release(_mouse);
+                break;
+            }
+            done++;
             switch (raw.Kind)
             {
                 case RawKind.Down:
-                    if (_pointerHeld) Up(raw.Position); // a lost release: close the old press first
-                    _mouse = raw.Position;
+                    _mouse = _frameStartMouse = raw.Position;
                     _pointerHeld = true;
                     _downFrame = true;
                     if (EventsEnabled) Down(raw.Position);
                     break;
                 case RawKind.Move:
                     _mouse = raw.Position;
-                    if (EventsEnabled && _pointerHeld) Move(raw.Position);
+                    if (_pointerHeld && EventsEnabled) Move(raw.Position);
                     break;
                 case RawKind.Up:
                     _mouse = raw.Position;
-                    if (!_pointerHeld) break;
-                    _pointerHeld = false;
-                    _upFrame = true;
-                    if (EventsEnabled) Up(raw.Position);
-                    _pointer = null;
+                    if (_pointerHeld) Release(raw.Position);
                     break;
                 case RawKind.Wheel:
                     _mouse = raw.Position;
@@ -107,14 +154,28 @@ public sealed class InputSystem
                 case RawKind.Key:
                     _downThisFrame.Add(raw.Key);
                     break;
+                case RawKind.KeyUp:
+                    _upThisFrame.Add(raw.Key);
+                    _held.Remove(raw.Key);
+                    break;
                 case RawKind.Text:
                     _textThisFrame += raw.Text;
                     break;
             }
         }
+        _queue.RemoveRange(0, done);
     }
 
     internal void EndFrame() { }
+
+    private void Release(Vector2 pos)
+    {
+        _pointerHeld = false;
+        _upFrame = true;
+        if (EventsEnabled) Up(pos);
+        else CancelPress();
+        _pointer = null;
+    }
 
     private void Down(Vector2 pos)
     {
@@ -124,10 +185,10 @@ public sealed class InputSystem
         e.Hit = hit;
         e.RawPointerPress = hit;
         if (Focused != null && (hit == null || !hit.IsChildOf(Focused))) Focused = null;
-        var press = Execute<IPointerDownHandler>(hit, h => h.OnPointerDown(e));
-        e.PointerPress = press ?? FindHandler<IPointerClickHandler>(hit);
-        e.PointerDrag = FindHandler<IDragHandler>(hit);
-        if (e.PointerDrag != null) Execute<IInitializePotentialDragHandler>(e.PointerDrag, h => h.OnInitializePotentialDrag(e), bubble: false);
+        var press = Send(FindHandler(hit, EventKind.Down), EventKind.Down, e);
+        e.PointerPress = press ?? FindHandler(hit, EventKind.Click);
+        e.PointerDrag = FindHandler(hit, EventKind.Drag);
+        if (e.PointerDrag != null) Send(e.PointerDrag, EventKind.InitializeDrag, e);
     }
 
     private void Move(Vector2 pos)
@@ -140,19 +201,20 @@ public sealed class InputSystem
         if (e.PointerDrag != null && !e.Dragging)
         {
             var threshold = DragThresholdCanvas * _engine.Stage.PixelsPerCanvasUnit;
-            if (Vector2.Distance(pos, e.PressPosition) >= threshold)
+            if (Vector2.DistanceSquared(pos, e.PressPosition) >= threshold * threshold)
             {
                 e.Dragging = true;
-                Execute<IBeginDragHandler>(e.PointerDrag, h => h.OnBeginDrag(e), bubble: false);
+                Send(e.PointerDrag, EventKind.BeginDrag, e);
+                // A drag takes the press away from a button under the dragged object: no click.
                 if (e.PointerPress != null && e.PointerPress != e.PointerDrag)
                 {
-                    Execute<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e), bubble: false);
+                    Send(e.PointerPress, EventKind.Up, e);
                     e.EligibleForClick = false;
                     e.PointerPress = null;
                 }
             }
         }
-        if (e.Dragging && e.PointerDrag != null) Execute<IDragHandler>(e.PointerDrag, h => h.OnDrag(e), bubble: false);
+        if (e.Dragging && e.PointerDrag != null) Send(e.PointerDrag, EventKind.Drag, e);
     }
 
     private void Up(Vector2 pos)
@@ -163,11 +225,11 @@ public sealed class InputSystem
         e.Delta = Vector2.Zero;
         var hit = RaycastScreen(pos);
         e.Hit = hit;
-        if (e.PointerPress != null) Execute<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e), bubble: false);
-        var clickHandler = FindHandler<IPointerClickHandler>(hit);
+        if (e.PointerPress != null) Send(e.PointerPress, EventKind.Up, e);
+        var clickHandler = FindHandler(hit, EventKind.Click);
         if (e.PointerPress != null && e.PointerPress == clickHandler && e.EligibleForClick)
-            Execute<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(e), bubble: false);
-        if (e.Dragging && e.PointerDrag != null) Execute<IEndDragHandler>(e.PointerDrag, h => h.OnEndDrag(e), bubble: false);
+            Send(clickHandler, EventKind.Click, e);
+        if (e.Dragging && e.PointerDrag != null) Send(e.PointerDrag, EventKind.EndDrag, e);
         e.Dragging = false;
     }
 
@@ -175,57 +237,104 @@ public sealed class InputSystem
     {
         var e = new PointerEventData { Position = pos, PressPosition = pos, ScrollDelta = delta };
         e.Hit = RaycastScreen(pos);
-        Execute<IScrollHandler>(e.Hit, h => h.OnScroll(e));
+        Send(FindHandler(e.Hit, EventKind.Scroll), EventKind.Scroll, e);
     }
 
     /// <summary>The nearest object from start upward with an enabled component of type T.</summary>
     public static SceneObject? FindHandler<T>(SceneObject? start) where T : class
     {
         for (var o = start; o != null; o = o.Parent)
-            if (HandlerOn<T>(o) != null) return o;
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T && IsLive(comps[i])) return o;
+        }
         return null;
     }
 
-    private static T? HandlerOn<T>(SceneObject o) where T : class
+    private static SceneObject? FindHandler(SceneObject? start, EventKind kind)
     {
-        foreach (var c in o.Components)
-            if (c is T t && c is not Behaviour { Enabled: false }) return t;
+        for (var o = start; o != null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (Accepts(comps[i], kind) && IsLive(comps[i])) return o;
+        }
         return null;
     }
 
-    /// <summary>Calls every handler of type T on the first object (from start upward when bubbling) that has one.</summary>
-    private static SceneObject? Execute<T>(SceneObject? start, Action<T> call, bool bubble = true) where T : class
+    private static bool IsLive(Component c) => c is not Behaviour { Enabled: false };
+
+    private static bool Accepts(Component c, EventKind kind) => kind switch
     {
-        var target = bubble ? FindHandler<T>(start) : start;
-        if (target == null || target.IsDestroyed) return null;
+        EventKind.Down => c is IPointerDownHandler,
+        EventKind.Up => c is IPointerUpHandler,
+        EventKind.Click => c is IPointerClickHandler,
+        EventKind.InitializeDrag => c is IInitializePotentialDragHandler,
+        EventKind.BeginDrag => c is IBeginDragHandler,
+        EventKind.Drag => c is IDragHandler,
+        EventKind.EndDrag => c is IEndDragHandler,
+        _ => c is IScrollHandler,
+    };
+
+    /// <summary>Calls every enabled handler of the kind on the target; the target when one ran, else null.</summary>
+    private SceneObject? Send(SceneObject? target, EventKind kind, PointerEventData e)
+    {
+        // Deactivated, destroyed or about-to-be-destroyed objects get no events.
+        if (target == null || target.IsDestroyed || target.DestroyPending || !target.ActiveInHierarchy) return null;
+        // Handlers may add or remove components: call the ones present now.
+        var start = _targets.Count;
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (Accepts(comps[i], kind)) _targets.Add(comps[i]);
         var any = false;
-        foreach (var c in target.Components.ToArray())
-            if (c is T t && c is not Behaviour { Enabled: false }) { call(t); any = true; }
+        try
+        {
+            for (var i = start; i < _targets.Count; i++)
+            {
+                var c = _targets[i];
+                if (!IsLive(c) || !c.IsAttached) continue;
+                any = true;
+                switch (kind)
+                {
+                    case EventKind.Down: ((IPointerDownHandler)c).OnPointerDown(e); break;
+                    case EventKind.Up: ((IPointerUpHandler)c).OnPointerUp(e); break;
+                    case EventKind.Click: ((IPointerClickHandler)c).OnPointerClick(e); break;
+                    case EventKind.InitializeDrag: ((IInitializePotentialDragHandler)c).OnInitializePotentialDrag(e); break;
+                    case EventKind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(e); break;
+                    case EventKind.Drag: ((IDragHandler)c).OnDrag(e); break;
+                    case EventKind.EndDrag: ((IEndDragHandler)c).OnEndDrag(e); break;
+                    case EventKind.Scroll: ((IScrollHandler)c).OnScroll(e); break;
+                }
+            }
+        }
+        finally
+        {
+            _targets.RemoveRange(start, _targets.Count - start);
+        }
         return any ? target : null;
     }
 
     private static SceneObject? Raycast(SceneObject o, Vector2 world)
     {
-        if (!o.ActiveSelf || o.DestroyPending) return null;
-        var group = o.GetComponent<OpacityGroup>();
-        if (group is { BlocksRaycasts: false }) return null;
+        if (!o.ActiveSelf || o.DestroyPending || o.IsDestroyed) return null;
         var local = default(Vector2);
         var haveLocal = false;
-        if (o.GetComponent<RectClip>() != null)
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            local = o.Rect.InverseTransformPoint(world);
-            haveLocal = true;
-            if (!o.Rect.LocalRect.Contains(local)) return null;
-        }
-        if (o.GetComponent<ShapeMask>() != null)
-        {
-            if (!haveLocal) { local = o.Rect.InverseTransformPoint(world); haveLocal = true; }
-            var img = o.GetComponent<Image>();
-            if (img != null && !img.DrawRect.Contains(local)) return null;
-            if (img?.Sprite != null)
+            switch (comps[i])
             {
-                var r = img.DrawRect;
-                if (img.Sprite.AlphaAt((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height) < 0.01f) return null;
+                case OpacityGroup { BlocksRaycasts: false }:
+                    return null;
+                case RectClip { Enabled: true }:
+                    if (!haveLocal) { local = o.Rect.InverseTransformPoint(world); haveLocal = true; }
+                    if (IsDegenerate(o.Rect) || !o.Rect.LocalRect.Contains(local)) return null;
+                    break;
+                case ShapeMask { Enabled: true }:
+                    if (!haveLocal) { local = o.Rect.InverseTransformPoint(world); haveLocal = true; }
+                    if (IsDegenerate(o.Rect) || !InsideShape(o, local)) return null;
+                    break;
             }
         }
         var children = o.Children;
@@ -234,14 +343,25 @@ public sealed class InputSystem
             var hit = Raycast(children[i], world);
             if (hit != null) return hit;
         }
-        foreach (var c in o.Components)
+        for (var i = 0; i < comps.Count; i++)
         {
-            if (c is not Graphic { RaycastTarget: true } g) continue;
+            if (comps[i] is not Graphic { RaycastTarget: true } g) continue;
             if (IsDegenerate(o.Rect)) return null;
             if (!haveLocal) { local = o.Rect.InverseTransformPoint(world); haveLocal = true; }
             if (g.HitLocal(local)) return o;
         }
         return null;
+    }
+
+    /// <summary>Inside the visible shape of a mask: its image's rectangle where the sprite is not transparent.</summary>
+    private static bool InsideShape(SceneObject o, Vector2 local)
+    {
+        var img = o.GetComponent<Image>();
+        if (img == null) return o.Rect.LocalRect.Contains(local);
+        var r = img.DrawRect;
+        if (!r.Contains(local)) return false;
+        if (img.Sprite == null || r.Width <= 0 || r.Height <= 0) return true;
+        return img.Sprite.AlphaAt((local.X - r.X) / r.Width, (local.Y - r.Y) / r.Height) >= 0.01f;
     }
 
     private static bool IsDegenerate(RectTransform r)

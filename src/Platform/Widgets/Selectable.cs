@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace JigsawJourney.Platform;
+
+/// <summary>
+/// The shared part of buttons and toggles: whether they can be used (their own switch and every
+/// enclosing opacity group's) and the look while held or disabled.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+{
+    private bool _interactable = true;
+    private bool _pressed;
+    private Vector2 _scaleBeforePress;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set { if (_interactable != value) { _interactable = value; SceneVersion.Bump(); ApplyLook(); } }
+    }
+
+    public Transition Transition { get; set; } = Transition.ColorTint;
+
+    /// <summary>The graphic that is tinted; the object's own graphic when not set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Scale factor while held with <see cref="Platform.Transition.Scale"/>.</summary>
+    public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>True while a press that went down on this control is held (and has not become a drag).</summary>
+    public bool IsPressed => _pressed;
+
+    /// <summary>Usable: enabled, active, switched on, and no enclosing opacity group forbids it.</summary>
+    public bool IsInteractable()
+    {
+        if (!_interactable || !IsActiveAndEnabled) return false;
+        for (var o = Owner; o != null; o = o.Parent)
+        {
+            var group = o.GetComponent<OpacityGroup>();
+            if (group is { Interactable: false }) return false;
+        }
+        return true;
+    }
+
+    public virtual void OnPointerDown(PointerEventData e)
+    {
+        if (!IsInteractable()) return;
+        SetPressed(true);
+    }
+
+    public virtual void OnPointerUp(PointerEventData e) => SetPressed(false);
+
+    private void SetPressed(bool pressed)
+    {
+        if (_pressed == pressed) return;
+        _pressed = pressed;
+        if (Transition == Transition.Scale)
+        {
+            if (pressed)
+            {
+                _scaleBeforePress = Rect.LocalScale;
+                Rect.LocalScale = _scaleBeforePress * PressedScale;
+            }
+            else Rect.LocalScale = _scaleBeforePress;
+        }
+        ApplyLook();
+    }
+
+    protected internal override void OnDisable()
+    {
+        SetPressed(false);
+        ApplyLook();
+    }
+
+    protected internal override void OnEnable() => ApplyLook();
+
+    // An enclosing group can change at any time; checking once a frame is cheap and never misses it.
+    protected internal override void LateUpdate() => ApplyLook();
+
+    protected internal override void OnCloned()
+    {
+        _pressed = false;
+    }
+
+    private void ApplyLook()
+    {
+        if (!IsAttached || Transition == Transition.None) return;
+        var g = TargetGraphic ?? Owner.GetComponent<Graphic>();
+        if (g == null) return;
+        var usable = IsInteractable() || !IsActiveAndEnabled && _interactable;
+        var tint = !usable ? DisabledColor
+            : _pressed && Transition == Transition.ColorTint ? PressedColor
+            : NormalColor;
+        g.Tint = tint;
+    }
+}
