@@ -204,8 +204,9 @@ public sealed class InputSystem
             if (Vector2.DistanceSquared(pos, e.PressPosition) >= threshold * threshold)
             {
                 e.Dragging = true;
+                // A dragged press is no click, and a button under the dragged object loses the press.
+                e.EligibleForClick = false;
                 Send(e.PointerDrag, EventKind.BeginDrag, e);
-                // A drag takes the press away from a button under the dragged object: no click.
                 if (e.PointerPress != null && e.PointerPress != e.PointerDrag)
                 {
                     Send(e.PointerPress, EventKind.Up, e);
