@@ -1,0 +1,4 @@
+namespace JigsawJourney.Platform;
+
+/// <summary>A state of an animator: a clip played at a speed.</summary>
+public sealed record AnimatorState(string Name, AnimationClip Clip, float Speed);
