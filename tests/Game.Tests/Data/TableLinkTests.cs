@@ -16,6 +16,8 @@ public class TableLinkTests
             TablePaths.Awards, "(awardId 4100)", "neither goods (3…) nor cat food (9…)" },
         { TablePaths.LevelData, n => Level(n, 0, 2)["levelAwardId"]![1] = 4999,
             TablePaths.LevelData, "levelDatas[2] (levelId 10103)", "award 4999 is not in Data/Awards" },
+        { TablePaths.Awards, n => Find(n, 4120)["awardGoods"]![0]!["awardGoodsId"]![0] = 30009,
+            TablePaths.LevelData, "levelDatas[0] (levelId 10101)", "mode award 4120 can drop goods 30009, which is not a collectible" },
         { TablePaths.LevelData, n => n["chapterDatas"]![1]!["unlock"]![0] = 39999,
             TablePaths.LevelData, "chapterDatas[1] (chapterId 201)", "asks for goods 39999" },
         { TablePaths.LevelData, n => n["chapterDatas"]![0]!["gatherAward"] = new JsonArray(4150, 4160),

@@ -71,6 +71,12 @@ public static class TableLinks
                 string row = $"{crow} › {TableRules.Row("levelDatas", l, "levelId", level.levelId)}";
                 foreach (var id in level.levelAwardId.Append(level.firstPassAward))
                     Add(TablePaths.LevelData, row, AwardRow(id));
+                // Every goods a mode award can drop joins the city's souvenir sets.
+                foreach (var id in level.levelAwardId.Distinct())
+                    if (awards.TryGetValue(id, out var award))
+                        foreach (var candidate in award.awardGoods.SelectMany(e => e.awardGoodsId))
+                            if (TableRules.NonCollectibleGoods.Contains(candidate))
+                                Add(TablePaths.LevelData, row, $"mode award {id} can drop goods {candidate}, which is not a collectible; it would join the city's souvenir set");
                 if (level.unlockCondition != 0 && !goods.ContainsKey(level.unlockCondition))
                     Add(TablePaths.LevelData, row, $"\"unlockCondition\" goods {level.unlockCondition} is not in {TablePaths.Goods}");
             }

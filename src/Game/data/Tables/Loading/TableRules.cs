@@ -16,6 +16,9 @@ public static class TableRules
     public static readonly uint[] GiftAwards = { 4501, 4502, 4503, 4504, 4505 };
     public static readonly uint[] RequiredFoods = { 90001, 90002, 90003 };
     public static readonly uint[] DailyTaskIds = { 6001, 6002, 6003, 6004, 6005, 6006, 6007 };
+    /// <summary>Aids, stars and keys: goods that are not collectibles.</summary>
+    public static readonly uint[] NonCollectibleGoods = { 30005, 30006, 30007, 30008, 30009, 30010, 30011 };
+
     /// <summary>Goods the shop can hand over when it sells them by their own id.</summary>
     public static readonly uint[] ShopDeliverableGoods = { 30001, 30004, 30005, 30006, 30007 };
     public static readonly uint[] WalletIds = { 30001, 30002, 30003, 30004, 90001 };
