@@ -18,14 +18,31 @@ public class CatalogBench
     private ResourceSet _resources = null!;
     private GameTables _tables = null!;
     private IPreferenceStore _store = null!;
+    private string? _folder;
+
+    /// <summary>The in-memory store, or the real SQLite file opened from a temporary folder.</summary>
+    [Params("Memory", "Sqlite")]
+    public string Store { get; set; } = "Memory";
 
     [GlobalSetup]
     public void Setup()
     {
         _resources = new ResourceSet { Tables = ContentTables.Source() };
         _tables = GameTables.Load(_resources);
-        _store = new MemoryPreferenceStore();
+        if (Store == "Sqlite")
+        {
+            _folder = Directory.CreateTempSubdirectory("jj-catalog-bench-").FullName;
+            _store = SqlitePreferenceStore.Open(_folder).Store;
+        }
+        else _store = new MemoryPreferenceStore();
         LongSave.Write(_store, _tables, _resources, Now, SaveKeys);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        (_store as IDisposable)?.Dispose();
+        if (_folder != null) Directory.Delete(_folder, recursive: true);
     }
 
     /// <summary>Catalog, wallet, cat and guides from tables already loaded.</summary>

@@ -198,3 +198,29 @@ public class StartupTests
         public void OpenSignIn() => Calls.Add("OpenSignIn");
     }
 }
+
+public class ShippedContentStartupTests
+{
+    [Fact]
+    public void The_shipped_content_starts_a_new_game()
+    {
+        var engine = new Engine(clock: new ManualClock(TestGame.Noon), random: new GameRandom(5),
+            resources: new ResourceSet { Tables = JigsawJourney.Content.ContentTables.Source() });
+        Script118.Hooks = new NoGameHooks();
+        GameModule.Start(engine);
+        engine.Step(0f);
+
+        Assert.Equal(7, Script118.chapters.Length);
+        Assert.All(Script118.chapters, c =>
+        {
+            Assert.Equal(8, c.levels.Length);
+            Assert.NotEmpty(c.goodsDrop[GoodsQuality.Normal]);
+            Assert.NotEmpty(c.goodsDrop[GoodsQuality.Rare]);
+            Assert.All(c.levels, l => Assert.NotNull(Script118.GetTask(string.Format("完成{0}{1}", c.data.chapterName, l.data.levelName))));
+        });
+        Assert.Equal((100, 50, 10), (Script118.playerInfo.CoinNum, Script118.playerInfo.DiamondNums, Script118.playerInfo.Power));
+        Assert.True(PlayerInfo.powerRecover.Length >= PlayerInfo.maxPower);
+        Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("ERROR"));
+        Assert.NotEqual("", Script118.GetTaskTarget);
+    }
+}
