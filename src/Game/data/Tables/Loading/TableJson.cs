@@ -177,7 +177,11 @@ public static class TableJson
         if (type == typeof(int))
             return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _) ? null : "must be a whole number";
         if (type == typeof(float) || type == typeof(double))
-            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d) ? null : "must be a number";
+        {
+            bool ok = value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d)
+                && (type == typeof(double) || Math.Abs(d) <= float.MaxValue);
+            return ok ? null : "must be a number";
+        }
         if (type.IsEnum)
         {
             string names = string.Join(", ", Enum.GetNames(type));
