@@ -163,3 +163,105 @@ public class PetInfoTests
         Assert.Equal(80, PanelMyHome.petInfo.Hunger);
     }
 }
+
+public class PetTripTests
+{
+    private static PetInfo Cat(int hunger = 400, int lucky = 300)
+    {
+        Headless.Engine(new MemoryPreferenceStore(), TestGame.Noon);
+        return new PetInfo { Hunger = hunger, Lucky = lucky };
+    }
+
+    [Theory]
+    [InlineData(450, 8)]
+    [InlineData(500, 9)]
+    [InlineData(99, 0)]
+    [InlineData(100, 1)]
+    [InlineData(250, 4)]
+    public void Luck_picks_the_prize_row(int lucky, int row)
+    {
+        var pet = Cat(lucky: lucky);
+        pet.IsFirstGoOut = false;
+        pet.GoOut();
+        Assert.Equal(row, pet.AwardIndex);
+        Assert.InRange(pet.GoOutTotalTime, 10, 119);
+    }
+
+    [Fact]
+    public void The_first_trip_is_the_short_tutorial_trip()
+    {
+        var pet = Cat();
+        pet.GoOut();
+        Assert.Equal((10, 5, false, true, 1), (pet.AwardIndex, pet.GoOutTotalTime, pet.IsFirstGoOut, pet.IsGoOuting, pet.GoOutTimes));
+        Assert.Equal(TestGame.Noon, pet.GoOutDate);
+        Assert.Equal(TestGame.Noon.AddMinutes(15), pet.RestEnd);
+    }
+
+    [Theory]
+    [InlineData(150, false)]
+    [InlineData(151, true)]
+    public void A_cat_needs_more_than_150_satiety_to_go_out(int hunger, bool fed)
+    {
+        Assert.Equal(fed, Cat(hunger).IsFedForTrip);
+    }
+
+    [Fact]
+    public void Four_trips_a_day_and_a_rest_after_each()
+    {
+        var pet = Cat();
+        var clock = (ManualClock)Engine.Current.Clock;
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(pet.HasTripsLeft);
+            Assert.False(pet.IsResting);
+            pet.GoOut();
+            Assert.True(pet.IsResting);
+            clock.Now = pet.RestEnd;
+        }
+        Assert.False(pet.HasTripsLeft);
+        pet.Reset();
+        Assert.True(pet.HasTripsLeft);
+    }
+
+    [Fact]
+    public void Departure_settles_the_running_period_at_the_home_rate()
+    {
+        var pet = Cat(hunger: 400);
+        pet.HungerConsume = TestGame.Noon.AddMinutes(-1).AddSeconds(-30);   // 3.5 minutes of the period left
+        pet.GoOut();
+        Assert.Equal(394, pet.Hunger);
+        Assert.Equal(TestGame.Noon, pet.HungerConsume);
+    }
+
+    [Fact]
+    public void The_live_tick_charges_a_period_once_it_runs_out()
+    {
+        var pet = Cat(hunger: 5, lucky: 100);
+        pet.HungerConsume = TestGame.Noon;
+        var clock = (ManualClock)Engine.Current.Clock;
+
+        clock.Advance(TimeSpan.FromMinutes(4));
+        Assert.False(pet.ConsumeTick());
+        clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.True(pet.ConsumeTick());
+        Assert.Equal((0, 100), (pet.Hunger, pet.Lucky));            // 5 − 10 stops at 0; no luck at home
+
+        pet.IsGoOuting = true;
+        pet.Hunger = 300;
+        clock.Advance(TimeSpan.FromMinutes(5));
+        pet.ConsumeTick();
+        Assert.Equal((280, 80), (pet.Hunger, pet.Lucky));
+    }
+
+    [Theory]
+    [InlineData(450, 0)]
+    [InlineData(449, 1)]
+    [InlineData(350, 1)]
+    [InlineData(150, 2)]
+    [InlineData(5, 3)]
+    [InlineData(4, 4)]
+    public void Satiety_levels_for_the_bowl(int hunger, int level)
+    {
+        Assert.Equal(level, Cat(hunger).FoodState);
+    }
+}

@@ -155,6 +155,78 @@ public class PetInfo
         HungerConsume = now;
     }
 
+    /// <summary>Trips a day.</summary>
+    public const int MaxGoOutTimes = 4;
+
+    /// <summary>The cat rests this long after a trip ends.</summary>
+    public static readonly TimeSpan RestTime = TimeSpan.FromMinutes(10);
+
+    /// <summary>When the cat may go out again after its last trip.</summary>
+    public DateTime RestEnd => CompleteDate + RestTime;
+
+    public bool IsResting => Now < RestEnd;
+
+    public bool HasTripsLeft => goOutTimes < MaxGoOutTimes;
+
+    /// <summary>More than 150 satiety; luck is no condition.</summary>
+    public bool IsFedForTrip => hunger > 150;
+
+    /// <summary>
+    /// Sends the cat out: the first trip ever is the short tutorial trip with prize row 10, later
+    /// ones last 10–119 minutes with a prize row that grows with luck. What is left of the running
+    /// consumption period is settled at the home rate, then the outing rate counts from now.
+    /// </summary>
+    public void GoOut()
+    {
+        GoOutDate = Now;
+        GoOutTimes = goOutTimes + 1;
+        IsGoOuting = true;
+        if (isFirstGoOut)
+        {
+            IsFirstGoOut = false;
+            AwardIndex = 10;
+            GoOutTotalTime = 5;
+        }
+        else
+        {
+            var percent = (int)(LuckyRate * 100f);
+            var row = percent / 10;
+            AwardIndex = row > 0 ? row - 1 : 0;
+            GoOutTotalTime = Engine.Current.Random.Range(10, 120);
+        }
+        if (SaveStore.Has(Consts.PetHungerConsume))
+            Hunger = hunger - 2 * Math.Max(0, (int)HungerSpan().TotalMinutes);
+        HungerConsume = Now;
+    }
+
+    /// <summary>The per-frame consumption while the home screen is up: one period's cost once it has run out.</summary>
+    public bool ConsumeTick()
+    {
+        if (HungerSpan().TotalSeconds > 0) return false;
+        if (isGoOuting)
+        {
+            Hunger = hunger - 20;
+            Lucky = lucky - 20;
+        }
+        else Hunger = hunger - 10;
+        HungerConsume = Now;
+        return true;
+    }
+
+    /// <summary>Satiety as a level for the bowl picture: 0 full … 4 empty.</summary>
+    public int FoodState
+    {
+        get
+        {
+            var rate = HungerRate;
+            if (rate >= 0.9f) return 0;
+            if (rate >= 0.7f) return 1;
+            if (rate >= 0.3f) return 2;
+            if (rate >= 0.01f) return 3;
+            return 4;
+        }
+    }
+
     public uint GetPetCloth(PetBodyPart part)
     {
         var index = (int)part - 1;
