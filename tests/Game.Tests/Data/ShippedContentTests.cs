@@ -111,3 +111,37 @@ public class ShippedContentTests
         return File.ReadAllText(Path.Combine(dir!.FullName, "src", "Content", "README.md"));
     }
 }
+
+public class TableRoundTripTests
+{
+    public static TheoryData<string> Paths => new(TablePaths.All);
+
+    [Theory]
+    [MemberData(nameof(Paths))]
+    public void Writing_a_loaded_table_gives_back_the_same_json(string path)
+    {
+        string text = JigsawJourney.Content.ContentTables.Load(path)!;
+        var tables = GameTables.Load(ShippedTables.Resources());
+        object table = path switch
+        {
+            TablePaths.Goods => tables.GoodsTable,
+            TablePaths.Awards => tables.AwardTable,
+            TablePaths.LevelData => tables.ChapterTable,
+            TablePaths.Recall => tables.RecallTable,
+            TablePaths.Buff => tables.BuffTable,
+            TablePaths.PetLuckyGoods => tables.LuckyGoodsTable,
+            TablePaths.PetCloth => tables.PetClothTable,
+            TablePaths.PetFeed => tables.PetFoodTable,
+            TablePaths.Task => tables.TaskTable,
+            TablePaths.Strings => tables.StringTable,
+            TablePaths.Shop => tables.ShopTable,
+            TablePaths.SignInAward => tables.SignInTable,
+            TablePaths.AdConversion => tables.AdConversionTable,
+            TablePaths.Power => tables.PowerTable,
+            _ => tables.ExhibitionTable,
+        };
+        string written = System.Text.Json.JsonSerializer.Serialize(table, table.GetType(), TableJson.Options);
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(
+            System.Text.Json.Nodes.JsonNode.Parse(text), System.Text.Json.Nodes.JsonNode.Parse(written)), path);
+    }
+}
