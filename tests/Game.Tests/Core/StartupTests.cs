@@ -224,3 +224,33 @@ public class ShippedContentStartupTests
         Assert.NotEqual("", Script118.GetTaskTarget);
     }
 }
+
+public class SavedGameStartupTests
+{
+    [Fact]
+    public void A_fresh_data_folder_gets_the_starting_stock_once_and_keeps_progress_across_launches()
+    {
+        var folder = Directory.CreateTempSubdirectory("jj-startup-").FullName;
+        try
+        {
+            using (var store = SqlitePreferenceStore.Open(folder).Store)
+            {
+                TestGame.Launch(store, TestGame.Noon);
+                Assert.Equal(100, Script118.playerInfo.CoinNum);
+                Script118.playerInfo.SetCoin(CoinType.Coin, -30);
+                Script118.chapters[0].levels[0].SetPassData(1, 1);
+            }
+            using (var store = SqlitePreferenceStore.Open(folder).Store)
+            {
+                TestGame.Launch(store, TestGame.Noon.AddDays(1));
+                Assert.Equal(70, Script118.playerInfo.CoinNum);
+                Assert.Equal(2, Script118.chapters[0].levels[0].PassNum);
+                Assert.Equal("hasLogin", store.GetString("firstLogin"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -10,10 +10,10 @@ public sealed class TestGame
 
     public Engine Engine { get; }
     public ManualClock Clock { get; }
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
     public Script118 Game { get; }
 
-    private TestGame(MemoryPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, IGameHooks? hooks)
+    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, IGameHooks? hooks)
     {
         Prefs = prefs;
         Clock = new ManualClock(now);
@@ -23,7 +23,7 @@ public sealed class TestGame
         Engine.Step(0f);
     }
 
-    public static TestGame Launch(MemoryPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null,
+    public static TestGame Launch(IPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null,
         GameOptions? options = null, IGameHooks? hooks = null) =>
         new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, hooks);
 
