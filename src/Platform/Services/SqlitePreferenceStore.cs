@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace JigsawJourney.Platform;
 
@@ -179,28 +180,34 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 $"PRAGMA application_id={ApplicationId}; PRAGMA user_version={SchemaVersion}; COMMIT;");
             return new Dictionary<string, Entry>(StringComparer.Ordinal);
         }
+        return LoadRows(connection);
+    }
+
+    // Straight on the native statement: the data reader costs as much again as SQLite on 5,000 rows.
+    private static Dictionary<string, Entry> LoadRows(SqliteConnection connection)
+    {
+        var db = connection.Handle!;
+        var rc = raw.sqlite3_prepare_v2(db, "SELECT key, int_value, text_value FROM prefs", out sqlite3_stmt statement);
+        // SQLITE_ERROR here is a missing table or column: a file of another shape.
+        if (rc == raw.SQLITE_ERROR) throw new DamagedStoreException(raw.sqlite3_errmsg(db).utf8_to_string());
+        SqliteException.ThrowExceptionForRC(rc, db);
+
         var rows = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, int_value, text_value FROM prefs";
-        try
+        using (statement)
         {
-            using var reader = select.ExecuteReader();
-            while (reader.Read())
+            while ((rc = raw.sqlite3_step(statement)) == raw.SQLITE_ROW)
             {
-                var key = reader.GetString(0);
-                if (!reader.IsDBNull(1))
+                var key = raw.sqlite3_column_text(statement, 0).utf8_to_string();
+                if (raw.sqlite3_column_type(statement, 1) != raw.SQLITE_NULL)
                 {
-                    var value = reader.GetInt64(1);
+                    var value = raw.sqlite3_column_int64(statement, 1);
                     if (value is < int.MinValue or > int.MaxValue)
                         throw new DamagedStoreException($"value of \"{key}\" out of range");
                     rows[key] = new Entry(false, (int)value, null);
                 }
-                else rows[key] = new Entry(true, 0, reader.GetString(2));
+                else rows[key] = new Entry(true, 0, raw.sqlite3_column_text(statement, 2).utf8_to_string());
             }
-        }
-        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == 1 /* SQLITE_ERROR: missing table or column */)
-        {
-            throw new DamagedStoreException(e.Message);
+            if (rc != raw.SQLITE_DONE) SqliteException.ThrowExceptionForRC(rc, db);
         }
         return rows;
     }
@@ -213,8 +220,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         for (var n = 2; File.Exists(target) || File.Exists(target + "-wal") || Directory.Exists(target); n++) target = $"{stem}-{n}";
         try
         {
+            var mainFile = File.Exists(path);
             foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" })
                 if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+            // A log without its database is all there is to point at.
+            if (!mainFile) target += "-wal";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

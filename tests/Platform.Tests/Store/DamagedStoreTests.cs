@@ -88,6 +88,20 @@ public sealed class DamagedStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_ahead_log_without_its_database_is_kept()
+    {
+        // SQLite would delete it on opening a new database.
+        var log = Enumerable.Range(0, 4096).Select(i => (byte)i).ToArray();
+        File.WriteAllBytes(PrefsPath + "-wal", log);
+
+        var result = SqlitePreferenceStore.Open(_dir.Path, null, Now);
+        result.Store.Dispose();
+
+        Assert.Equal(_dir.File("prefs.db.damaged-20261223-021500-wal"), result.MovedAsidePath);
+        Assert.Equal(log, File.ReadAllBytes(result.MovedAsidePath!));
+    }
+
+    [Fact]
     public void A_second_damage_in_the_same_second_keeps_both_old_files()
     {
         File.WriteAllText(PrefsPath, "first broken save");
