@@ -25,7 +25,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler
 
     public Text? TextComponent { get; set; }
 
-    /// <summary>Shown (its object active) while the text is empty; updated when the text or the focus changes.</summary>
+    /// <summary>
+    /// Shown (its object active) while the text is empty. Set only when the text turns empty or
+    /// not, so a screen may hide it while the field is touched.
+    /// </summary>
     public Graphic? Placeholder { get; set; }
 
     /// <summary>Most characters kept; 0 for no limit.</summary>
@@ -52,9 +55,10 @@ public sealed class InputField : Behaviour, IPointerClickHandler
     private void SetText(string? value, bool notify)
     {
         value = Filter(value ?? "", "");
-        if (value == _text) { Refresh(); return; }
+        if (value == _text) return;
+        var wasEmpty = _text.Length == 0;
         _text = value;
-        Refresh();
+        Refresh(wasEmpty != (_text.Length == 0));
         if (notify) OnValueChanged.Invoke(_text);
     }
 
@@ -132,7 +136,7 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         if (_text != before)
         {
             _caretTime = 0;
-            Refresh();
+            Refresh(before.Length == 0 != (_text.Length == 0));
             OnValueChanged.Invoke(_text);
         }
         if (input.GetKeyDown(Key.Enter)) { DeactivateInputField(); return; }
@@ -146,15 +150,15 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         if (_caret != null) _caret.Owner.SetActive(false);
     }
 
-    protected internal override void Start() => Refresh();
+    protected internal override void Start() => Refresh(placeholder: true);
 
     protected internal override void OnCloned() => _editing = false;
 
-    private void Refresh()
+    private void Refresh(bool placeholder = false)
     {
         if (!IsAttached) return;
         if (TextComponent != null) TextComponent.Value = _text;
-        if (Placeholder is { IsAttached: true }) Placeholder.Owner.SetActive(_text.Length == 0);
+        if (placeholder && Placeholder is { IsAttached: true }) Placeholder.Owner.SetActive(_text.Length == 0);
         UpdateCaret();
     }
 

@@ -88,6 +88,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     private float GetNormalizedPosition(int axis)
     {
         if (Content == null) return 0;
+        EnsureLayout();
         UpdateBounds();
         var content = Axis(_contentBounds.Size, axis);
         var view = Axis(_viewBounds.Size, axis);
@@ -100,6 +101,7 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
     private void SetNormalizedPosition(float value, int axis)
     {
         if (Content == null || !IsAttached) return;
+        EnsureLayout();
         UpdateBounds();
         var hidden = Axis(_contentBounds.Size, axis) - Axis(_viewBounds.Size, axis);
         var wantedMin = Axis(_viewBounds.Min, axis) - value * hidden;
@@ -111,6 +113,9 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         if (axis == 0) _velocity.X = 0; else _velocity.Y = 0;
         UpdateBounds();
     }
+
+    // Cards added this frame must count before the ends are measured (the pass is skipped when nothing changed).
+    private static void EnsureLayout() => Engine.CurrentOrNull?.Layout.Run();
 
     private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
 

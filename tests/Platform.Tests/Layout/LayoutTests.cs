@@ -203,6 +203,16 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Positions_can_be_read_right_after_building_a_list()
+    {
+        var panel = Panel(new Vector2(400, 100));
+        var row = panel.AddComponent<HorizontalLayout>();
+        var kids = Kids(panel, 100, 100);
+        row.LayoutNow();
+        Assert.Equal(new Vector2(100, 0), TopLeft(kids[1]));
+    }
+
+    [Fact]
     public void A_still_scene_is_not_laid_out_again()
     {
         var panel = Panel(new Vector2(400, 100));
@@ -239,10 +249,9 @@ public class LayoutTests
         template.SetActive(false);
 
         for (var i = 0; i < 8; i++) SceneObject.Instantiate(template, content).SetActive(true);
-        content.GetComponent<HorizontalLayout>()!.LayoutNow();
-
-        Assert.Equal(8 * 180 + 7 * 20, content.Rect.Width);
+        // the cards count at once, without waiting for the frame's layout pass
         view.HorizontalNormalizedPosition = 1;
+        Assert.Equal(8 * 180 + 7 * 20, content.Rect.Width);
         _t.Step(60);
         var lastCard = content.GetChild(7);
         Span<Vector2> c = stackalloc Vector2[4];

@@ -77,6 +77,19 @@ public class InputFieldTests
         Assert.Equal(new[] { "" }, _ends);
     }
 
+    [Fact]
+    public void The_placeholder_changes_only_when_the_text_turns_empty_or_not()
+    {
+        _placeholder.SetActive(false); // a screen hides it while the field is touched
+        _t.Tap(Centre);
+        Assert.False(_placeholder.ActiveSelf);
+        Type("a");
+        Press(Key.Backspace);
+        Assert.True(_placeholder.ActiveSelf);
+        _field.Text = "abc";
+        Assert.False(_placeholder.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(InputContentType.Standard, 0, "Ab 1-猫!", "Ab 1-猫!")]
     [InlineData(InputContentType.IntegerNumber, 0, "-12a-3.5", "-1235")]

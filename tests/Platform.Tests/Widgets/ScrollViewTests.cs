@@ -55,6 +55,33 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_piece_in_the_tray_gets_its_press_while_the_tray_scrolls_under_the_finger()
+    {
+        var piece = _t.Box("piece", new Vector2(ViewLeft + 500, 960), new Vector2(100, 100), _content.Owner);
+        var downOnly = piece.AddComponent<DownProbe>();
+
+        _t.Drag(new Vector2(ViewLeft + 500, 960), new Vector2(ViewLeft + 300, 960), steps: 8, release: false);
+        Assert.Equal(1, downOnly.Downs);
+        Assert.True(Scrolled > 100);
+        Assert.True(_t.Input.IsDragging);
+        Assert.Equal(TouchPhase.Moved, _t.Input.GetTouch(0).Phase);
+
+        // the piece leaves the tray: the tray freezes and the rest of the drag is the piece's
+        _view.Enabled = false;
+        var frozen = Scrolled;
+        _t.Move(new Vector2(ViewLeft + 300, 1500));
+        _t.Up(new Vector2(ViewLeft + 300, 1500));
+        Assert.Equal(frozen, Scrolled);
+        Assert.Empty(_clicked);
+    }
+
+    private sealed class DownProbe : Component, IPointerDownHandler
+    {
+        public int Downs;
+        public void OnPointerDown(PointerEventData e) => Downs++;
+    }
+
+    [Fact]
     public void A_flick_keeps_gliding_slows_down_and_comes_to_rest()
     {
         _t.Drag(new Vector2(700, 960), new Vector2(500, 960), steps: 4);
