@@ -1,0 +1,149 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace JigsawJourney.Platform.Raylib;
+
+/// <summary>
+/// Sound through raylib's audio device. Each source plays its own alias of the clip's sound, so
+/// one clip can sound on several sources; looping sources restart their sound when it ends.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly List<Source> _sources = new();
+    private readonly List<Sound> _loaded = new();
+
+    private RaylibAudioOutput() { }
+
+    /// <summary>Opens the audio device, or returns silence (with one log line) when there is none.</summary>
+    public static IAudioOutput Open(Log log)
+    {
+        Rl.InitAudioDevice();
+        if (Rl.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        log.Line("no audio device: the game runs without sound");
+        return new SilentAudioOutput();
+    }
+
+    public bool HasDevice => true;
+
+    public IAudioSource CreateSource()
+    {
+        var s = new Source(this);
+        _sources.Add(s);
+        return s;
+    }
+
+    public void Update(float dt)
+    {
+        foreach (var s in _sources) s.Tick();
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (clip.HostHandle is Sound cached) return cached;
+        Sound sound;
+        unsafe
+        {
+            fixed (short* p = clip.Samples)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)(clip.Samples.Length / Math.Max(1, clip.Channels)),
+                    SampleRate = (uint)clip.SampleRate,
+                    SampleSize = 16,
+                    Channels = (uint)clip.Channels,
+                    Data = p,
+                };
+                sound = Rl.LoadSoundFromWave(wave); // copies the samples into the device's buffer
+            }
+        }
+        clip.HostHandle = sound;
+        _loaded.Add(sound);
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _sources) s.Release();
+        foreach (var s in _loaded) Rl.UnloadSound(s);
+        _sources.Clear();
+        _loaded.Clear();
+        Rl.CloseAudioDevice();
+    }
+
+    private sealed class Source(RaylibAudioOutput output) : IAudioSource
+    {
+        private AudioClip? _clip;
+        private Sound? _alias;
+        private float _volume = 1f;
+        private bool _playing, _paused;
+
+        public AudioClip? Clip
+        {
+            get => _clip;
+            set
+            {
+                if (_clip == value) return;
+                Stop();
+                Release();
+                _clip = value;
+            }
+        }
+
+        public float Volume
+        {
+            get => _volume;
+            set
+            {
+                _volume = Math.Clamp(value, 0f, 1f);
+                if (_alias is { } a) Rl.SetSoundVolume(a, _volume);
+            }
+        }
+
+        public bool Loop { get; set; }
+        public bool IsPlaying => _playing && !_paused && (Loop || (_alias is { } a && Rl.IsSoundPlaying(a)));
+
+        public void Play()
+        {
+            if (_clip == null || _clip.Samples.Length == 0) return;
+            _alias ??= Rl.LoadSoundAlias(output.SoundOf(_clip));
+            Rl.SetSoundVolume(_alias.Value, _volume);
+            Rl.StopSound(_alias.Value);
+            Rl.PlaySound(_alias.Value);
+            _playing = true;
+            _paused = false;
+        }
+
+        public void Pause()
+        {
+            if (!_playing || _alias is not { } a) return;
+            Rl.PauseSound(a);
+            _paused = true;
+        }
+
+        public void UnPause()
+        {
+            if (!_paused || _alias is not { } a) return;
+            Rl.ResumeSound(a);
+            _paused = false;
+        }
+
+        public void Stop()
+        {
+            if (_alias is { } a) Rl.StopSound(a);
+            _playing = _paused = false;
+        }
+
+        internal void Tick()
+        {
+            if (!_playing || _paused || _alias is not { } a || Rl.IsSoundPlaying(a)) return;
+            if (Loop) Rl.PlaySound(a);
+            else _playing = false;
+        }
+
+        internal void Release()
+        {
+            if (_alias is { } a) Rl.UnloadSoundAlias(a);
+            _alias = null;
+        }
+    }
+}

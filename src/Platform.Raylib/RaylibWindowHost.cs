@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Numerics;
+using JigsawJourney.Platform.Hosts;
+using JigsawJourney.Platform.Hosts.Drawing;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace JigsawJourney.Platform.Raylib;
+
+/// <summary>
+/// The desktop window: the canvas letterboxed in a resizable window, the mouse as the first touch,
+/// keys and text, minimise as pause, the close button as a quit request. A frame where nothing
+/// changed is not drawn and the loop sleeps, so a still screen costs next to nothing.
+/// </summary>
+public sealed class RaylibWindowHost : IFrameHost, IDisposable
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const double IdleSeconds = 1.0 / 30.0;
+    private const double MinimisedSeconds = 0.1;
+
+    private static readonly Color Backdrop = new(0.18f, 0.14f, 0.12f);
+
+    private readonly GameFont _font;
+    private readonly Log _log;
+    private readonly DrawList _list = new();
+    private readonly DrawListBuilder _builder = new();
+    private readonly Dictionary<Key, KeyboardKey> _held = new();
+    private readonly List<Key> _released = new();
+    private RaylibRenderer? _renderer;
+    private Engine? _engine;
+    private Letterbox _box;
+    private long _frameStart;
+    private float _delta = (float)FrameSeconds;
+    private bool _minimised, _closeLatched, _redraw = true, _drewThisFrame, _pointerHeld;
+    private Vector2 _lastMouse = new(float.NaN);
+
+    public RaylibWindowHost(WindowOptions options, GameFont font, Log log)
+    {
+        _font = font;
+        _log = log;
+        Options = options;
+        _builder.TextRenderer = font;
+    }
+
+    public WindowOptions Options { get; }
+    public bool IsOpen { get; private set; }
+    public Letterbox Viewport => _box;
+
+    /// <summary>True when an X display (or another windowing system) is reachable.</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window; false (with the reason logged) when it cannot.</summary>
+    public bool Open()
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            _log.Error("the window could not be opened");
+            return false;
+        }
+        IsOpen = true;
+        Rl.SetExitKey(KeyboardKey.Null); // Esc is the game's back key, not "close"
+        Rl.SetWindowMinSize(180, 320);
+        SetIcon();
+        if (Options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        _renderer = new RaylibRenderer(_font.Atlas.Texture);
+        if (!_renderer.ShaderReady) _log.Error("the drawing shader did not compile: shape masks and glow are off");
+        _frameStart = Stopwatch.GetTimestamp();
+        return true;
+    }
+
+    private static void SetIcon()
+    {
+        var png = WindowIcon.Png();
+        var image = Rl.LoadImageFromMemory(".png", png);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
+    // ---- IFrameHost ----
+
+    public bool CloseRequested { get; private set; }
+    public float FrameDelta => _delta;
+    public bool NeedsRedraw => _redraw;
+
+    public void PollInput(Engine engine)
+    {
+        _engine = engine;
+        var now = Stopwatch.GetTimestamp();
+        _delta = (float)Math.Min(Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds, 0.25);
+        _frameStart = now;
+        _drewThisFrame = false;
+
+        var box = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (box != _box || Rl.IsWindowResized()) _redraw = true;
+        _box = box;
+        engine.Stage.ScreenWidth = box.Width;
+        engine.Stage.ScreenHeight = box.Height;
+
+        var minimised = Rl.IsWindowMinimized();
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            engine.Lifecycle.RaisePause(minimised);
+            if (!minimised) _redraw = true;
+        }
+        Pump();
+        CloseRequested = _closeLatched;
+        _closeLatched = false;
+    }
+
+    /// <summary>Reads what the last event poll brought; called after every poll so no press is lost.</summary>
+    private void Pump()
+    {
+        if (Rl.WindowShouldClose()) _closeLatched = true;
+        var engine = _engine;
+        if (engine == null) return;
+        var input = engine.Input;
+        var mouse = Rl.GetMousePosition();
+        var screen = new Vector2(mouse.X - _box.X, _box.Y + _box.Height - mouse.Y);
+
+        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.QueuePointerDown(screen);
+            _pointerHeld = true;
+        }
+        else if (_pointerHeld && mouse != _lastMouse)
+        {
+            input.QueuePointerMove(screen);
+        }
+        if (_pointerHeld && (Rl.IsMouseButtonReleased(MouseButton.Left) || !Rl.IsMouseButtonDown(MouseButton.Left)))
+        {
+            input.QueuePointerUp(screen);
+            _pointerHeld = false;
+        }
+        _lastMouse = mouse;
+
+        var wheel = Rl.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+            input.QueueWheel(screen, new Vector2(wheel.X != 0 ? wheel.X : wheel.Y, 0));
+
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
+        {
+            var key = KeyMap.From((KeyboardKey)k);
+            if (key == Key.None) continue;
+            input.QueueKey(key);
+            input.SetKeyHeld(key, true);
+            _held[key] = (KeyboardKey)k;
+        }
+        _released.Clear();
+        foreach (var (key, raw) in _held)
+            if (!Rl.IsKeyDown(raw)) _released.Add(key);
+        foreach (var key in _released) { _held.Remove(key); input.SetKeyHeld(key, false); }
+
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            if (c >= 32 && c != 127) input.QueueText(char.ConvertFromUtf32(c));
+    }
+
+    public IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots)
+    {
+        if (_minimised && screenshots.Count == 0) return Array.Empty<string>();
+        _builder.Build(stage, _list);
+        Rl.BeginDrawing();
+        Rl.ClearBackground(ToRl(Backdrop));
+        // The canvas itself starts white-cream so a letterbox reads as a frame around it.
+        Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, ToRl(new Color(1f, 0.98f, 0.94f)));
+        _renderer!.Render(_list, _box, Rl.GetRenderHeight());
+        Rlgl.DrawRenderBatchActive();
+        List<string>? failed = null;
+        foreach (var path in screenshots)
+            if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
+        Rl.EndDrawing();
+        _drewThisFrame = true;
+        _redraw = false;
+        Pump();
+        return (IReadOnlyList<string>?)failed ?? Array.Empty<string>();
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Rl.LoadImageFromScreen();
+            Rl.ImageCrop(ref image, new Rectangle(_box.X, _box.Y, _box.Width, _box.Height));
+            var ok = Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+            if (!ok) _log.Error($"could not write the screenshot {path}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void EndFrame(bool idle)
+    {
+        var wait = _minimised ? MinimisedSeconds : idle ? IdleSeconds : FrameSeconds;
+        var remaining = wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
+        while (Stopwatch.GetElapsedTime(_frameStart).TotalSeconds < wait) Thread.SpinWait(64);
+        if (!_drewThisFrame || !idle)
+        {
+            Rl.PollInputEvents();
+            Pump();
+        }
+    }
+
+    private static Raylib_cs.Color ToRl(Color c) =>
+        new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
+
+    public void Dispose()
+    {
+        if (!IsOpen) return;
+        _renderer?.Dispose();
+        Rl.CloseWindow();
+        IsOpen = false;
+    }
+}

@@ -1,0 +1,12 @@
+namespace JigsawJourney.Platform.Raylib;
+
+public sealed class WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public string Title { get; init; } = "JigsawJourney · 旅行拼图";
+
+    /// <summary>Ask for multisampled edges (the driver may ignore it).</summary>
+    public bool Msaa { get; init; } = true;
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace JigsawJourney.Platform.Hosts;
+
+/// <summary>
+/// The frame loop every host runs: input, one engine step, drawing when something changed, pacing.
+/// The window and the headless host differ only in what <see cref="IFrameHost"/> does.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly Engine _engine;
+    private readonly IFrameHost _host;
+    private readonly FrameLoopOptions _options;
+    private readonly List<string> _shots = new();
+    private readonly List<string> _failedShots = new();
+
+    public FrameLoop(Engine engine, IFrameHost host, FrameLoopOptions? options = null)
+    {
+        _engine = engine;
+        _host = host;
+        _options = options ?? new FrameLoopOptions();
+    }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Screenshots that could not be written (the caller reports them).</summary>
+    public IReadOnlyList<string> FailedScreenshots => _failedShots;
+
+    /// <summary>Runs until the game quits or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
+        var stats = _options.Stats;
+        var drawnVersion = long.MinValue;
+        for (var frame = 0; ; frame++)
+        {
+            _host.PollInput(_engine);
+            if (_host.CloseRequested) _engine.Lifecycle.RaiseQuitRequested();
+            _shots.Clear();
+            script?.Feed(frame, _engine, _shots);
+
+            var dt = _host.FrameDelta;
+            var t0 = Stopwatch.GetTimestamp();
+            _engine.Step(dt);
+            _engine.Audio.Update(dt);
+            stats?.AddUpdate(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+
+            var last = _engine.Lifecycle.QuitCalled || (_options.MaxFrames is { } max && frame + 1 >= max);
+            if (last && _options.FinalScreenshot != null) _shots.Add(_options.FinalScreenshot);
+
+            var draw = SceneVersion.Value != drawnVersion || _host.NeedsRedraw || _shots.Count > 0;
+            if (draw)
+            {
+                var t1 = Stopwatch.GetTimestamp();
+                var failed = _host.Draw(_engine.Stage, _shots);
+                // Read after drawing: uploading a texture may bump the version, which needs no second frame.
+                drawnVersion = SceneVersion.Value;
+                stats?.AddDraw(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+                foreach (var f in failed) _failedShots.Add(f);
+            }
+            FramesRun = frame + 1;
+            if (last) break;
+
+            var scriptSoon = script != null && !script.Finished && script.NextFrame <= frame + 1;
+            _host.EndFrame(idle: !draw && !_engine.Input.Busy && !scriptSoon);
+        }
+    }
+}
