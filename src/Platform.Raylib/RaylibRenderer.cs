@@ -13,7 +13,7 @@ namespace JigsawJourney.Platform.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private const int GlTriangles = 0x0004;
+    private const int GlQuads = 0x0007;
     private const int ChunkVertices = 3 * 2048;
 
     private sealed class GpuTexture
@@ -59,6 +59,8 @@ public sealed class RaylibRenderer : IDisposable
         var glOffsetX = box.X;
         var glOffsetY = renderHeight - box.Y - box.Height;
         Rlgl.DrawRenderBatchActive();
+        // Mirrored objects (negative scale) turn their triangles over; draw both faces.
+        Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (ShaderReady)
         {
@@ -106,28 +108,57 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableScissorTest();
         if (ShaderReady) Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// rlgl batches quads most reliably (a change of draw mode resets the bound texture), so the
+    /// list's quads go out as quads and any lone triangle as a quad with its last corner doubled.
+    /// </summary>
     private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, uint textureId, Letterbox box)
     {
         float ox = box.X, oy = box.Y + box.Height;
-        for (var start = 0; start < vertices.Length; start += ChunkVertices)
+        var i = 0;
+        while (i + 2 < vertices.Length)
         {
-            var n = Math.Min(ChunkVertices, vertices.Length - start);
-            Rlgl.CheckRenderBatchLimit(n);
+            var n = Math.Min(ChunkVertices, vertices.Length - i);
+            Rlgl.CheckRenderBatchLimit(n / 3 * 4 + 4);
             Rlgl.SetTexture(textureId);
-            Rlgl.Begin(GlTriangles);
-            for (var i = start; i < start + n; i++)
+            Rlgl.Begin(GlQuads);
+            var end = i + n;
+            while (i + 2 < end)
             {
-                ref readonly var v = ref vertices[i];
-                Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-                Rlgl.TexCoord2f(v.U, v.V);
-                // The list counts y up from the viewport's bottom; the window counts down from its top.
-                Rlgl.Vertex2f(ox + v.X, oy - v.Y);
+                if (i + 5 < end && IsQuad(vertices, i))
+                {
+                    Emit(vertices[i], ox, oy);
+                    Emit(vertices[i + 1], ox, oy);
+                    Emit(vertices[i + 2], ox, oy);
+                    Emit(vertices[i + 5], ox, oy);
+                    i += 6;
+                }
+                else
+                {
+                    Emit(vertices[i], ox, oy);
+                    Emit(vertices[i + 1], ox, oy);
+                    Emit(vertices[i + 2], ox, oy);
+                    Emit(vertices[i + 2], ox, oy);
+                    i += 3;
+                }
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static bool IsQuad(ReadOnlySpan<DrawVertex> v, int i) =>
+        v[i + 3].X == v[i].X && v[i + 3].Y == v[i].Y && v[i + 4].X == v[i + 2].X && v[i + 4].Y == v[i + 2].Y;
+
+    private static void Emit(in DrawVertex v, float ox, float oy)
+    {
+        Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+        Rlgl.TexCoord2f(v.U, v.V);
+        // The list counts y up from the viewport's bottom; the window counts down from its top.
+        Rlgl.Vertex2f(ox + v.X, oy - v.Y);
     }
 
     private void BeginGlow(Material m, Texture? texture)

@@ -1,0 +1,109 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace JigsawJourney.Desktop;
+
+/// <summary>The command line: options, their checks, and the help text.</summary>
+public static partial class CommandLine
+{
+    public const int UsageError = 2;
+
+    [GeneratedRegex(@"^(\d{1,5})[xX×](\d{1,5})$")]
+    private static partial Regex WindowSize();
+
+    /// <summary>Parses the arguments; returns an exit code when the program should stop here (help, bad value).</summary>
+    public static int? Parse(string[] args, TextWriter output, TextWriter error, out LaunchOptions options)
+    {
+        options = new LaunchOptions();
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for saves, logs, the art cache and screenshots (default: $XDG_DATA_HOME/jigsaw-journey or ~/.local/share/jigsaw-journey)", HelpName = "DIR" };
+        var window = new Option<(int W, int H)?>("--window")
+        {
+            Description = "Window size in pixels, for example 540x960",
+            HelpName = "WxH",
+            CustomParser = ParseWindow,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers (repeatable runs)", HelpName = "N" };
+        var now = new Option<DateTime?>("--now")
+        {
+            Description = "Start the game's clock at this local time and let it run on, e.g. 2025-03-01T09:30",
+            HelpName = "YYYY-MM-DDTHH:MM",
+            CustomParser = ParseNow,
+        };
+        var mute = new Option<bool>("--mute") { Description = "No sound" };
+        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1");
+        });
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame here at exit", HelpName = "FILE" };
+        var script = new Option<string>("--script") { Description = "Play scripted input from this file (see README)", HelpName = "FILE" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames)" };
+        var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
+
+        var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
+        {
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats,
+        };
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"jigsaw-journey: {e.Message}");
+            error.WriteLine("Try 'jigsaw-journey --help' for the options.");
+            return UsageError;
+        }
+        // The root has no action of its own: anything here is --help or --version.
+        if (result.Action is not null)
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+
+        var size = result.GetValue(window);
+        options = new LaunchOptions
+        {
+            DataDir = result.GetValue(dataDir),
+            WindowWidth = size?.W ?? 540,
+            WindowHeight = size?.H ?? 960,
+            Fullscreen = result.GetValue(fullscreen),
+            Seed = result.GetValue(seed),
+            Now = result.GetValue(now),
+            Mute = result.GetValue(mute),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Script = result.GetValue(script),
+            Headless = result.GetValue(headless),
+            Stats = result.GetValue(stats),
+        };
+        return null;
+    }
+
+    private static (int W, int H)? ParseWindow(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        var m = WindowSize().Match(text);
+        if (!m.Success)
+        {
+            r.AddError($"--window expects WIDTHxHEIGHT in pixels, such as 540x960, not '{text}'");
+            return null;
+        }
+        var w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        var h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        if (w < 120 || h < 120 || w > 16384 || h > 16384)
+        {
+            r.AddError($"--window {text}: each side must be between 120 and 16384 pixels");
+            return null;
+        }
+        return (w, h);
+    }
+
+    private static DateTime? ParseNow(ArgumentResult r)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        string[] formats = { "yyyy-MM-dd'T'HH:mm", "yyyy-MM-dd'T'HH:mm:ss" };
+        if (DateTime.TryParseExact(text, formats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
+            return DateTime.SpecifyKind(t, DateTimeKind.Local);
+        r.AddError($"--now expects a local time as YYYY-MM-DDTHH:MM, such as 2025-03-01T09:30, not '{text}'");
+        return null;
+    }
+}

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using JigsawJourney.Platform;
+using JigsawJourney.Platform.Hosts;
+using JigsawJourney.Platform.Raylib;
+
+namespace JigsawJourney.Desktop;
+
+/// <summary>The composition root: data folder, log, font, store, engine, host, module, loop.</summary>
+public static class Launcher
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int UsageError = 2;
+
+    public static int Run(LaunchOptions o, TextWriter err)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
+        InputScript? script = null;
+        if (o.Script != null)
+        {
+            string text;
+            try { text = File.ReadAllText(o.Script); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                err.WriteLine($"jigsaw-journey: cannot read the script {o.Script}: {e.Message}");
+                return UsageError;
+            }
+            try { script = InputScript.Parse(text); }
+            catch (InputScriptException e)
+            {
+                err.WriteLine($"jigsaw-journey: script {o.Script}, {e.Message}");
+                return UsageError;
+            }
+        }
+
+        if (!o.Headless && !RaylibWindowHost.DisplayAvailable())
+        {
+            err.WriteLine("jigsaw-journey: no display to open a window on (DISPLAY is not set).");
+            err.WriteLine("  Run it inside a desktop session, under a virtual display (xvfb-run -a ./play), or pass --headless.");
+            return UsageError;
+        }
+
+        var data = DataFolder.Open(o.DataDir, out var problem);
+        if (problem != null)
+        {
+            err.WriteLine($"jigsaw-journey: {problem}");
+            return UsageError;
+        }
+
+        var log = new Log();
+        var logPath = Path.Combine(data.Logs, "log.txt");
+        try
+        {
+            RollLog(logPath);
+            log.AddSink(Log.FileSink(logPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            err.WriteLine($"jigsaw-journey: cannot write the log {logPath}: {e.Message} (carrying on without it)");
+        }
+        log.AddSink((m, error) => { if (error) err.WriteLine($"jigsaw-journey: {m}"); });
+        log.Line($"start {DateTime.Now:yyyy-MM-dd HH:mm:ss} data={data.Root} {(o.Headless ? "headless" : $"window {o.WindowWidth}x{o.WindowHeight}")}");
+
+        PreferenceStoreOpenResult store;
+        try
+        {
+            store = SqlitePreferenceStore.Open(data.Root, log);
+        }
+        catch (DataFolderException e)
+        {
+            err.WriteLine($"jigsaw-journey: {e.Message}");
+            return UsageError;
+        }
+
+        var notices = new List<string>();
+        if (store.PlayerNotice is { } notice)
+        {
+            notices.Add(notice);
+            err.WriteLine($"jigsaw-journey: {notice}");
+        }
+
+        using var font = GameFont.Load(out var fontWarning);
+        if (fontWarning != null)
+        {
+            err.WriteLine($"jigsaw-journey: {fontWarning}");
+            log.Error(fontWarning);
+        }
+        log.Line($"font {font.Description}");
+        TextMetrics.Measurer = font;
+
+        var engine = new Engine(store.Store, clock: new SystemClock(o.Now), random: new GameRandom(o.Seed), log: log);
+
+        RaylibWindowHost? window = null;
+        IFrameHost host;
+        IDisposable? audio = null;
+        try
+        {
+            if (o.Headless)
+            {
+                var box = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
+                host = new HeadlessHost(box.Width, box.Height);
+            }
+            else
+            {
+                window = new RaylibWindowHost(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight, Fullscreen = o.Fullscreen }, font, log);
+                if (!window.Open())
+                {
+                    err.WriteLine($"jigsaw-journey: could not open a window on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}; is the display running and is OpenGL (Mesa) installed?");
+                    return UsageError;
+                }
+                host = window;
+                if (!o.Mute)
+                {
+                    engine.Audio = RaylibAudioOutput.Open(log);
+                    audio = engine.Audio as IDisposable;
+                }
+            }
+
+            var module = GameModules.Create();
+            log.Line($"module {module.Name}");
+            module.Start(new GameBoot(engine, data, o, notices));
+            NoticeOverlay.Show(engine, notices);
+
+            var stats = o.Stats != null ? new FrameStats(processStart) : null;
+            var loop = new FrameLoop(engine, host, new FrameLoopOptions
+            {
+                MaxFrames = o.Frames,
+                Script = script,
+                FinalScreenshot = o.Screenshot,
+                Stats = stats,
+            });
+            loop.Run();
+            log.Line($"quit after {loop.FramesRun} frames");
+
+            var code = Ok;
+            if (stats != null && !TryWrite(() => stats.WriteJson(o.Stats!), o.Stats!, err)) code = Failed;
+            foreach (var shot in loop.FailedScreenshots)
+            {
+                err.WriteLine(o.Headless
+                    ? $"jigsaw-journey: no screenshot {shot}: headless runs do not draw (run with a display, e.g. under Xvfb)"
+                    : $"jigsaw-journey: could not write the screenshot {shot}");
+                code = Failed;
+            }
+            return code;
+        }
+        finally
+        {
+            audio?.Dispose();
+            window?.Dispose();
+            store.Store.Dispose();
+        }
+    }
+
+    private static bool TryWrite(Action write, string path, TextWriter err)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            write();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            err.WriteLine($"jigsaw-journey: cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Keeps one previous log: log.txt grows to a megabyte, then becomes log.1.txt.</summary>
+    private static void RollLog(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.Length > 1024 * 1024)
+            File.Move(path, Path.Combine(info.DirectoryName!, "log.1.txt"), overwrite: true);
+    }
+}

@@ -1,0 +1,10 @@
+namespace JigsawJourney.Desktop.Showcase;
+
+/// <summary>Runs the showcase until the game's own start-up takes its place.</summary>
+public sealed class ShowcaseModule : IGameModule
+{
+    public string Name => "showcase";
+    public ShowcaseScene? Scene { get; private set; }
+
+    public void Start(GameBoot boot) => Scene = new ShowcaseScene(boot.Engine);
+}

@@ -1,0 +1,77 @@
+using JigsawJourney.Desktop.Showcase;
+using SkiaSharp;
+
+namespace JigsawJourney.Desktop.Tests;
+
+/// <summary>The real executable in a real window (./test provides an Xvfb display).</summary>
+public class WindowTests
+{
+    private static SKColor PixelAtCanvas(SKBitmap bmp, System.Numerics.Vector2 canvas)
+    {
+        var x = (int)(canvas.X / 1080f * bmp.Width);
+        var y = (int)((1 - canvas.Y / 1920f) * bmp.Height);
+        return bmp.GetPixel(x, y);
+    }
+
+    private static bool IsAmber(SKColor c) => c.Red > 220 && c.Green is > 140 and < 215 && c.Blue < 120;
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_2()
+    {
+        var r = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--frames", "1" }, withDisplay: false);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("no display", r.Error);
+        Assert.Contains("--headless", r.Error);
+    }
+
+    [Fact]
+    public void A_bad_window_size_exits_2_before_anything_opens()
+    {
+        var r = GameProcess.Run(new[] { "--window", "abc" });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("--window", r.Error);
+        Assert.DoesNotContain("   at ", r.Error); // no stack trace
+    }
+
+    [Fact]
+    public void A_bad_script_line_names_the_line_and_exits_2()
+    {
+        var dir = GameProcess.TempDir();
+        var script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, "# ok\n10 tap 100 100\n12 jump 1 2\n");
+        var r = GameProcess.Run(new[] { "--data-dir", dir, "--script", script, "--headless", "--frames", "5" });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("line 3", r.Error);
+    }
+
+    [Fact]
+    public void The_showcase_draws_and_a_tapped_button_plays_its_sequence_to_the_end()
+    {
+        if (!GameProcess.HasDisplay) throw Xunit.Sdk.SkipException.ForSkip("no DISPLAY: run through ./test, which starts Xvfb");
+        var dir = GameProcess.TempDir();
+        var before = Path.Combine(dir, "before.png");
+        var after = Path.Combine(dir, "after.png");
+        var script = Path.Combine(dir, "tap.txt");
+        var b = ShowcaseScene.ButtonCentre;
+        File.WriteAllText(script, $"10 shot {before}\n20 tap {b.X} {b.Y}\n");
+        var stats = Path.Combine(dir, "stats.json");
+        var r = GameProcess.Run(new[] { "--data-dir", dir, "--mute", "--script", script, "--frames", "150", "--screenshot", after, "--stats", stats });
+        Assert.True(r.ExitCode == 0, r.Error);
+
+        using var first = SKBitmap.Decode(before);
+        using var last = SKBitmap.Decode(after);
+        Assert.Equal((540, 960), (last.Width, last.Height));
+        // Not blank: a drawn showcase has many colours.
+        var colours = new HashSet<SKColor>();
+        for (var y = 0; y < last.Height; y += 7)
+        for (var x = 0; x < last.Width; x += 7)
+            colours.Add(last.GetPixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours: the frame looks blank");
+
+        Assert.False(IsAmber(PixelAtCanvas(first, ShowcaseScene.StarCentre)), "the star shows before the tap");
+        Assert.True(IsAmber(PixelAtCanvas(last, ShowcaseScene.StarCentre)), $"no star after the tap: {PixelAtCanvas(last, ShowcaseScene.StarCentre)}");
+        Assert.True(File.Exists(stats));
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.db")));
+        Assert.True(File.Exists(Path.Combine(dir, "logs", "log.txt")));
+    }
+}
