@@ -78,33 +78,39 @@ internal static class SceneCloner
     {
         foreach (var f in Fields(c.GetType()))
         {
-            if (f.IsInitOnly && !f.FieldType.IsAssignableTo(typeof(IUIEvent))) continue;
             var v = f.GetValue(c);
             if (v == null) continue;
+            // Lists and arrays are the copy's own, as they would be after a fresh build; readonly
+            // ones too, or the copy would add its rows to the template's list.
             if (v is IUIEvent ev) { f.SetValue(c, ev.CreateEmpty()); continue; }
+            if (v is Array arr) { f.SetValue(c, CopyArray(arr, map)); continue; }
+            if (IsList(v)) { f.SetValue(c, CopyList((IList)v, map)); continue; }
+            if (f.IsInitOnly) continue;
             if (v is Delegate) { f.SetValue(c, null); continue; }
-            if (map.TryGetValue(v, out var mapped)) { f.SetValue(c, mapped); continue; }
-            if (v is IList list && !f.FieldType.IsArray && v.GetType().IsGenericType)
-            {
-                var elem = v.GetType().GetGenericArguments()[0];
-                if (!IsSceneRef(elem)) continue;
-                var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var item in list) copy.Add(item != null && map.TryGetValue(item, out var m) ? m : item);
-                f.SetValue(c, copy);
-            }
-            else if (v is Array arr && IsSceneRef(f.FieldType.GetElementType()!))
-            {
-                var copy = (Array)arr.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                {
-                    var item = copy.GetValue(i);
-                    if (item != null && map.TryGetValue(item, out var m)) copy.SetValue(m, i);
-                }
-                f.SetValue(c, copy);
-            }
+            if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
         }
     }
 
-    private static bool IsSceneRef(Type t) =>
-        typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || typeof(RectTransform).IsAssignableFrom(t);
+    private static bool IsList(object v) =>
+        v.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static IList CopyList(IList list, Dictionary<object, object> map)
+    {
+        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        var remap = !list.GetType().GetGenericArguments()[0].IsValueType;
+        foreach (var item in list) copy.Add(remap && item != null && map.TryGetValue(item, out var m) ? m : item);
+        return copy;
+    }
+
+    private static Array CopyArray(Array arr, Dictionary<object, object> map)
+    {
+        var copy = (Array)arr.Clone();
+        if (arr.GetType().GetElementType()!.IsValueType || arr.Rank != 1) return copy;
+        for (var i = 0; i < copy.Length; i++)
+        {
+            var item = copy.GetValue(i);
+            if (item != null && map.TryGetValue(item, out var m)) copy.SetValue(m, i);
+        }
+        return copy;
+    }
 }

@@ -38,13 +38,17 @@ public sealed class Stage
     public static Vector2 WorldToCanvas(Vector2 world) =>
         world * CanvasUnitsPerWorldUnit + new Vector2(CanvasWidth / 2, CanvasHeight / 2);
 
-    public Vector2 WorldToScreen(Vector2 world) => WorldToCanvas(world) * PixelsPerCanvasUnit;
+    // Each axis scales on its own, as the game's own reference-frame formula does
+    // (x × 1080 ÷ screen width, y × 1920 ÷ screen height); for a letterboxed viewport both agree.
+    private Vector2 PixelsPerCanvasUnitXY => new(MathF.Max(ScreenWidth, 1) / CanvasWidth, MathF.Max(ScreenHeight, 1) / CanvasHeight);
 
-    public Vector2 ScreenToWorld(Vector2 screen) => CanvasToWorld(screen / PixelsPerCanvasUnit);
+    public Vector2 WorldToScreen(Vector2 world) => WorldToCanvas(world) * PixelsPerCanvasUnitXY;
 
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / PixelsPerCanvasUnit;
+    public Vector2 ScreenToWorld(Vector2 screen) => CanvasToWorld(ScreenToCanvas(screen));
 
-    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * PixelsPerCanvasUnit;
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / PixelsPerCanvasUnitXY;
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * PixelsPerCanvasUnitXY;
 
     /// <summary>A screen point in an object's local coordinates.</summary>
     public Vector2 ScreenToLocal(RectTransform rect, Vector2 screen) => rect.InverseTransformPoint(ScreenToWorld(screen));

@@ -12,6 +12,7 @@ public class RectTransformTests
     [InlineData(1080, 1920, 540, 960, 0, 0, 540, 960)]
     [InlineData(540, 960, 1080, 1920, 2.8125f, 5f, 540, 960)]
     [InlineData(540, 960, 270, 480, -1.40625f, -2.5f, 135, 240)]
+    [InlineData(1080, 1000, 540, 1920, 0, 5f, 540, 1000)] // each axis scales on its own
     public void Canvas_world_and_screen_points_convert_both_ways(float sw, float sh, float cx, float cy, float wx, float wy, float px, float py)
     {
         var stage = new TestStage(sw, sh).Stage;

@@ -63,6 +63,31 @@ public class SceneObjectTests
         Assert.Equal(row.Awakes + 1, c.Awakes); // the copy carries the count and is awoken once more
     }
 
+    private sealed class Pager : Component
+    {
+        public readonly List<float> Positions = new();
+        public List<SceneObject> Pages = new();
+        public Color[] Colors = { Color.White, Color.Red };
+    }
+
+    [Fact]
+    public void A_copy_owns_its_lists_and_arrays_even_readonly_ones()
+    {
+        var template = new SceneObject("pager", _t.Root);
+        var pager = template.AddComponent<Pager>();
+        pager.Positions.Add(0.5f);
+
+        var copy = SceneObject.Instantiate(template, _t.Root).GetComponent<Pager>()!;
+        copy.Positions.Add(1f);
+        copy.Pages.Add(copy.Owner);
+        copy.Colors[0] = Color.Black;
+
+        Assert.Equal(new[] { 0.5f }, pager.Positions);
+        Assert.Equal(new[] { 0.5f, 1f }, copy.Positions);
+        Assert.Empty(pager.Pages);
+        Assert.Equal(Color.White, pager.Colors[0]);
+    }
+
     [Fact]
     public void A_copy_of_an_inactive_template_keeps_its_state_and_lands_at_the_template_placement()
     {
