@@ -1,0 +1,175 @@
+using System.Reflection;
+using System.Text;
+using JigsawJourney.Platform;
+using SkiaSharp;
+
+namespace JigsawJourney.Content.Art;
+
+/// <summary>
+/// The atlas "Image": every sprite by name. A sprite is painted the first time it is asked for,
+/// written to the disk cache, and kept in memory; later runs read the cached PNG and paint nothing.
+/// </summary>
+public sealed class SpriteAtlas
+{
+    /// <summary>Bump whenever any painter's output changes: it names the cache folder.</summary>
+    public const int ContentVersion = 1;
+
+    private readonly Dictionary<string, IPainter> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly ILog? _log;
+    private bool _cacheBroken;
+
+    /// <param name="dataDir">The data folder; the cache lives under cache/art/{version}. Null keeps everything in memory.</param>
+    /// <param name="painters">The painters to use; by default every painter of the content assembly.</param>
+    public SpriteAtlas(string? dataDir, ILog? log = null, IEnumerable<IPainter>? painters = null)
+    {
+        _log = log;
+        Painters = (painters ?? DiscoverPainters()).ToList();
+        CacheDir = dataDir == null ? null : Path.Combine(dataDir, "cache", "art", ContentVersion.ToString());
+        foreach (var painter in Painters)
+            foreach (var name in painter.Names)
+                _byName.TryAdd(name, painter);
+    }
+
+    public IReadOnlyList<IPainter> Painters { get; }
+
+    /// <summary>Where painted sprites are kept between runs, or null.</summary>
+    public string? CacheDir { get; }
+
+    /// <summary>How many sprites were painted (not read from the cache) by this atlas.</summary>
+    public int PaintCount { get; private set; }
+
+    /// <summary>How many sprites were read from the disk cache.</summary>
+    public int CacheReadCount { get; private set; }
+
+    /// <summary>Every name some painter lists.</summary>
+    public IEnumerable<string> KnownNames => _byName.Keys;
+
+    /// <summary>Whether a painter lists this exact name (unknown names of a known family still paint, generically).</summary>
+    public bool IsKnown(string name) => _byName.ContainsKey(name);
+
+    /// <summary>Every public painter with a parameterless constructor in the content assembly, in a stable order.</summary>
+    public static IEnumerable<IPainter> DiscoverPainters() =>
+        typeof(IPainter).Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false, IsPublic: true } && typeof(IPainter).IsAssignableFrom(t)
+                        && t.GetConstructor(Type.EmptyTypes) != null)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .Select(t => (IPainter)Activator.CreateInstance(t)!);
+
+    /// <summary>The painter of a name: the one that lists it, else the first whose family takes it.</summary>
+    public IPainter? PainterFor(string name) =>
+        _byName.TryGetValue(name, out var painter) ? painter : Painters.FirstOrDefault(p => p.Handles(name));
+
+    /// <summary>The sprite of that name, or null when no painter's family takes it.</summary>
+    public Sprite? Get(string name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return null;
+        if (_loaded.TryGetValue(name, out var sprite))
+            return sprite;
+        sprite = Load(name);
+        _loaded[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>Forgets the sprites held in memory (the disk cache stays).</summary>
+    public void Unload() => _loaded.Clear();
+
+    private Sprite? Load(string name)
+    {
+        var painter = PainterFor(name);
+        if (painter == null)
+        {
+            Report(name, $"图集里没有图片 {name}");
+            return null;
+        }
+        if (!_byName.ContainsKey(name))
+            Report(name, $"图片 {name} 不在任何画师的清单里，画了同类的通用图");
+
+        var border = painter.Border(name);
+        var file = CacheFile(name);
+        if (file != null && File.Exists(file))
+        {
+            Texture? cached = null;
+            try
+            {
+                cached = Pixels.ReadPng(file, name);
+            }
+            catch (IOException)
+            {
+            }
+            if (cached != null)
+            {
+                CacheReadCount++;
+                return new Sprite(name, cached, border: border);
+            }
+            _log?.Line($"缓存的图片 {name} 已损坏，重新绘制");
+        }
+
+        Texture texture;
+        using (var bitmap = painter.Paint(name))
+        {
+            PaintCount++;
+            texture = Pixels.ToTexture(bitmap, name);
+            if (file != null)
+                WriteCache(file, bitmap);
+        }
+        return new Sprite(name, texture, border: border);
+    }
+
+    private void WriteCache(string file, SKBitmap bitmap)
+    {
+        if (_cacheBroken)
+            return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            // Written aside and moved into place, so a run stopped halfway never leaves half a PNG.
+            var temp = file + ".tmp";
+            File.WriteAllBytes(temp, Pixels.EncodePng(bitmap));
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _cacheBroken = true;
+            _log?.Error($"图片缓存写不进 {CacheDir}：{e.Message}；本次只在内存里保留");
+        }
+    }
+
+    /// <summary>
+    /// The cache file of a name. Names come from tables, so anything but letters, digits, '_' and '-'
+    /// is spelled out as hex: a name can never reach outside the cache folder.
+    /// </summary>
+    public string? CacheFile(string name)
+    {
+        if (CacheDir == null)
+            return null;
+        var safe = new StringBuilder(name.Length + 4);
+        foreach (var c in name)
+        {
+            if (char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')
+                safe.Append(c);
+            else
+                foreach (var b in Encoding.UTF8.GetBytes(c.ToString()))
+                    safe.Append('.').Append(b.ToString("x2"));
+        }
+        // Very long names (never ones the game uses) get a short stable file name instead.
+        var file = safe.Length <= 120 ? safe.ToString() : "long-" + StableHash(name).ToString("x16");
+        return Path.Combine(CacheDir, file + ".png");
+    }
+
+    private static ulong StableHash(string text)
+    {
+        ulong h = 14695981039346656037;
+        foreach (var b in Encoding.UTF8.GetBytes(text))
+            h = (h ^ b) * 1099511628211;
+        return h;
+    }
+
+    private void Report(string name, string message)
+    {
+        if (_reported.Add(name))
+            _log?.Line(message);
+    }
+}

@@ -1,0 +1,125 @@
+using JigsawJourney.Content.Art;
+using JigsawJourney.Content.Art.Pieces;
+using JigsawJourney.Platform;
+using SkiaSharp;
+
+namespace JigsawJourney.Content.Tests.Art;
+
+public sealed class SpriteAtlasTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "jj-atlas-" + Guid.NewGuid().ToString("N"));
+    private static readonly string Mask = PiecePainter.MaskName(0, 1, 1, 1);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void A_warm_start_reads_the_cache_and_paints_nothing()
+    {
+        var cold = new SpriteAtlas(_dir);
+        var painted = cold.Get(Mask)!;
+        Assert.Equal((1, 0), (cold.PaintCount, cold.CacheReadCount));
+        Assert.Same(painted, cold.Get(Mask)); // kept in memory once loaded
+        Assert.True(File.Exists(cold.CacheFile(Mask)));
+        Assert.StartsWith(Path.Combine(_dir, "cache", "art", SpriteAtlas.ContentVersion.ToString()), cold.CacheFile(Mask));
+
+        var warm = new SpriteAtlas(_dir);
+        var read = warm.Get(Mask)!;
+        Assert.Equal((0, 1), (warm.PaintCount, warm.CacheReadCount));
+        Assert.Equal(painted.Texture.Pixels, read.Texture.Pixels);
+        Assert.Equal((painted.Texture.Width, painted.Texture.Height), (read.Texture.Width, read.Texture.Height));
+    }
+
+    [Fact]
+    public void A_cold_start_paints_only_what_is_asked_for()
+    {
+        var atlas = new SpriteAtlas(_dir);
+        Assert.True(atlas.KnownNames.Count() > 100);
+        atlas.Get(Mask);
+        Assert.Equal(1, atlas.PaintCount);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(atlas.CacheFile(Mask))!));
+    }
+
+    [Fact]
+    public void A_damaged_cache_file_is_painted_again()
+    {
+        new SpriteAtlas(_dir).Get(Mask);
+        var atlas = new SpriteAtlas(_dir, new Log());
+        File.WriteAllBytes(atlas.CacheFile(Mask)!, [1, 2, 3, 4]);
+        var sprite = atlas.Get(Mask);
+        Assert.NotNull(sprite);
+        Assert.Equal(1, atlas.PaintCount);
+        var again = new SpriteAtlas(_dir);
+        again.Get(Mask);
+        Assert.Equal((0, 1), (again.PaintCount, again.CacheReadCount));
+    }
+
+    [Fact]
+    public void Sprites_carry_straight_alpha_rgba_top_row_first_and_the_painters_border()
+    {
+        var painter = new FixedPainter();
+        var sprite = new SpriteAtlas(null, painters: [painter]).Get("fixed_a")!;
+        // the painter drew half-transparent red over the top row only
+        Assert.Equal(new byte[] { 255, 0, 0, 128 }, sprite.Texture.Pixels[..4]);
+        Assert.Equal(0, sprite.Texture.Pixels[sprite.Texture.Width * 4 * 3 + 3]);
+        Assert.Equal(new System.Numerics.Vector4(1, 2, 3, 0), sprite.Border);
+        Assert.Equal(new System.Numerics.Vector2(8, 4), sprite.Size);
+    }
+
+    [Fact]
+    public void Unknown_names_paint_the_family_generic_or_nothing()
+    {
+        var log = new Log();
+        var atlas = new SpriteAtlas(null, log);
+        Assert.Null(atlas.Get("no_such_family_at_all"));
+        Assert.Null(atlas.Get(""));
+        var generic = atlas.Get("mask_9_9_9_9");
+        Assert.NotNull(generic);
+        Assert.False(atlas.IsKnown("mask_9_9_9_9"));
+        Assert.Contains(log.Recent, line => line.Contains("mask_9_9_9_9"));
+    }
+
+    [Theory]
+    [InlineData("../../etc/passwd")]
+    [InlineData("a/b\\c")]
+    [InlineData("图片")]
+    public void Cache_file_names_never_leave_the_cache_folder(string name)
+    {
+        var atlas = new SpriteAtlas(_dir);
+        var file = atlas.CacheFile(name)!;
+        Assert.Equal(atlas.CacheDir, Path.GetDirectoryName(file));
+        Assert.DoesNotContain("..", Path.GetFileName(file).Replace(".png", ""));
+    }
+
+    [Fact]
+    public void Resources_serve_the_atlas_by_name_and_by_path()
+    {
+        var resources = new ContentResources(null);
+        Assert.Same(resources.LoadSprite("Image", Mask), resources.LoadSprite("Textures/" + Mask + ".png"));
+        Assert.Null(resources.LoadSprite("OtherAtlas", Mask));
+        Assert.Null(resources.LoadClip("bg"));
+        resources.Clips = name => name == "bg" ? new AudioClip("bg", new short[10]) : null;
+        Assert.Equal("bg", resources.LoadClip("bg")!.Name);
+    }
+
+    public sealed class FixedPainter : IPainter
+    {
+        public string Category => "skin";
+        public IEnumerable<string> Names => ["fixed_a"];
+        public bool Handles(string name) => name.StartsWith("fixed_", StringComparison.Ordinal);
+        public System.Numerics.Vector4 Border(string name) => new(1, 2, 3, 0);
+
+        public SKBitmap Paint(string name)
+        {
+            var bitmap = new SKBitmap(8, 4);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { Color = new SKColor(255, 0, 0, 128) };
+            canvas.DrawRect(0, 0, 8, 1, paint);
+            return bitmap;
+        }
+    }
+}
