@@ -41,8 +41,8 @@ public sealed class DrawListBuilder
             switch (comps[i])
             {
                 case OpacityGroup g: group = g; break;
-                case RectClip r: clip = r; break;
-                case ShapeMask s: shape = s; break;
+                case RectClip { Enabled: true } r: clip = r; break;
+                case ShapeMask { Enabled: true } s: shape = s; break;
             }
         }
         if (group != null) alpha *= group.Alpha;
@@ -123,7 +123,7 @@ public sealed class DrawListBuilder
 
     private void DrawGraphic(Graphic g, in Matrix3x2 m, float alpha)
     {
-        var color = g.Color;
+        var color = g.DrawColor;
         var a = color.A * alpha;
         if (a <= 0.002f) return;
         switch (g)
