@@ -85,7 +85,8 @@ public sealed class Engine
         foreach (var b in _behaviours)
         {
             if (!b.IsActiveAndEnabled || b.Owner.DestroyPending) continue;
-            if (late) b.LateUpdate();
+            // a behaviour added during this frame's updates starts next frame, and gets no late update before it
+            if (late) { if (b.Started) b.LateUpdate(); }
             else
             {
                 if (!b.Started) { b.Started = true; b.Start(); }

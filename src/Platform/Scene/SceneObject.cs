@@ -96,11 +96,17 @@ public sealed class SceneObject
     public SceneObject? Find(string path)
     {
         var node = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // walk the path's parts without splitting it: screens look children up every frame
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? ReadOnlySpan<char>.Empty : rest[(cut + 1)..];
+            if (part.IsEmpty) continue;
             SceneObject? next = null;
             foreach (var c in node._children)
-                if (c._name == part) { next = c; break; }
+                if (part.SequenceEqual(c._name)) { next = c; break; }
             if (next == null) return null;
             node = next;
         }

@@ -142,6 +142,23 @@ public class SceneObjectTests
         }
     }
 
+    [Theory]
+    [InlineData("PanelBack/quitConfirm", "quitConfirm")]
+    [InlineData("/PanelBack//quitConfirm/", "quitConfirm")]
+    [InlineData("PanelBack", "PanelBack")]
+    [InlineData("", "panel")]
+    [InlineData("PanelBack/missing", null)]
+    [InlineData("quitConfirm", null)]
+    [InlineData("PanelBac", null)]
+    public void Find_follows_a_path_of_child_names(string path, string? expected)
+    {
+        var panel = new SceneObject("panel", _t.Root);
+        var back = new SceneObject("PanelBack", panel);
+        back.SetActive(false); // inactive children are found too
+        new SceneObject("quitConfirm", back);
+        Assert.Equal(expected, panel.Find(path)?.Name);
+    }
+
     [Fact]
     public void An_object_cannot_become_its_own_ancestor()
     {
