@@ -14,12 +14,26 @@ public class SceneBench
 {
     private Engine _engine = null!;
     private SceneObject _spinner = null!;
+    private Engine _dragEngine = null!;
+    private int _dragFrame;
 
     [GlobalSetup]
     public void Setup()
     {
-        _engine = new Engine();
-        var root = _engine.Stage.Root;
+        _dragEngine = Build();
+        // a finger held on the tray, dragging it from here on
+        _dragEngine.Input.QueuePointerDown(_dragEngine.Stage.CanvasToScreen(new Vector2(540, 360)));
+        _dragEngine.Step(1 / 60f);
+        _dragEngine.Input.QueuePointerMove(_dragEngine.Stage.CanvasToScreen(new Vector2(400, 360)));
+        _dragEngine.Step(1 / 60f);
+        if (!_dragEngine.Input.IsDragging) throw new InvalidOperationException("the tray is not being dragged");
+        _engine = Build();
+    }
+
+    private Engine Build()
+    {
+        var engine = new Engine();
+        var root = engine.Stage.Root;
 
         var view = new SceneObject("tray", root);
         view.Rect.SizeDelta = new Vector2(1000, 300);
@@ -82,10 +96,12 @@ public class SceneBench
         for (var i = 0; i < 142; i++) new SceneObject($"d{i}", deco).AddComponent<Image>();
         for (var i = 0; i < 5; i++) deco.GetChild(i).AddComponent<Poller>();
         _spinner = deco.GetChild(10);
+        view.SetAsLastSibling(); // the tray lies over the grid, as in the puzzle screen
 
-        for (var i = 0; i < 10; i++) _engine.Step(1 / 60f);
+        for (var i = 0; i < 10; i++) engine.Step(1 / 60f);
         var count = Count(root);
         if (count < 480 || count > 560) throw new InvalidOperationException($"scene has {count} objects");
+        return engine;
     }
 
     private static int Count(SceneObject o)
@@ -105,6 +121,16 @@ public class SceneBench
     {
         _spinner.Rect.LocalRotation += 1f;
         _engine.Step(1 / 60f);
+    }
+
+    /// <summary>A finger dragging the tray of cards back and forth: hit tests, drag events, scrolling, layouts.</summary>
+    [Benchmark]
+    public void FrameWhileDragging()
+    {
+        _dragFrame++;
+        var x = (_dragFrame & 1) == 0 ? 400f : 300f;
+        _dragEngine.Input.QueuePointerMove(_dragEngine.Stage.CanvasToScreen(new Vector2(x, 360)));
+        _dragEngine.Step(1 / 60f);
     }
 
     /// <summary>A behaviour that reads the polled input every frame, as the puzzle pieces do.</summary>
