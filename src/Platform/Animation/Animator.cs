@@ -162,24 +162,25 @@ public sealed class Animator : Behaviour
         if (events.Count == 0 || to <= from || EventFired == null) return;
         if (!clip.Loop || clip.Length <= 0)
         {
-            foreach (var (time, name) in events)
-                if (time > from && time <= to) EventFired?.Invoke(name);
+            for (var i = 0; i < events.Count; i++)
+                if (events[i].Time > from && events[i].Time <= to) EventFired?.Invoke(events[i].Name);
             return;
         }
         // a looping clip may wrap within one step; each pass of its timeline reports its events
         var round = MathF.Floor(from / clip.Length);
         for (var start = round * clip.Length; start < to; start += clip.Length)
-            foreach (var (time, name) in events)
+            for (var i = 0; i < events.Count; i++)
             {
-                var at = start + time;
-                if (at > from && at <= to && !(time == 0 && at == 0)) EventFired?.Invoke(name);
+                var at = start + events[i].Time;
+                if (at > from && at <= to) EventFired?.Invoke(events[i].Name);
             }
     }
 
     private void FireEventsAt(AnimationClip clip, float time)
     {
-        foreach (var (t, name) in clip.Events)
-            if (t == time) EventFired?.Invoke(name);
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+            if (events[i].Time == time) EventFired?.Invoke(events[i].Name);
     }
 
     // ---- applying clips ----

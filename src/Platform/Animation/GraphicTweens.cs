@@ -15,20 +15,20 @@ public static class GraphicTweens
 
     /// <summary>Fades the colour's alpha.</summary>
     public static FloatTweener DOFade(this Graphic g, float alpha, float duration) =>
-        Bind(Tweens.To(() => g.Alpha, a => g.Alpha = a, alpha, duration), g);
+        Bind(Tweens.Add(new FloatTweener(g, BoundProperty.GraphicAlpha, alpha, duration)), g);
 
     public static ColorTweener DOColor(this Graphic g, Color color, float duration) =>
-        Bind(Tweens.To(() => g.Color, c => g.Color = c, color, duration), g);
+        Bind(Tweens.Add(new ColorTweener(g, color, duration)), g);
 
     public static FloatTweener DOFillAmount(this Image image, float amount, float duration) =>
-        Bind(Tweens.To(() => image.FillAmount, a => image.FillAmount = a, Mathf.Clamp01(amount), duration), image);
+        Bind(Tweens.Add(new FloatTweener(image, BoundProperty.FillAmount, Mathf.Clamp01(amount), duration)), image);
 
     /// <summary>Types the text in over what it showed before.</summary>
     public static TextTweener DOText(this Text text, string value, float duration) =>
         Bind(Tweens.Add(new TextTweener(text, value, duration)), text);
 
     public static FloatTweener DOFade(this OpacityGroup group, float alpha, float duration) =>
-        Bind(Tweens.To(() => group.Alpha, a => group.Alpha = a, alpha, duration), group);
+        Bind(Tweens.Add(new FloatTweener(group, BoundProperty.GroupAlpha, alpha, duration)), group);
 
     /// <summary>Animates a float parameter of an effect material (targeted at the material).</summary>
     public static FloatTweener DOFloat(this Material material, string name, float end, float duration)

@@ -18,55 +18,55 @@ public static class RectTransformTweens
 
     /// <summary>Moves the pivot to a world position.</summary>
     public static Vector2Tweener DOMove(this RectTransform r, Vector2 world, float duration) =>
-        Bind(Tweens.To(() => r.Position, v => r.Position = v, world, duration), r);
+        Bind(Tweens.Add(new Vector2Tweener(r, BoundProperty.Position, world, duration)), r);
 
     public static FloatTweener DOMoveX(this RectTransform r, float worldX, float duration) =>
-        Bind(Tweens.To(() => r.Position.X, x => r.Position = new Vector2(x, r.Position.Y), worldX, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.PositionX, worldX, duration)), r);
 
     public static FloatTweener DOMoveY(this RectTransform r, float worldY, float duration) =>
-        Bind(Tweens.To(() => r.Position.Y, y => r.Position = new Vector2(r.Position.X, y), worldY, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.PositionY, worldY, duration)), r);
 
     /// <summary>Moves the pivot to a position in the parent's local coordinates.</summary>
     public static Vector2Tweener DOLocalMove(this RectTransform r, Vector2 local, float duration) =>
-        Bind(Tweens.To(() => r.LocalPosition, v => r.LocalPosition = v, local, duration), r);
+        Bind(Tweens.Add(new Vector2Tweener(r, BoundProperty.LocalPosition, local, duration)), r);
 
     public static FloatTweener DOLocalMoveX(this RectTransform r, float x, float duration) =>
-        Bind(Tweens.To(() => r.LocalPosition.X, v => r.LocalPosition = r.LocalPosition with { X = v }, x, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.LocalPositionX, x, duration)), r);
 
     public static FloatTweener DOLocalMoveY(this RectTransform r, float y, float duration) =>
-        Bind(Tweens.To(() => r.LocalPosition.Y, v => r.LocalPosition = r.LocalPosition with { Y = v }, y, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.LocalPositionY, y, duration)), r);
 
     public static Vector2Tweener DOAnchorPos(this RectTransform r, Vector2 anchored, float duration) =>
-        Bind(Tweens.To(() => r.AnchoredPosition, v => r.AnchoredPosition = v, anchored, duration), r);
+        Bind(Tweens.Add(new Vector2Tweener(r, BoundProperty.AnchoredPosition, anchored, duration)), r);
 
     public static FloatTweener DOAnchorPosX(this RectTransform r, float x, float duration) =>
-        Bind(Tweens.To(() => r.AnchoredPosition.X, v => r.AnchoredPosition = r.AnchoredPosition with { X = v }, x, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.AnchoredPositionX, x, duration)), r);
 
     public static FloatTweener DOAnchorPosY(this RectTransform r, float y, float duration) =>
-        Bind(Tweens.To(() => r.AnchoredPosition.Y, v => r.AnchoredPosition = r.AnchoredPosition with { Y = v }, y, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.AnchoredPositionY, y, duration)), r);
 
     /// <summary>Scales both axes to the same factor.</summary>
     public static Vector2Tweener DOScale(this RectTransform r, float scale, float duration) =>
         r.DOScale(new Vector2(scale, scale), duration);
 
     public static Vector2Tweener DOScale(this RectTransform r, Vector2 scale, float duration) =>
-        Bind(Tweens.To(() => r.LocalScale, v => r.LocalScale = v, scale, duration), r);
+        Bind(Tweens.Add(new Vector2Tweener(r, BoundProperty.LocalScale, scale, duration)), r);
 
     public static FloatTweener DOScaleX(this RectTransform r, float x, float duration) =>
-        Bind(Tweens.To(() => r.LocalScale.X, v => r.LocalScale = r.LocalScale with { X = v }, x, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.LocalScaleX, x, duration)), r);
 
     public static FloatTweener DOScaleY(this RectTransform r, float y, float duration) =>
-        Bind(Tweens.To(() => r.LocalScale.Y, v => r.LocalScale = r.LocalScale with { Y = v }, y, duration), r);
+        Bind(Tweens.Add(new FloatTweener(r, BoundProperty.LocalScaleY, y, duration)), r);
 
     /// <summary>Turns to a world z angle (degrees, counter-clockwise), by default the shortest way.</summary>
     public static RotationTweener DORotate(this RectTransform r, float z, float duration, RotateMode mode = RotateMode.Fast) =>
-        Bind(Tweens.ToAngle(() => r.Rotation, v => r.Rotation = v, z, duration, mode), r);
+        Bind(Tweens.Add(new RotationTweener(r, local: false, z, duration, mode)), r);
 
     public static RotationTweener DOLocalRotate(this RectTransform r, float z, float duration, RotateMode mode = RotateMode.Fast) =>
-        Bind(Tweens.ToAngle(() => r.LocalRotation, v => r.LocalRotation = v, z, duration, mode), r);
+        Bind(Tweens.Add(new RotationTweener(r, local: true, z, duration, mode)), r);
 
     public static Vector2Tweener DOSizeDelta(this RectTransform r, Vector2 size, float duration) =>
-        Bind(Tweens.To(() => r.SizeDelta, v => r.SizeDelta = v, size, duration), r);
+        Bind(Tweens.Add(new Vector2Tweener(r, BoundProperty.SizeDelta, size, duration)), r);
 
     /// <summary>Moves through world waypoints, starting from the current position, at an even speed.</summary>
     public static PathTweener DOPath(this RectTransform r, Vector2[] worldPoints, float duration, PathType type = PathType.Linear) =>

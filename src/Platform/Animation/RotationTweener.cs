@@ -1,10 +1,15 @@
 namespace JigsawJourney.Platform;
 
 /// <summary>Animates an angle in degrees, by default the shortest way round.</summary>
-public sealed class RotationTweener(Func<float> getter, Action<float> setter, float end, float duration, RotateMode mode)
-    : Tweener<float>(getter, setter, end, duration)
+public sealed class RotationTweener : FloatTweener
 {
-    public RotateMode Mode { get; } = mode;
+    public RotationTweener(Func<float> getter, Action<float> setter, float end, float duration, RotateMode mode)
+        : base(getter, setter, end, duration) => Mode = mode;
+
+    internal RotationTweener(RectTransform rect, bool local, float end, float duration, RotateMode mode)
+        : base(rect, local ? BoundProperty.LocalRotation : BoundProperty.Rotation, end, duration) => Mode = mode;
+
+    public RotateMode Mode { get; }
 
     protected override void AdjustEnds()
     {
@@ -16,7 +21,4 @@ public sealed class RotationTweener(Func<float> getter, Action<float> setter, fl
             _ => EndValue,
         };
     }
-
-    protected override float Lerp(float a, float b, float t) => a + (b - a) * t;
-    protected override float Add(float a, float b) => a + b;
 }

@@ -107,16 +107,19 @@ public sealed class TweenRunner
     /// <summary>Kills the animations whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
-        if (target == null || !_byTarget.TryGetValue(target, out var list)) return 0;
-        // killing edits the list, and callbacks may start new animations on the same target
-        var victims = list.ToArray();
+        if (target == null || !_byTarget.Remove(target, out var list)) return 0;
+        // taken out of the index first: callbacks may kill more or start new animations on the same target
         var n = 0;
-        foreach (var t in victims)
+        for (var i = 0; i < list.Count; i++)
         {
+            var t = list[i];
             if (t.Killed) continue;
             t.Kill(complete);
+            if (!t.Killed) t.MarkKilled(); // auto-kill was off
             n++;
         }
+        list.Clear();
+        _spareLists.Push(list);
         return n;
     }
 

@@ -1,10 +1,13 @@
 namespace JigsawJourney.Platform;
 
-/// <summary>A value animation of one value read and written through a getter and a setter.</summary>
+/// <summary>
+/// A value animation of one value, read and written through a getter and a setter — or, for the
+/// engine's own properties, straight on the object (no delegates to chase every frame).
+/// </summary>
 public abstract class Tweener<T> : Tween where T : struct
 {
-    private readonly Func<T> _getter;
-    private readonly Action<T> _setter;
+    private readonly Func<T>? _getter;
+    private readonly Action<T>? _setter;
     private T _endSetting;
 
     protected Tweener(Func<T> getter, Action<T> setter, T end, float duration) : base(duration, Ease.OutQuad)
@@ -13,6 +16,24 @@ public abstract class Tweener<T> : Tween where T : struct
         _setter = setter ?? throw new ArgumentNullException(nameof(setter));
         _endSetting = end;
         EndValue = end;
+    }
+
+    /// <summary>For a bound property: the subclass reads and writes it in <see cref="GetBound"/> and <see cref="SetBound"/>.</summary>
+    private protected Tweener(T end, float duration) : base(duration, Ease.OutQuad)
+    {
+        _endSetting = end;
+        EndValue = end;
+    }
+
+    private protected virtual T GetBound() => default;
+    private protected virtual void SetBound(T value) { }
+
+    private T Get() => _getter != null ? _getter() : GetBound();
+
+    private void Set(T value)
+    {
+        if (_setter != null) _setter(value);
+        else SetBound(value);
     }
 
     public T StartValue { get; protected set; }
@@ -27,8 +48,8 @@ public abstract class Tweener<T> : Tween where T : struct
     {
         if (Started || IsFrom) return;
         IsFrom = true;
-        _fromDestination = _getter();
-        _setter(_endSetting);
+        _fromDestination = Get();
+        Set(_endSetting);
     }
 
     protected override void Startup()
@@ -39,7 +60,7 @@ public abstract class Tweener<T> : Tween where T : struct
             EndValue = _fromDestination;
             return;
         }
-        var current = _getter();
+        var current = Get();
         StartValue = current;
         EndValue = Relative ? Add(current, _endSetting) : _endSetting;
         AdjustEnds();
@@ -51,7 +72,7 @@ public abstract class Tweener<T> : Tween where T : struct
     internal override void Apply(int loop, float fraction)
     {
         var e = Progress(loop, fraction) + IncrementalRounds(loop);
-        _setter(Lerp(StartValue, EndValue, e));
+        Set(Lerp(StartValue, EndValue, e));
     }
 
     /// <summary>Unclamped interpolation: t may leave [0, 1] for overshooting eases and incremental rounds.</summary>
@@ -59,6 +80,4 @@ public abstract class Tweener<T> : Tween where T : struct
 
     protected abstract T Add(T a, T b);
 
-    protected T Read() => _getter();
-    protected void Write(T value) => _setter(value);
 }

@@ -5,7 +5,8 @@ namespace JigsawJourney.Platform;
 /// <summary>
 /// Simple sprite particles under its object: emitted at a rate and in bursts, they fly with a
 /// start speed in a spread of directions, fall with gravity, and scale and change colour over
-/// their life. Each particle is a pooled child image, so a steady effect allocates nothing.
+/// their life. Each particle is a pooled child image (a spent one is left clear, not switched
+/// off), so a steady effect allocates nothing.
 /// Positions and speeds are in this object's canvas units.
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
@@ -193,7 +194,6 @@ public sealed class ParticleEmitter : Behaviour
         _alive++;
         p.Image.Sprite = Sprite;
         p.Object.Rect.SizeDelta = ParticleSize;
-        p.Object.SetActive(true);
         Show(p);
     }
 
@@ -232,11 +232,12 @@ public sealed class ParticleEmitter : Behaviour
         return _container;
     }
 
+    // a spent particle stays active but clear: switching objects on and off costs more than drawing nothing
     private void Retire(Particle p)
     {
         p.Alive = false;
         _alive--;
-        if (!p.Object.IsDestroyed) p.Object.SetActive(false);
+        p.Image.Color = Color.Clear;
     }
 
     private float Next() => (float)_random.NextDouble();

@@ -318,6 +318,23 @@ public sealed class SkeletonAnimation : Behaviour
     public bool AddAttachment(string slotName, string name, Sprite sprite) =>
         AddAttachment(slotName, new RegionAttachment { Name = name, Sprite = sprite, Size = sprite.Size * AttachmentScale });
 
+    /// <summary>
+    /// Shows a picture on a slot under a name: in the placement of what the slot shows now (an
+    /// outfit keeps the place of the one it replaces), else centred on the slot's bone; sized to
+    /// the picture times <see cref="AttachmentScale"/>.
+    /// </summary>
+    public bool SetAttachmentPicture(string slotName, string name, Sprite sprite)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var slot = SlotIndex(slotName);
+        if (slot < 0) return false;
+        var current = _slots[slot].Attachment;
+        var attachment = current != null
+            ? current.WithSprite(sprite, name, AttachmentScale)
+            : new RegionAttachment { Name = name, Sprite = sprite, Size = sprite.Size * AttachmentScale };
+        return SetAttachment(slotName, attachment);
+    }
+
     /// <summary>What a slot shows now, or null.</summary>
     public RegionAttachment? GetAttachment(string slotName)
     {

@@ -37,7 +37,7 @@ public class ParticleEmitterTests
         Frames(6);
         Assert.Equal(0, e.AliveCount);
         Assert.False(e.IsPlaying);
-        Assert.All(Particles(), p => Assert.False(p.ActiveSelf));
+        Assert.All(Particles(), p => Assert.Equal(0f, p.GetComponent<Image>()!.Alpha));
     }
 
     [Fact]

@@ -140,6 +140,17 @@ public class SkeletonTests
         Assert.False(slot.ActiveSelf);
         Assert.True(s.SetAttachment("Ctoushi00", "toushi02")); // registered on this skeleton by name
         Assert.True(slot.ActiveSelf);
+
+        // a picture on an empty slot sits on the bone; on a worn one it takes that one's place
+        s.SetAttachment("Ctoushi00", (string?)null);
+        s.AttachmentScale = 3f;
+        Assert.True(s.SetAttachmentPicture("Ctoushi00", "toushi03", _body));
+        Near(new Vector2(0, 100), slot.Rect.AnchoredPosition); // the arm bone's origin
+        Assert.Equal(new Vector2(120, 60), slot.Rect.SizeDelta);
+        var handAt = s.FindSlotObject("hand")!.Rect.AnchoredPosition;
+        Assert.True(s.SetAttachmentPicture("hand", "toushi04", _hat));
+        Near(handAt, s.FindSlotObject("hand")!.Rect.AnchoredPosition);
+        Assert.Equal(new Vector2(30, 30), s.FindSlotObject("hand")!.Rect.SizeDelta);
     }
 
     [Fact]
