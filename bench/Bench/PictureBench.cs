@@ -1,0 +1,20 @@
+using BenchmarkDotNet.Attributes;
+using JigsawJourney.Content.Art.Pictures;
+
+namespace JigsawJourney.Bench;
+
+/// <summary>Painting level pictures cold (no cache): the goal is under 150 ms for one.</summary>
+[MemoryDiagnoser]
+public class PictureBench
+{
+    [Params("pic10101", "pic30103", "pic40103", "pic80101")]
+    public string Name { get; set; } = "pic10101";
+
+    private readonly LevelPictures _painter = new();
+
+    [Benchmark]
+    public void PaintLevelPicture()
+    {
+        using var bmp = _painter.Paint(Name);
+    }
+}

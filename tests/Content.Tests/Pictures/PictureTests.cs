@@ -1,0 +1,83 @@
+using JigsawJourney.Content.Art.Pictures;
+using JigsawJourney.Content.Art.Scenery;
+
+namespace JigsawJourney.Content.Tests.Pictures;
+
+public sealed class PictureTests(PictureFixture fx) : IClassFixture<PictureFixture>
+{
+    [Fact]
+    public void Every_level_of_every_city_has_a_picture_of_the_picture_size()
+    {
+        var painter = new LevelPictures();
+        foreach (var chapter in new[] { 101, 201, 301, 401, 501, 601, 801 })
+            for (var n = 1; n <= 8; n++)
+            {
+                var name = $"pic{chapter * 100 + n}";
+                Assert.True(painter.Handles(name), name);
+                var p = fx.Pictures[name];
+                Assert.Equal((644, 857), (p.Width, p.Height));
+            }
+    }
+
+    [Theory]
+    [InlineData("pic", false)]
+    [InlineData("picture", false)]
+    [InlineData("pic10101x", false)]
+    [InlineData("pic-1", false)]
+    [InlineData("pic99999", true)]
+    public void The_level_family_is_pic_followed_by_digits(string name, bool handled) =>
+        Assert.Equal(handled, new LevelPictures().Handles(name));
+
+    [Fact]
+    public void An_unknown_level_still_paints_a_full_picture()
+    {
+        using var bmp = new LevelPictures().Paint("pic99999");
+        Assert.Equal((644, 857), (bmp.Width, bmp.Height));
+        var (spread, _, _) = Stats.WeakestCell(bmp.GetPixelSpan().ToArray(), bmp.Width, bmp.Height, 3);
+        Assert.True(spread > 1f);
+    }
+
+    [Fact]
+    public void Painting_again_gives_the_same_pixels()
+    {
+        // A sample across the families and cities keeps the run short; every painter shares the kit.
+        foreach (var p in fx.Pictures.Values.Where((_, i) => i % 5 == 0))
+        {
+            using var again = p.Painter.Paint(p.Name);
+            Assert.True(p.Hash == Stats.Hash(again), $"{p.Name} painted differently the second time");
+        }
+    }
+
+    [Fact]
+    public void Level_pictures_are_all_distinct()
+    {
+        var pics = fx.Pictures.Values.Where(p => p.Name.StartsWith("pic")).ToList();
+        for (var i = 0; i < pics.Count; i++)
+            for (var j = i + 1; j < pics.Count; j++)
+            {
+                var d = Stats.Difference(pics[i].Rgba, pics[j].Rgba, pics[i].Width, pics[i].Height);
+                Assert.True(d > 14f, $"{pics[i].Name} and {pics[j].Name} differ by only {d:F1}");
+            }
+    }
+
+    [Fact]
+    public void No_jigsaw_cell_of_a_level_picture_is_a_flat_patch()
+    {
+        var flat = new List<string>();
+        foreach (var p in fx.Pictures.Values.Where(p => p.Name.StartsWith("pic")))
+        {
+            var (spread, col, row) = Stats.WeakestCell(p.Rgba, p.Width, p.Height, 6);
+            if (spread <= 2.5f) flat.Add($"{p.Name} cell ({col},{row}) spread {spread:F2}");
+        }
+        Assert.True(flat.Count == 0, "nearly flat cells: " + string.Join("; ", flat));
+    }
+
+    [Fact]
+    public void The_generator_matches_the_published_reference_values()
+    {
+        // FNV-1a and SplitMix64 reference outputs: a change here would repaint every picture.
+        Assert.Equal(0xcbf29ce484222325UL, Rng.Hash(""));
+        Assert.Equal(0xaf63dc4c8601ec8cUL, Rng.Hash("a"));
+        Assert.Equal(0xe220a8397b1dcdafUL, new Rng(0UL).NextULong());
+    }
+}
