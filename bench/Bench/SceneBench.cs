@@ -14,6 +14,7 @@ public class SceneBench
 {
     private Engine _engine = null!;
     private SceneObject _spinner = null!;
+    private SceneObject _blinker = null!;
     private Engine _dragEngine = null!;
     private int _dragFrame;
 
@@ -96,6 +97,7 @@ public class SceneBench
         for (var i = 0; i < 142; i++) new SceneObject($"d{i}", deco).AddComponent<Image>();
         for (var i = 0; i < 5; i++) deco.GetChild(i).AddComponent<Poller>();
         _spinner = deco.GetChild(10);
+        _blinker = panel.GetChild(59);
         view.SetAsLastSibling(); // the tray lies over the grid, as in the puzzle screen
 
         for (var i = 0; i < 10; i++) engine.Step(1 / 60f);
@@ -115,11 +117,12 @@ public class SceneBench
     [Benchmark(Baseline = true)]
     public void StillFrame() => _engine.Step(1 / 60f);
 
-    /// <summary>One object turns every frame, so the layouts run again (and find nothing to move).</summary>
+    /// <summary>One object turns and a grid cell blinks every frame, so the layouts run again.</summary>
     [Benchmark]
     public void FrameWithMotion()
     {
         _spinner.Rect.LocalRotation += 1f;
+        _blinker.SetActive(!_blinker.ActiveSelf);
         _engine.Step(1 / 60f);
     }
 

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace JigsawJourney.Platform;
 
 /// <summary>
@@ -49,13 +51,30 @@ public sealed class SceneObject
     private void PropagateActive(bool active)
     {
         if (!active) Engine.CurrentOrNull?.Scheduler.StopAll(this);
-        foreach (var c in _components.ToArray())
+        // Handlers may add or remove components and children: walk a snapshot (pooled, as
+        // screens switch objects on and off all the time).
+        var comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, _components.Count));
+        var n = _components.Count;
+        _components.CopyTo(comps);
+        try
         {
-            if (c is Behaviour { Enabled: false }) continue;
-            if (active) c.OnEnable(); else c.OnDisable();
+            for (var i = 0; i < n; i++)
+            {
+                var c = comps[i];
+                if (c is Behaviour { Enabled: false }) continue;
+                if (active) c.OnEnable(); else c.OnDisable();
+            }
         }
-        foreach (var child in _children.ToArray())
-            if (child._activeSelf) child.PropagateActive(active);
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
+        var kids = ArrayPool<SceneObject>.Shared.Rent(Math.Max(1, _children.Count));
+        n = _children.Count;
+        _children.CopyTo(kids);
+        try
+        {
+            for (var i = 0; i < n; i++)
+                if (kids[i]._activeSelf) kids[i].PropagateActive(active);
+        }
+        finally { ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true); }
     }
 
     // ---- hierarchy ----
