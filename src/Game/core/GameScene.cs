@@ -6,6 +6,6 @@ namespace JigsawJourney.Game;
 /// The scene logic every game of this family shares: settings, the sign-in ledger, the day and
 /// week checks. The controller derives from it.
 /// </summary>
-public class GameScene : Behaviour
+public partial class GameScene : Behaviour
 {
 }

@@ -1,0 +1,45 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+/// <summary>
+/// The base of every page. A page does its one-time set-up in <see cref="OnShow"/> while
+/// <see cref="isInit"/> is still true, then calls the base, which clears it.
+/// </summary>
+public class BasePanel : Behaviour
+{
+    public Panel panel;
+    public bool isInit = true;
+    public SceneObject[] guideUI = [];
+
+    public virtual void OnShow(params object?[] values)
+    {
+        Owner.SetActive(true);
+        PanelRefresh();
+        PanelAnim();
+        isInit = false;
+    }
+
+    public virtual void OnHide()
+    {
+        Owner.SetActive(false);
+        isInit = false;
+    }
+
+    public virtual void PanelRefresh() => OnGuide();
+
+    /// <summary>Entry animation.</summary>
+    public virtual void PanelAnim() { }
+
+    public virtual void OnClose()
+    {
+        isInit = false;
+        Owner.SetActive(false);
+    }
+
+    /// <summary>Where a page starts the tutorial step that belongs to it.</summary>
+    public virtual void OnGuide() { }
+
+    /// <summary>The midnight roll-over; <paramref name="dateTime"/> is the new day.</summary>
+    public virtual void ZeroClockUpdate(DateTime dateTime) { }
+}

@@ -1,0 +1,155 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+/// <summary>
+/// The panel manager: one instance of each page, the open ones on a stack, three ways of
+/// showing, the midnight forward, currency icons and names, and tutorial overlays.
+/// Lives on the canvas object.
+/// </summary>
+public partial class UIManager : Behaviour
+{
+    public const float initCanvasScale = 0.00520833f;
+
+    public static UIManager Inst { get; private set; } = null!;
+    public static float height;
+    public static float width;
+    public static float scaleOffset = 1f;
+
+    public BasePanel? panelMain;
+    public readonly BasePanel?[] panels = new BasePanel?[Enum.GetValues<Panel>().Length - 1];
+    public readonly Stack<BasePanel> panelStack = new();
+    public Sprite?[] coinSprite = [];
+    public SceneObject?[] guideOverlays = new SceneObject?[5];
+
+    /// <summary>Where pages are placed; overlays and tips draw above it.</summary>
+    public SceneObject panelLayer = null!;
+
+    public UIManager()
+    {
+        Inst = this;
+    }
+
+    /// <summary>Puts the manager on the canvas; call once before any page is shown.</summary>
+    public static UIManager Create(SceneObject canvas)
+    {
+        var manager = canvas.AddComponent(new UIManager());
+        manager.Init();
+        return manager;
+    }
+
+    private void Init()
+    {
+        Inst = this;
+        height = Rect.Height;
+        width = Rect.Width;
+        scaleOffset = ScaleOffsetOf(Rect.LossyScale.X);
+        panelLayer = new SceneObject("Panels", Owner);
+        panelLayer.Rect.Stretch();
+        coinSprite = LoadCoinSprites();
+    }
+
+    /// <summary>The canvas scale relative to the reference one, to 5 decimals.</summary>
+    public static float ScaleOffsetOf(float canvasScale) =>
+        (float)Math.Round(canvasScale / initCanvasScale, 5, MidpointRounding.ToEven);
+
+    /// <summary>Places a page in its slot (hidden until shown).</summary>
+    public T Register<T>(T page) where T : BasePanel
+    {
+        panels[(int)page.panel] = page;
+        if (page.Owner.Parent != panelLayer) page.Owner.SetParent(panelLayer, false);
+        page.Owner.SetActive(false);
+        return page;
+    }
+
+    public void ShowPanel(Panel open, ShowType showType = ShowType.Normal, params object?[] values)
+    {
+        var page = PanelOf(open);
+        if (page == null)
+        {
+            Engine.Current.Log.Line(string.Format("界面{0}还没有做", open));
+            return;
+        }
+        if (panelStack.Count > 0 && showType != ShowType.Normal)
+        {
+            switch (showType)
+            {
+                case ShowType.HidePreview:
+                    panelStack.Peek().OnHide();
+                    break;
+                case ShowType.ClosePreview:
+                    while (panelStack.Count > 0 && panelStack.Peek() != page) panelStack.Pop().OnClose();
+                    break;
+                default:
+                    Engine.Current.Log.Error("ShowType Error");
+                    break;
+            }
+        }
+        if (panelStack.Count == 0 || panelStack.Peek() != page) panelStack.Push(page);
+        // A page shown again draws above the others.
+        page.Owner.SetAsLastSibling();
+        panelStack.Peek().OnShow(values ?? []);
+    }
+
+    public void Back(bool isShowUpdate)
+    {
+        if (panelStack.Count == 0) return;
+        panelStack.Pop().OnClose();
+        if (isShowUpdate && panelStack.Count > 0) panelStack.Peek().PanelRefresh();
+    }
+
+    public Panel GetTopPanel => panelStack.Peek().panel;
+
+    public bool IsShowing(Panel panel) => IsContainsPanel(panel);
+
+    public bool IsContainsPanel(Panel panel)
+    {
+        var page = PanelOf(panel);
+        return page != null && panelStack.Contains(page);
+    }
+
+    public bool IsActivePanel(Panel panel) => PanelOf(panel)?.Owner.ActiveSelf == true;
+
+    public void ZeroClockUpdate(DateTime dateTime)
+    {
+        panelMain?.ZeroClockUpdate(dateTime);
+        foreach (var page in panels)
+            if (page != null && page.Owner.ActiveSelf) page.ZeroClockUpdate(dateTime);
+    }
+
+    /// <summary>A copy of a tutorial overlay drawn over the pages; null when that overlay is not built.</summary>
+    public SceneObject? CreateGuidePanel(int index)
+    {
+        var template = guideOverlays[index];
+        if (template == null)
+        {
+            Engine.Current.Log.Line(string.Format("引导界面{0}还没有做", index));
+            return null;
+        }
+        var copy = SceneObject.Instantiate(template, Owner);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    public Sprite? GetCoinSprite(CoinType type) => coinSprite[(int)type];
+
+    public static string GeteCoinText(CoinType type) => type switch
+    {
+        CoinType.Power => "体力",
+        CoinType.Coin => "金币",
+        CoinType.Diamond => "钻石",
+        CoinType.CatFood => "普通猫粮",
+        CoinType.CatCloth => "皮肤碎片",
+        _ => "",
+    };
+
+    private BasePanel? PanelOf(Panel panel) =>
+        (int)panel >= 0 && (int)panel < panels.Length ? panels[(int)panel] : null;
+
+    private static Sprite?[] LoadCoinSprites() =>
+    [
+        GUtil.GetSprite("icon_power"), GUtil.GetSprite("icon_coin"), GUtil.GetSprite("icon_diamond"),
+        GUtil.GetSprite("petFood90001"), GUtil.GetSprite("icon_cloth"), GUtil.GetSprite("icon_star"),
+        GUtil.GetSprite("ui_video"), null,
+    ];
+}
