@@ -6,6 +6,7 @@ public static class Program
     {
         var exit = CommandLine.Parse(args, Console.Out, Console.Error, out var options);
         if (exit is { } code) return code;
+        if (Play.LevelArgs.Check(options, Console.Error) is { } bad) return bad;
         try
         {
             return Launcher.Run(options, Console.Error);

@@ -55,7 +55,7 @@ public class WindowTests
         var b = ShowcaseScene.ButtonCentre;
         File.WriteAllText(script, $"10 shot {before}\n20 tap {b.X} {b.Y}\n");
         var stats = Path.Combine(dir, "stats.json");
-        var r = GameProcess.Run(new[] { "--data-dir", dir, "--mute", "--script", script, "--frames", "150", "--screenshot", after, "--stats", stats });
+        var r = GameProcess.Run(new[] { "--showcase", "--data-dir", dir, "--mute", "--script", script, "--frames", "150", "--screenshot", after, "--stats", stats });
         Assert.True(r.ExitCode == 0, r.Error);
 
         using var first = SKBitmap.Decode(before);

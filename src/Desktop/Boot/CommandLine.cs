@@ -41,11 +41,19 @@ public static partial class CommandLine
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame here at exit", HelpName = "FILE" };
         var script = new Option<string>("--script") { Description = "Play scripted input from this file (see README)", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames)" };
+        var level = new Option<uint?>("--level") { Description = "Start this level at once, e.g. 10101 (the first sight of 北京)", HelpName = "ID" };
+        var mode = new Option<int?>("--mode") { Description = "Mode of --level: 0 easy, 1 normal, 2 three-star, 3 crown (default 0)", HelpName = "M" };
+        mode.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 0 or > 3) r.AddError("--mode must be 0 (easy), 1 (normal), 2 (three-star) or 3 (crown)");
+        });
+        var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift" };
+        var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase,
         };
 
         var result = root.Parse(args);
@@ -74,7 +82,16 @@ public static partial class CommandLine
             Script = result.GetValue(script),
             Headless = result.GetValue(headless),
             Stats = result.GetValue(stats),
+            Level = result.GetValue(level),
+            Mode = result.GetValue(mode) ?? 0,
+            Dev = result.GetValue(dev),
+            Showcase = result.GetValue(showcase),
         };
+        if (options.Mode != 0 && options.Level == null)
+        {
+            error.WriteLine("jigsaw-journey: --mode goes with --level");
+            return UsageError;
+        }
         return null;
     }
 

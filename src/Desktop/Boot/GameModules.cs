@@ -3,8 +3,9 @@ namespace JigsawJourney.Desktop;
 /// <summary>Picks the module the executable runs.</summary>
 public static class GameModules
 {
-    /// <summary>Set by the game's start-up code when it exists; the showcase otherwise.</summary>
+    /// <summary>Replaces the game (tests); --showcase runs the engine showcase.</summary>
     public static Func<IGameModule>? GameFactory { get; set; }
 
-    public static IGameModule Create() => GameFactory?.Invoke() ?? new Showcase.ShowcaseModule();
+    public static IGameModule Create(LaunchOptions options) =>
+        options.Showcase ? new Showcase.ShowcaseModule() : GameFactory?.Invoke() ?? new Play.PlayModule();
 }

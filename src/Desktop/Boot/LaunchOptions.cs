@@ -15,4 +15,13 @@ public sealed record LaunchOptions
     public string? Script { get; init; }
     public bool Headless { get; init; }
     public string? Stats { get; init; }
+
+    /// <summary>A level id to start at once, and its mode 0–3.</summary>
+    public uint? Level { get; init; }
+    public int Mode { get; init; }
+
+    /// <summary>The developer overlay (F1).</summary>
+    public bool Dev { get; init; }
+
+    public bool Showcase { get; init; }
 }

@@ -117,7 +117,7 @@ public static class Launcher
                 }
             }
 
-            var module = GameModules.Create();
+            var module = GameModules.Create(o);
             log.Line($"module {module.Name}");
             module.Start(new GameBoot(engine, data, o, notices));
             NoticeOverlay.Show(engine, notices);

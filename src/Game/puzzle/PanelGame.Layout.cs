@@ -107,7 +107,7 @@ public partial class PanelGame
         UiKit.Button("BBack", bar, -450f, 0f, 118f, 118f, "", BBack, "ui_btn_back", UiKit.OrangeDark).Owner
             .Also(b => UiKit.Label("Icon", b, 0f, 4f, 118f, 118f, "‹", 92f, Color.White, bold: true));
         UiKit.Button("BGameRestart", bar, 450f, 0f, 118f, 118f, "", BGameRestart, "ui_btn_restart", UiKit.Teal).Owner
-            .Also(b => UiKit.Label("Icon", b, 0f, 2f, 118f, 118f, "↻", 70f, Color.White, bold: true));
+            .Also(b => UiKit.Label("Icon", b, 0f, 0f, 118f, 118f, "重玩", 38f, Color.White, bold: true));
 
         var plate = UiKit.Box("NamePlate", bar, 0f, 26f, 560f, 96f);
         UiKit.Paint(plate, "ui_name_plate", Color.Rgb(255, 250, 240));

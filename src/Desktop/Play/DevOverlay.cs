@@ -1,0 +1,101 @@
+using System.Numerics;
+using JigsawJourney.Game;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Desktop.Play;
+
+/// <summary>
+/// Developer tools behind F1 (only with --dev): jump to any level, fill the wallet, move the clock.
+/// Hidden until asked for, and drawn above everything.
+/// </summary>
+public sealed class DevOverlay : Behaviour
+{
+    private SceneObject _panel = null!;
+    private Text _clockText = null!;
+    private Text _levelText = null!;
+    private ShiftedClock _clock = null!;
+    private int _chapter;
+    private int _level;
+    private int _mode;
+
+    public static DevOverlay Create(Engine engine, ShiftedClock clock)
+    {
+        var host = new SceneObject("DevOverlay", engine.Stage.Root);
+        host.Rect.Stretch();
+        var overlay = host.AddComponent(new DevOverlay { _clock = clock });
+        overlay.Build(host);
+        return overlay;
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        if (input.GetKeyDown(Key.F1))
+        {
+            _panel.SetActive(!_panel.ActiveSelf);
+            Owner.SetAsLastSibling();
+            Refresh();
+        }
+        if (_panel.ActiveSelf) _clockText.Value = "时钟 " + _clock.Now.ToString("yyyy-MM-dd HH:mm");
+    }
+
+    private void Build(SceneObject host)
+    {
+        _panel = UiKit.Box("Panel", host, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1040f, 620f));
+        UiKit.Solid(_panel, new Color(0.1f, 0.1f, 0.14f, 0.92f));
+        UiKit.Label("Title", _panel, 0f, 260f, 1000f, 70f, "开发者工具 (F1)", 40f, Color.White, bold: true);
+
+        _levelText = UiKit.Label("Level", _panel, 0f, 180f, 1000f, 60f, "", 38f, UiKit.Gold);
+        Row(110f, ("上一城", () => Step(ref _chapter, -1, Script118.chapters.Length, resetLevel: true)),
+            ("下一城", () => Step(ref _chapter, 1, Script118.chapters.Length, resetLevel: true)),
+            ("上一关", () => Step(ref _level, -1, Script118.chapters[_chapter].levels.Length)),
+            ("下一关", () => Step(ref _level, 1, Script118.chapters[_chapter].levels.Length)));
+        Row(20f, ("模式-", () => Step(ref _mode, -1, 4)), ("模式+", () => Step(ref _mode, 1, 4)),
+            ("开始", Play), ("回地图", () => Script118.Inst.GameStart()));
+        Row(-90f, ("金币+1000", () => Script118.playerInfo.SetCoin(CoinType.Coin, 1000)),
+            ("钻石+100", () => Script118.playerInfo.SetCoin(CoinType.Diamond, 100)),
+            ("体力+10", () => Script118.playerInfo.SetCoin(CoinType.Power, 10)),
+            ("道具+5", AddAids));
+        _clockText = UiKit.Label("Clock", _panel, 0f, -180f, 1000f, 60f, "", 36f, Color.White);
+        Row(-255f, ("+1小时", () => _clock.Shift(TimeSpan.FromHours(1))), ("+1天", () => _clock.Shift(TimeSpan.FromDays(1))),
+            ("-1天", () => _clock.Shift(TimeSpan.FromDays(-1))), ("关闭", () => _panel.SetActive(false)));
+        _panel.SetActive(false);
+    }
+
+    private void Row(float y, params (string caption, Action click)[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (caption, click) = buttons[i];
+            UiKit.Button("B" + caption, _panel, -375f + i * 250f, y, 230f, 80f, caption, () => { click(); Refresh(); }, null, Color.Rgb(70, 80, 110), 32f);
+        }
+    }
+
+    private void Step(ref int value, int by, int count, bool resetLevel = false)
+    {
+        value = ((value + by) % count + count) % count;
+        if (resetLevel) _level = 0;
+    }
+
+    private void Refresh()
+    {
+        if (Script118.chapters.Length == 0) return;
+        var level = Script118.chapters[_chapter].levels[_level];
+        _levelText.Value = string.Format("{0} · {1} ({2})  模式 {3} {4}", Script118.chapters[_chapter].data.chapterName,
+            level.data.levelName, level.data.levelId, _mode, PanelLevelChooser.ModeNames[_mode]);
+    }
+
+    private void Play()
+    {
+        _panel.SetActive(false);
+        PanelLevelChooser.Play(_chapter, _level, _mode);
+    }
+
+    private static void AddAids()
+    {
+        var p = Script118.playerInfo;
+        p.Magnet += 5;
+        p.Order += 5;
+        p.LookFor += 5;
+    }
+}

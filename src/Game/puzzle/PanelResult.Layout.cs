@@ -1,0 +1,180 @@
+using System.Numerics;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+public partial class PanelResult
+{
+    public ResultStarAnim[] loseStars = [];
+    public SceneObject collectButtons = null!;
+    public Image awardImage = null!;
+    public Text loseReason = null!;
+
+    /// <summary>Where the city's letter comes up once the award is collected.</summary>
+    public SceneObject letter = null!;
+    public Image letterPicture = null!;
+    public Text letterText = null!;
+
+    public static PanelResult Create(SceneObject parent)
+    {
+        var root = UiKit.Fill("PanelResult", parent);
+        var page = root.AddComponent(new PanelResult { panel = Panel.Panel_Result });
+        page.Build(root);
+        return page;
+    }
+
+    private void Build(SceneObject root)
+    {
+        UiKit.Backdrop(root, "Dim", 0.6f);
+        panels = UiKit.Fill("panels", root).Rect;
+        resultPanels[0] = UiKit.Fill("Win", panels.Owner);
+        resultPanels[1] = UiKit.Fill("Lose", panels.Owner);
+        BuildWin(resultPanels[0]);
+        BuildLose(resultPanels[1]);
+        BuildLetter(root);
+        itemTemplate = GoodsItem.CreateTemplate(root).Owner;
+    }
+
+    private void BuildWin(SceneObject view)
+    {
+        var card = UiKit.Box("WinBg", view, 0f, 60f, 900f, 990f);
+        UiKit.Paint(card, "ui_panel", UiKit.Paper);
+        winBg = card.Rect;
+        resultBg[0] = card.Rect;
+        var top = new Vector2(0.5f, 1f);
+
+        var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 10f), new Vector2(700f, 140f));
+        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
+        title[0] = UiKit.Fill("Title", ribbon);
+        UiKit.Label(title[0], "拼图完成", 70f, Color.White, bold: true).OutlineWidth = 3f;
+        title[1] = UiKit.Fill("AwardTitle", ribbon);
+        var awardTitle = title[1].AddComponent<AwardResultTitle>();
+        awardTitle.word = "奖励关卡".Select((ch, i) =>
+            (Graphic)UiKit.Label("Word" + i, title[1], -165f + i * 110f, 0f, 110f, 120f, ch.ToString(), 76f, Color.White, bold: true)).ToArray();
+        awardTitle.stars = Enumerable.Range(0, 4).Select(j =>
+            (Graphic)UiKit.Label("Star" + j, title[1], j < 2 ? -300f - j * 40f : 300f + (j - 2) * 40f, 40f - j % 2 * 70f, 60f, 60f, "★", 44f, UiKit.Gold)).ToArray();
+
+        resultStars = BuildStars(card, top, -190f);
+        starBlink = UiKit.Box("StarBlink", card, top, new Vector2(0f, -190f), new Vector2(700f, 200f));
+        for (var i = 0; i < 5; i++)
+            UiKit.Label("Blink" + i, starBlink, -330f + i * 165f, i % 2 == 0 ? 80f : -70f, 60f, 60f, "✦", 40f, UiKit.Gold);
+        starBlink.SetActive(false);
+        flyStar = [];
+
+        starNumPos = UiKit.Box("StarNum", card, new Vector2(1f, 1f), new Vector2(-110f, -60f), new Vector2(180f, 64f)).Rect;
+        UiKit.Solid(starNumPos.Owner, new Color(0f, 0f, 0f, 0.08f));
+        UiKit.Paint(UiKit.Box("Icon", starNumPos.Owner, -60f, 0f, 54f, 54f), "icon_star", UiKit.Gold, sliced: false);
+        starNumText = UiKit.Label("Text", starNumPos.Owner, 25f, 0f, 120f, 64f, "x0", 38f, UiKit.Ink, bold: true);
+
+        var area = UiKit.Box("award", card, top, new Vector2(0f, -330f), new Vector2(800f, 60f), new Vector2(0.5f, 1f));
+        awardImage = UiKit.Solid(area, Color.Clear);
+        UiKit.Label("Caption", area, 0f, 0f, 800f, 60f, "— 本关奖励 —", 38f, new Color(0.45f, 0.32f, 0.22f, 1f));
+        var items = UiKit.Box("Items", card, top, new Vector2(0f, -400f), new Vector2(680f, 240f), new Vector2(0.5f, 1f));
+        var grid = items.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(200f, 220f);
+        grid.Spacing = new Vector2(40f, 20f);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        itemParent = items.Rect;
+
+        fristPassObj = UiKit.Box("FristPass", card, new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(200f, 64f));
+        UiKit.Paint(fristPassObj, "ui_badge_first", Color.Rgb(232, 92, 84));
+        UiKit.Label("Text", fristPassObj, -30f, 0f, 130f, 64f, "首通", 34f, Color.White, bold: true);
+        fristPassNum = UiKit.Label("Num", fristPassObj, 55f, 0f, 90f, 64f, "", 32f, Color.White, bold: true);
+
+        var bottom = new Vector2(0.5f, 0f);
+        var coins = UiKit.Box("Coins", card, bottom, new Vector2(0f, 300f), new Vector2(700f, 80f));
+        coinText = CurrencyLine(coins, "Coin", -170f, "icon_coin", UiKit.Gold);
+        diagmondText = CurrencyLine(coins, "Diagmond", 170f, "icon_diamond", UiKit.Sky);
+        hasGet = UiKit.Box("HasGet", card, bottom, new Vector2(0f, 220f), new Vector2(700f, 50f));
+        UiKit.Label(hasGet, "物品已放入背包", 34f, new Color(0.45f, 0.32f, 0.22f, 1f));
+
+        collectButtons = UiKit.Box("Collect", card, bottom, new Vector2(0f, 110f), new Vector2(800f, 130f));
+        UiKit.Button("AwardGet", collectButtons, -190f, 0f, 340f, 124f, "领取", AwardGet, "ui_button", UiKit.Teal);
+        var twice = UiKit.Button("BWatchAD", collectButtons, 190f, 0f, 340f, 124f, "双倍领取", BWatchAD);
+        UiKit.Label("Video", twice.Owner, -130f, 40f, 60f, 60f, "▶", 30f, Color.White);
+    }
+
+    private static Text CurrencyLine(SceneObject parent, string name, float x, string icon, Color color)
+    {
+        var line = UiKit.Box(name, parent, x, 0f, 300f, 80f);
+        UiKit.Solid(line, new Color(0f, 0f, 0f, 0.07f));
+        UiKit.Paint(UiKit.Box("Icon", line, -90f, 0f, 70f, 70f), icon, color, sliced: false);
+        return UiKit.Label("Text", line, 40f, 0f, 180f, 80f, "", 46f, UiKit.Ink, bold: true);
+    }
+
+    private static ResultStarAnim[] BuildStars(SceneObject card, Vector2 anchor, float y)
+    {
+        var stars = new ResultStarAnim[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var slot = UiKit.Box("Star" + i, card, anchor, new Vector2(-255f + i * 170f, y - (i is 1 or 2 ? 20f : 0f)), new Vector2(150f, 150f));
+            var empty = UiKit.Fill("NoStar", slot);
+            UiKit.Label(empty, "★", 150f, new Color(0.82f, 0.76f, 0.68f, 1f));
+            var lit = UiKit.Fill("Lit", slot);
+            var litText = UiKit.Label(lit, "★", 150f, UiKit.Gold);
+            litText.OutlineColor = Color.Rgb(214, 140, 20);
+            litText.OutlineWidth = 4f;
+            lit.SetActive(false);
+            var anim = slot.AddComponent<ResultStarAnim>();
+            anim.noStar = empty.GetComponent<Text>()!;
+            anim.star = lit.Rect;
+            anim.isCenter = i is 1 or 2;
+            stars[i] = anim;
+        }
+        return stars;
+    }
+
+    private void BuildLose(SceneObject view)
+    {
+        var card = UiKit.Box("LoseBg", view, 0f, 60f, 860f, 820f);
+        UiKit.Paint(card, "ui_panel", UiKit.Paper);
+        resultBg[1] = card.Rect;
+        var top = new Vector2(0.5f, 1f);
+        var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 10f), new Vector2(660f, 140f));
+        UiKit.Paint(ribbon, "ui_ribbon_grey", Color.Rgb(150, 140, 150));
+        UiKit.Label(UiKit.Fill("Title", ribbon), "挑战失败", 70f, Color.White, bold: true);
+        loseStars = BuildStars(card, top, -200f);
+        loseReason = UiKit.Label("Reason", card, 0f, -10f, 760f, 80f, "", 44f, UiKit.Ink);
+        UiKit.Button("BRevive", card, 0f, -190f, 460f, 130f, "看视频复活", BRevive, "ui_button", UiKit.Orange);
+        noThanks = UiKit.Button("NoThanks", card, 0f, -335f, 360f, 100f, "不了，谢谢", BBack, "ui_button_grey", Color.Rgb(170, 160, 150), 38f).Owner;
+    }
+
+    private void BuildLetter(SceneObject root)
+    {
+        letter = UiKit.Fill("PanelPost", root);
+        var card = UiKit.Box("Card", letter, 0f, 40f, 860f, 1180f);
+        UiKit.Paint(card, "ui_postcard", Color.Rgb(255, 252, 244));
+        UiKit.Label("Title", card, 0f, 510f, 780f, 90f, "来自远方的明信片", 56f, UiKit.OrangeDark, bold: true);
+        var frame = UiKit.Box("Frame", card, 0f, 90f, 560f, 720f);
+        UiKit.Solid(frame, Color.Rgb(220, 200, 170));
+        letterPicture = UiKit.Fill("Picture", frame, 12f).AddComponent<Image>();
+        letterPicture.PreserveAspect = true;
+        letterText = UiKit.Label("Text", card, 0f, -330f, 780f, 80f, "", 42f, UiKit.Ink);
+        UiKit.Button("BBack", card, -190f, -480f, 330f, 120f, "返回地图", BBack, "ui_button", UiKit.Teal);
+        UiKit.Button("BContinue", card, 190f, -480f, 330f, 120f, "继续旅行", BContinue);
+        letter.SetActive(false);
+    }
+
+    private void SetCollectButtons(bool show) => collectButtons.SetActive(show);
+
+    private void ShowLetter()
+    {
+        var level = Script118.GetCurLevelData;
+        letterPicture.Sprite = GUtil.GetSprite(level.data.levelImgId);
+        letterPicture.Color = letterPicture.Sprite != null ? Color.White : Color.Rgb(190, 215, 235);
+        letterText.Value = string.Format("{0} · {1}", Script118.GetCurChapterData.data.chapterName, level.data.levelName);
+        letter.SetActive(true);
+        var card = letter.GetChild(0).Rect;
+        card.AnchoredPosition = card.AnchoredPosition with { Y = -1600f };
+        card.DOAnchorPosY(40f, 0.6f).SetEase(Ease.OutBack);
+        Script118.Seams.PostShow();
+    }
+
+    private void CloseLetter()
+    {
+        letter.SetActive(false);
+        Script118.Seams.PostClose();
+    }
+}

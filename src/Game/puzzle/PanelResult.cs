@@ -1,0 +1,320 @@
+using System.Numerics;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+/// <summary>
+/// The end of a level. A win lights the stars its mode earned, stamps in the award with the
+/// first-pass bonus, credits goods and food at once and offers the coins and diamonds to collect
+/// or double; a loss offers a revival. Either way it leads back to the map.
+/// </summary>
+public partial class PanelResult : BasePanel
+{
+    private const uint CoinId = 30002;
+    private const uint DiamondId = 30003;
+    private const uint StarId = 30008;
+
+    public SceneObject itemTemplate = null!;
+    public RectTransform itemParent = null!;
+    public ResultStarAnim[] resultStars = [];
+    public RectTransform[] flyStar = [];
+    public SceneObject starBlink = null!;
+    public Text coinText = null!;
+    public Text diagmondText = null!;
+    public RectTransform panels = null!;
+    public SceneObject[] resultPanels = new SceneObject[2];
+    public SceneObject noThanks = null!;
+    public RectTransform winBg = null!;
+    public SceneObject hasGet = null!;
+    public readonly List<GoodsItem> itemList = new();
+    public SequenceHandle? resultUI;
+    public RectTransform[] resultBg = new RectTransform[2];
+    public RectTransform starNumPos = null!;
+    public Text starNumText = null!;
+    public SceneObject[] title = new SceneObject[2];
+    public bool isWin;
+    public SceneObject fristPassObj = null!;
+    public Text fristPassNum = null!;
+    public List<uint> awardList = new();
+    public bool hasCoin;
+    public bool hasStar;
+
+    private Vector2[] _bgHome = new Vector2[2];
+    private bool _letterPlaced;
+
+    public override void OnShow(params object?[] values)
+    {
+        if (!_letterPlaced)
+        {
+            Script118.Seams.PostInitPos();
+            _bgHome = [resultBg[0].AnchoredPosition, resultBg[1].AnchoredPosition];
+            _letterPlaced = true;
+        }
+        isWin = values.Length > 0 && values[0] is true;
+        foreach (var item in itemList) item.Owner.SetActive(false);
+        panels.DOKill();
+        panels.AnchoredPosition = Vector2.Zero;
+        letter.SetActive(false);
+        resultPanels[0].SetActive(isWin);
+        resultPanels[1].SetActive(!isWin);
+        starNumText.Value = "x" + Script118.playerInfo.StarNum;
+        var award = Script118.levelMode == LevelMode.Award;
+        if (isWin)
+        {
+            title[0].SetActive(!award);
+            title[1].SetActive(award);
+            title[1].GetComponent<AwardResultTitle>()!.StateReset();
+            awardImage.RaycastTarget = !award;
+        }
+        else
+        {
+            loseReason.Value = Script118.Board.LevelType == LevelType.StepLimit ? "步数用完了，差一点就拼好了" : "时间到了，差一点就拼好了";
+        }
+        SetCollectButtons(false);
+
+        base.OnShow(values);
+
+        StopSettle();
+        if (isWin)
+        {
+            itemParent.DOKill();
+            itemParent.AnchoredPosition = itemParent.AnchoredPosition with { X = -800f };
+            awardList = ShowAwards();
+            if (!award) resultUI = StartCoroutine(WinSettle());
+            else SetCollectButtons(true);
+        }
+        else
+        {
+            resultUI = StartCoroutine(LoseSettle());
+        }
+        DropIn(isWin ? 0 : 1);
+    }
+
+    private IEnumerator<object?> WinSettle()
+    {
+        hasStar = false;
+        hasCoin = false;
+        yield return Wait.Seconds(1.3f);
+        starBlink.SetActive(true);
+        hasCoin = true;
+        SetCollectButtons(true);
+    }
+
+    private IEnumerator<object?> LoseSettle()
+    {
+        noThanks.SetActive(false);
+        yield return Wait.Seconds(0.8f);
+        starBlink.SetActive(true);
+        yield return Wait.Seconds(1.2f);
+        noThanks.SetActive(true);
+    }
+
+    /// <summary>The view's card drops in; when it lands the stars light and the award items slide in and are stamped.</summary>
+    private void DropIn(int view)
+    {
+        foreach (var s in resultStars) s.noStar.Owner.SetActive(false);
+        var bg = resultBg[view];
+        bg.DOKill();
+        var home = _bgHome[view];
+        bg.AnchoredPosition = home with { Y = -1500f };
+        bg.DOAnchorPosY(home.Y, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            var stars = view == 0 ? resultStars : loseStars;
+            for (var i = 0; i < stars.Length; i++)
+            {
+                stars[i].noStar.Owner.SetActive(true);
+                stars[i].PlayAnim(isWin && Script118.curModeIndex >= i);
+            }
+            Script118.Hooks.PlaySound(118, "star", false, 1f);
+            if (isWin && Script118.levelMode == LevelMode.Award) title[1].GetComponent<AwardResultTitle>()!.PlayAnim();
+            if (!isWin) return;
+            itemParent.DOLocalMoveX(0f, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
+            {
+                foreach (var item in itemList)
+                    if (item.Owner.ActiveSelf) item.PlayAnim(true);
+                Script118.Hooks.PlaySound(118, "complete", false, 1f);
+                if (Script118.levelMode != LevelMode.Normal) return;
+                var game = Script118.Inst;
+                if (!game.mainGuide.HasComplete) Script118.Seams.StartGuide(game.mainGuide, 7);
+                else if (!game.guides[9].HasComplete) Script118.Seams.StartGuide(game.guides[9], 0);
+            });
+        });
+    }
+
+    /// <summary>Shows the award and credits its goods and food; coins and diamonds wait for collecting.</summary>
+    public List<uint> ShowAwards()
+    {
+        coinText.Owner.Parent!.SetActive(false);
+        diagmondText.Owner.Parent!.SetActive(false);
+        var list = new List<uint>(Script118.Inst.curAward) { StarId, (uint)(Script118.curModeIndex + 1) };
+        var credited = false;
+        for (var i = 0; i + 1 < list.Count; i += 2)
+        {
+            uint id = list[i], count = list[i + 1];
+            if (id == CoinId)
+            {
+                coinText.Value = string.Format("x{0}", count);
+                coinText.Owner.Parent!.SetActive(true);
+            }
+            else if (id == DiamondId)
+            {
+                diagmondText.Value = string.Format("x{0}", count);
+                diagmondText.Owner.Parent!.SetActive(true);
+            }
+            else if (Script118.IsGoodsId(id) && Script118.goods.TryGetValue(id, out var goods))
+            {
+                FreeItem().ShowResultGoods(goods, goods.OwnNum == 0, count);
+                goods.OwnNum += count;
+                credited = true;
+            }
+            else if (Script118.IsPetFoodId(id) && Script118.petFood.TryGetValue(id, out var food))
+            {
+                FreeItem().ShowResultFood(food, count);
+                food.OwnNum += (int)count;
+                credited = true;
+            }
+            else
+            {
+                Engine.Current.Log.Error(string.Format("未知奖励id{0}", id));
+            }
+        }
+
+        var level = Script118.GetCurLevelData;
+        if (!level.IsGetFristAward)
+        {
+            var bonus = Script118.awards.TryGetValue(level.data.firstPassAward, out var first) ? first.GetAwards() : [];
+            if (bonus.Count >= 2)
+            {
+                fristPassNum.Value = "x" + bonus[1];
+                var at = -1;
+                for (var i = 0; i + 1 < list.Count; i += 2)
+                    if (list[i] == bonus[0]) { at = i; break; }
+                if (at >= 0) list[at + 1] += bonus[1];
+                else list.AddRange(bonus);
+            }
+            level.IsGetFristAward = true;
+            fristPassObj.SetActive(bonus.Count >= 2);
+        }
+        else
+        {
+            fristPassObj.SetActive(false);
+        }
+
+        var shown = itemList.Count(item => item.Owner.ActiveSelf);
+        var rows = shown / 3 + (shown % 3 > 0 ? 1 : 0);
+        winBg.SizeDelta = winBg.SizeDelta with { Y = 750f + 240f * rows };
+        hasGet.SetActive(credited);
+        return list;
+    }
+
+    private GoodsItem FreeItem()
+    {
+        var free = itemList.FirstOrDefault(item => !item.Owner.ActiveSelf);
+        if (free != null) return free;
+        var copy = SceneObject.Instantiate(itemTemplate, itemParent.Owner);
+        var item = copy.GetComponent<GoodsItem>()!;
+        item.stamp.shakePostion = itemParent;
+        item.onClick = i => Script118.Seams.ShowGoodsDetails(i.goods, i.food);
+        itemList.Add(item);
+        return item;
+    }
+
+    public List<uint> GetCoinAwardList()
+    {
+        var coins = new List<uint>();
+        for (var i = 0; i + 1 < awardList.Count; i += 2)
+            if (awardList[i] is CoinId or DiamondId) coins.AddRange([awardList[i], awardList[i + 1]]);
+        return coins;
+    }
+
+    public void AwardGet()
+    {
+        SetCollectButtons(false);
+        Script118.Seams.ShowAward(GetCoinAwardList(), 1);
+        LetterMoveUp();
+    }
+
+    public void BWatchAD() => Script118.Seams.WatchDoubleVideo(GetCoinAwardList(), () =>
+    {
+        SetCollectButtons(false);
+        LetterMoveUp();
+    });
+
+    /// <summary>The result rises away and the letter from the city comes up.</summary>
+    public void LetterMoveUp()
+    {
+        var ui = UIManager.Inst;
+        if (ui.panelStack.Count > 0 && ui.GetTopPanel == Panel.Panel_GoodsMessage) ui.Back(false);
+        Script118.Seams.SetTopRowParent(0);
+        ShowLetter();
+        panels.DOKill();
+        panels.DOLocalMoveY(UIManager.height, 0.6f).SetEase(Ease.OutBack).OnComplete(LetterGuides);
+    }
+
+    private void LetterGuides()
+    {
+        var game = Script118.Inst;
+        var seams = Script118.Seams;
+        if (Script118.levelMode == LevelMode.Award)
+        {
+            if (!game.guides[8].HasComplete) seams.StartGuide(game.guides[8], 5);
+            return;
+        }
+        if (!game.mainGuide.HasComplete) seams.StartGuide(game.mainGuide, 8);
+        else if (!game.guides[3].HasComplete)
+        {
+            seams.SetSignInGuideClick();
+            seams.StartGuide(game.guides[3], 0);
+        }
+        else if (!game.guides[8].HasComplete && Script118.playerInfo.StarNum >= 10)
+        {
+            UIManager.Inst.ShowPanel(Panel.Panel_GoLevelAward, UIManager.ShowType.Normal);
+            seams.StartGuide(game.guides[8], 0);
+        }
+    }
+
+    public void BRevive() => Script118.Seams.WatchReviveVideo();
+
+    public void BBack()
+    {
+        var seams = Script118.Seams;
+        if (isWin) seams.CloseCityLevel();
+        else seams.ShowCityLevel(0);
+        seams.HideSelectLevel();
+        CloseLetter();
+        Script118.Inst.GameStart();
+        if (!seams.IsGuiding && Script118.playerInfo.StarNum > 9)
+            UIManager.Inst.ShowPanel(Panel.Panel_GoLevelAward, UIManager.ShowType.Normal);
+    }
+
+    public void BContinue()
+    {
+        Script118.Seams.ShowCityLevel(1);
+        Script118.Inst.GameStart();
+        CloseLetter();
+    }
+
+    public void BShare() { }
+
+    public void BQuikClick() { }
+
+    public override void OnClose()
+    {
+        StopSettle();
+        CloseLetter();
+        starBlink.SetActive(false);
+        base.OnClose();
+        foreach (var fly in flyStar)
+        {
+            fly.Owner.SetActive(false);
+            fly.AnchoredPosition = Vector2.Zero;
+        }
+        awardList = new List<uint>();
+    }
+
+    private void StopSettle()
+    {
+        StopCoroutine(resultUI);
+        resultUI = null;
+    }
+}
