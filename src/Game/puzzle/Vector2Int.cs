@@ -1,0 +1,12 @@
+namespace JigsawJourney.Game;
+
+/// <summary>A cell or a step between cells of the grid: x is the column, y the row (rows count downward).</summary>
+public readonly record struct Vector2Int(int x, int y)
+{
+    public static readonly Vector2Int zero = new(0, 0);
+
+    public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.x + b.x, a.y + b.y);
+    public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.x - b.x, a.y - b.y);
+
+    public override string ToString() => $"({x}, {y})";
+}
