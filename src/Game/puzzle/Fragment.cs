@@ -91,6 +91,7 @@ public partial class Fragment : Behaviour, IPointerDownHandler
     {
         rectTransform = Rect;
         parentScale = Board.ParentScale;
+        buttomY = Board.ButtomY;
         mask.AlphaHitTestMinimumThreshold = 0.5f;
         friendFragment = new Dictionary<Direction, Fragment>();
         pedestalScale = scale;

@@ -74,7 +74,7 @@ public partial class Jigsaw : Behaviour
     // ---- state ----
 
     /// <summary>The level is being played and no panel holds the game.</summary>
-    public bool IsUpdate => Script118.roomState == 1 && screen is { BackPanel: false, IsExplainShown: false };
+    public bool IsUpdate => GameScene.RoomState == 1 && screen is { BackPanel: false, IsExplainShown: false };
 
     /// <summary>Pieces and aids accept input; the tray scrolls only then.</summary>
     public static bool IsCouldClick
@@ -117,6 +117,22 @@ public partial class Jigsaw : Behaviour
         {
             var s = fragmentParent.LossyScale.X * Stage.CanvasUnitsPerWorldUnit;
             return s > 0 ? s : 1.6f;
+        }
+    }
+
+    /// <summary>
+    /// The tray's upper edge in the reference frame (300 on the standard screen): a piece dragged
+    /// above it leaves the tray, and a piece let go with its lower half above it stays on the board.
+    /// </summary>
+    public float ButtomY
+    {
+        get
+        {
+            var view = scrollRect.Viewport ?? scrollRect.Rect;
+            Span<Vector2> corners = stackalloc Vector2[4];
+            view.GetWorldCorners(corners);
+            var top = Stage.WorldToCanvas(corners[1]).Y;
+            return float.IsFinite(top) && top > 0 ? top : TrayHeight;
         }
     }
 

@@ -59,7 +59,7 @@ public sealed class BoardFixture
         Board.SetGameMode(mode);
         Script118.levelMode = LevelMode.Normal;
         Jigsaw.levelType = type;
-        Script118.SetRoomState(1);
+        GameScene.SetRoomState(1);
         Board.GameReset();
         Board.LoadFragment(Level);
     }
@@ -157,8 +157,11 @@ public sealed class BoardFixture
         var strip = Board.pedestalParent;
         var canvasX = Stage.WorldToCanvas(piece.Pedestal.Position).X;
         if (canvasX is > 60 and < 1020) return;
-        strip.AnchoredPosition = new Vector2(strip.AnchoredPosition.X - (canvasX - 540), 0);
-        Step();
+        // within the strip's ends, or the tray springs back under the finger
+        var wanted = strip.AnchoredPosition.X - (canvasX - 540);
+        var furthest = MathF.Min(0, Stage.CanvasWidth - strip.Width);
+        strip.AnchoredPosition = new Vector2(Math.Clamp(wanted, furthest, 0), 0);
+        Step(2);
     }
 }
 
