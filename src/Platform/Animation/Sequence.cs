@@ -24,7 +24,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds an animation after everything placed so far.</summary>
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
-    /// <summary>Adds an animation starting with the item placed last.</summary>
+    /// <summary>Adds an animation starting with the animation or interval placed last (callbacks do not count).</summary>
     public Sequence Join(Tween tween)
     {
         var at = _lastAt;
@@ -77,7 +77,6 @@ public sealed class Sequence : Tween
         CheckOpen();
         ArgumentNullException.ThrowIfNull(callback);
         _items.Insert(0, new Item { At = 0, Callback = callback });
-        _lastAt = 0;
         return this;
     }
 
@@ -88,7 +87,6 @@ public sealed class Sequence : Tween
         ArgumentNullException.ThrowIfNull(callback);
         atTime = Math.Max(0f, atTime);
         _items.Add(new Item { At = atTime, Callback = callback });
-        _lastAt = atTime;
         Extend(atTime);
         return this;
     }

@@ -25,6 +25,8 @@ public class SequenceTests
             .Join(B(10f, 0.4f).OnComplete(() => log.Add("b")))      // 0.0–0.4
             .AppendInterval(0.2f)                                  // 0.4–0.6
             .Append(A(0f, 0.2f).OnComplete(() => log.Add("a back"))) // 0.6–0.8
+            .AppendCallback(() => log.Add("callback"))             // 0.8
+            .Join(B(0f, 0.1f))                                     // 0.6–0.7: with "a back", not the callback
             .Insert(0.1f, Tweens.To(() => 0f, _ => { }, 1f, 0.1f).OnComplete(() => log.Add("inserted")));
         Assert.Equal(0.8f, s.Duration, 4);
         Frames(1);
@@ -38,9 +40,10 @@ public class SequenceTests
         Assert.Equal(10f, _a);
         Frames(1);
         Assert.Equal(5f, _a, 4);
+        Assert.Equal(0f, _b);
         Frames(1);
         Assert.Equal(0f, _a);
-        Assert.Equal(["a", "inserted", "b", "a back"], log);
+        Assert.Equal(["a", "inserted", "b", "a back", "callback"], log);
         Assert.False(s.IsActive);
     }
 
