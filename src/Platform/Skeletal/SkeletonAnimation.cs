@@ -181,6 +181,7 @@ public sealed class SkeletonAnimation : Behaviour
                 var carry = entry.TrackTime - next.Delay;
                 entry.TrackTime = next.Delay;
                 Rounds(entry, before);
+                if (Track(i) != entry) continue; // a completion handler put something else on the track
                 Set(i, next);
                 entry.Next = null;
                 _finished.Add(entry);

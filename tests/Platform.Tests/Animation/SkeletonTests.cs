@@ -107,6 +107,22 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void A_completion_handler_may_put_another_animation_on_the_track()
+    {
+        var data = Arm()
+            .Animation("pet", a => a.Rotate("arm", (0f, 0f), (0.2f, 20f)))
+            .Animation("idle", a => a.Rotate("arm", (0f, 0f), (1f, 5f)))
+            .Animation("happy", a => a.Rotate("arm", (0f, 0f), (1f, -5f)))
+            .Build();
+        var s = Show(data);
+        var pet = s.SetAnimation(0, "pet", loop: false)!;
+        s.AddAnimation(0, "idle", loop: true);
+        pet.Complete += _ => s.SetAnimation(0, "happy", loop: true);
+        Frames(4);
+        Assert.Equal("happy", s.GetCurrent(0)!.Name);
+    }
+
+    [Fact]
     public void Slot_colours_and_attachment_keys_switch_what_is_drawn()
     {
         var data = Arm().Animation("hit", a => a
