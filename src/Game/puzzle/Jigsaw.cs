@@ -64,11 +64,17 @@ public partial class Jigsaw : Behaviour
     private int searchStamp;
     private SequenceHandle? fallRoutine;
 
-    protected override void Awake() => Inst = this;
+    protected override void Awake()
+    {
+        Inst = this;
+        Script118.Board = this;
+    }
 
     protected override void OnDestroy()
     {
-        if (Inst == this) Inst = null;
+        if (Inst != this) return;
+        Inst = null;
+        if (Script118.Board == this) Script118.Board = new EmptyBoard();
     }
 
     // ---- state ----
