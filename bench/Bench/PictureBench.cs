@@ -17,4 +17,11 @@ public class PictureBench
     {
         using var bmp = _painter.Paint(Name);
     }
+
+    /// <summary>The animated picture's layers (background, clouds, water, birds) in one painting.</summary>
+    [Benchmark]
+    public void PaintAnimatedLayers()
+    {
+        using var layers = LevelPictures.PaintLayers(LevelPictures.TryLevelId(Name, out var id) ? id : 10101);
+    }
 }

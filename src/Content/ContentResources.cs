@@ -27,7 +27,7 @@ public sealed class ContentResources : IResources
     public Func<string, AudioClip?> Clips { get; set; } = _ => null;
 
     /// <summary>Skeletal animations by path (the animated pictures "CityAnim/…" plug in here).</summary>
-    public Func<string, object?> Assets { get; set; } = _ => null;
+    public Func<string, object?> Assets { get; set; } = Art.Pictures.AnimatedPictures.TryBuild;
 
     /// <summary>Text resources by path.</summary>
     public Func<string, string?> Texts { get; set; } = _ => null;

@@ -47,10 +47,62 @@ public sealed class LevelPictures : IPainter
         return bmp;
     }
 
+    /// <summary>
+    /// The same picture split for animation: the still background, and transparent layers for the
+    /// parts that move (clouds, water shimmer, birds), plus where its lanterns hang.
+    /// </summary>
+    public static PictureLayers PaintLayers(int id)
+    {
+        SKBitmap New() => new(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var layers = new PictureLayers(New(), New(), New(), New());
+        using (var bg = new SKCanvas(layers.Background))
+        using (var clouds = new SKCanvas(layers.Clouds))
+        using (var water = new SKCanvas(layers.Water))
+        using (var birds = new SKCanvas(layers.Birds))
+        {
+            clouds.Clear(SKColors.Transparent);
+            water.Clear(SKColors.Transparent);
+            birds.Clear(SKColors.Transparent);
+            var scene = NewScene(bg, id);
+            scene.SplitLayers(clouds, water, birds);
+            Sights.Paint(scene, id / 100, id % 100);
+            Finish.Apply(scene);
+            layers.Lanterns.AddRange(scene.Lanterns);
+        }
+        return layers;
+    }
+
     internal static Scene NewScene(SKCanvas canvas, int id, string? seedName = null)
     {
         var chapter = id / 100;
         var palette = Palette.ForChapter(chapter);
         return new Scene(canvas, Width, Height, new Rng(seedName ?? "pic" + id), palette, Sights.MoodOf(chapter, id % 100));
+    }
+}
+
+/// <summary>A level picture in layers; the caller owns (and disposes) the bitmaps.</summary>
+public sealed class PictureLayers(SKBitmap background, SKBitmap clouds, SKBitmap water, SKBitmap birds) : IDisposable
+{
+    public SKBitmap Background { get; } = background;
+    public SKBitmap Clouds { get; } = clouds;
+    public SKBitmap Water { get; } = water;
+    public SKBitmap Birds { get; } = birds;
+    public List<LanternSpot> Lanterns { get; } = [];
+
+    public SKBitmap? Get(string layer) => layer switch
+    {
+        "background" => Background,
+        "clouds" => Clouds,
+        "water" => Water,
+        "birds" => Birds,
+        _ => null,
+    };
+
+    public void Dispose()
+    {
+        Background.Dispose();
+        Clouds.Dispose();
+        Water.Dispose();
+        Birds.Dispose();
     }
 }

@@ -596,9 +596,10 @@ public static class Buildings
             using var cord = Paints.Stroke(Col.Hex(0x4A3020), 1f);
             s.Base.DrawLine(x, y - size * 0.9f, x, y - size * 0.55f, cord);
         }
-        s.Lanterns.Add(new LanternSpot(x, y - size * 0.55f, size, col));
+        var glow = s.M.IsNight || s.M.Time == TimeOfDay.Dusk;
+        s.Lanterns.Add(new LanternSpot(x, y - size * 0.55f, size, col, glow));
         if (s.Layered) return;
-        LanternShape(s.Base, x, y, size, col, s.M.IsNight || s.M.Time == TimeOfDay.Dusk);
+        LanternShape(s.Base, x, y, size, col, glow);
     }
 
     /// <summary>The lantern itself centred at (x, y), size its height.</summary>

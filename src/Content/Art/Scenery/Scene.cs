@@ -15,7 +15,7 @@ public sealed record Mood(TimeOfDay Time, Season Season, Weather Weather = Weath
 }
 
 /// <summary>A lantern placed in a scene: the animated picture hangs a swaying copy at the same spot.</summary>
-public readonly record struct LanternSpot(float X, float Y, float Size, SKColor Color);
+public readonly record struct LanternSpot(float X, float Y, float Size, SKColor Color, bool Glow);
 
 /// <summary>
 /// One picture being painted: the canvases, its generator, palette and mood. In a flat painting

@@ -1,0 +1,169 @@
+using System.Collections.Concurrent;
+using JigsawJourney.Content.Art.Scenery;
+using JigsawJourney.Platform;
+using SkiaSharp;
+
+namespace JigsawJourney.Content.Art.Pictures;
+
+/// <summary>
+/// The animated pictures "CityAnim/pic{levelId}": the level picture in layers on a skeleton —
+/// clouds drift, the water shimmers, lanterns sway and birds cross — looping every
+/// <see cref="Period"/> seconds without a jump. The root bone sits at the picture's centre and the
+/// picture spans 644 × 857 canvas units around it (y up).
+/// </summary>
+public static class AnimatedPictures
+{
+    public const string Prefix = "CityAnim/";
+    public const string AnimationName = "animation";
+    public const float Period = 12f;
+
+    /// <summary>Layer names, bottom to top; each is also a sprite "pic{id}_layer_{name}".</summary>
+    public static readonly string[] Layers = ["background", "clouds", "water", "birds"];
+
+    /// <summary>The sights with an animated picture: 1, 3, 5 and 7 of every city.</summary>
+    public static bool HasAnimation(int levelId) =>
+        Array.IndexOf(LevelPictures.Chapters, levelId / 100) >= 0 && levelId % 100 is 1 or 3 or 5 or 7;
+
+    public static IEnumerable<int> LevelIds => LevelPictures.LevelIds.Where(HasAnimation);
+
+    public static IEnumerable<string> Paths => LevelIds.Select(id => Prefix + "pic" + id);
+
+    private static readonly ConcurrentDictionary<int, SkeletonData> Built = new();
+
+    /// <summary>
+    /// The skeleton for a path such as "CityAnim/pic10101", or null when that level has no animated
+    /// picture (or the path is not one). Built once and shared.
+    /// </summary>
+    public static SkeletonData? TryBuild(string? path)
+    {
+        if (path == null || !path.StartsWith(Prefix, StringComparison.Ordinal)) return null;
+        if (!LevelPictures.TryLevelId(path[Prefix.Length..], out var id) || !HasAnimation(id)) return null;
+        return Built.GetOrAdd(id, Build);
+    }
+
+    private static SkeletonData Build(int id)
+    {
+        using var layers = LevelPictures.PaintLayers(id);
+        var name = "pic" + id;
+        Sprite Sprite(string layer, SKBitmap bmp) => new(name + "_layer_" + layer, Art.Pixels.ToTexture(bmp, name + "_layer_" + layer));
+
+        var b = new SkeletonBuilder(Prefix + name)
+            .Bone("root")
+            .Bone("clouds", "root")
+            .Bone("water", "root")
+            .Bone("water2", "root", x: 9, y: -3)
+            .Bone("birds", "root")
+            .Slot("background", "root", "background")
+            .Region("background", "background", Sprite("background", layers.Background))
+            .Slot("clouds", "clouds", "clouds")
+            .Region("clouds", "clouds", Sprite("clouds", layers.Clouds));
+        var water = Sprite("water", layers.Water);
+        b.Slot("water", "water", "water").Region("water", "water", water)
+            .Slot("water2", "water2", "water").Region("water2", "water", water);
+
+        // One bone per lantern, hung where the picture's cord ends.
+        var lanterns = layers.Lanterns;
+        var lanternSprites = new Dictionary<(SKColor, bool), Sprite>();
+        for (var i = 0; i < lanterns.Count; i++)
+        {
+            var spot = lanterns[i];
+            if (!lanternSprites.TryGetValue((spot.Color, spot.Glow), out var sprite))
+            {
+                using var bmp = LanternSprite(spot.Color, spot.Glow);
+                sprite = new Sprite($"{name}_layer_lantern{lanternSprites.Count}", Art.Pixels.ToTexture(bmp, name + "_lantern"));
+                lanternSprites[(spot.Color, spot.Glow)] = sprite;
+            }
+            var scale = spot.Size / LanternSize;
+            b.Bone("lantern" + i, "root", x: spot.X - LevelPictures.Width / 2f, y: LevelPictures.Height / 2f - spot.Y)
+                .Slot("lantern" + i, "lantern" + i, "lantern")
+                .Region("lantern" + i, "lantern", sprite, y: -spot.Size * 0.55f, size: new System.Numerics.Vector2(LanternBox, LanternBox) * scale);
+        }
+        b.Slot("birds", "birds", "birds").Region("birds", "birds", Sprite("birds", layers.Birds));
+
+        b.Animation(AnimationName, a =>
+        {
+            // Clouds drift to the right and back on a slow ease: the loop meets itself.
+            a.Translate("clouds", (0, 0, 0, KeyCurve.Smooth), (Period / 2, 26, 0, KeyCurve.Smooth), (Period, 0, 0));
+            // Two copies of the glints, slightly offset, fade in turn so the water twinkles.
+            var pulses = 4;
+            var fade = new List<ColorKey>();
+            var fade2 = new List<ColorKey>();
+            for (var k = 0; k <= pulses * 2; k++)
+            {
+                var t = Period * k / (pulses * 2);
+                fade.Add((t, Color.White.WithAlpha(k % 2 == 0 ? 1f : 0.25f), KeyCurve.Smooth));
+                fade2.Add((t, Color.White.WithAlpha(k % 2 == 0 ? 0.2f : 0.85f), KeyCurve.Smooth));
+            }
+            a.Color("water", fade.ToArray()).Color("water2", fade2.ToArray());
+            a.Translate("water", (0, 0, 0, KeyCurve.Smooth), (Period / 2, -6, 0, KeyCurve.Smooth), (Period, 0, 0));
+            // Lanterns sway, neighbours out of step.
+            for (var i = 0; i < lanterns.Count; i++)
+            {
+                var swing = (i % 2 == 0 ? 1 : -1) * (4f + i % 3);
+                var keys = new List<AngleKey>();
+                const int swings = 5;
+                for (var k = 0; k <= swings * 2; k++)
+                    keys.Add((Period * k / (swings * 2), k % 2 == 0 ? swing : -swing, KeyCurve.Smooth));
+                a.Rotate("lantern" + i, keys.ToArray());
+            }
+            // Birds fly in from the left, cross and leave on the right; they are out of sight when the loop restarts.
+            a.Translate("birds", (0, -LevelPictures.Width, 0), (Period / 2, 0, 10), (Period, LevelPictures.Width, 0));
+        }, Period);
+        return b.StartWith(AnimationName).Build();
+    }
+
+    /// <summary>Lantern height the lantern sprite is painted at, and the side of its square (room for the glow).</summary>
+    public const float LanternSize = 40f;
+    public const float LanternBox = 140f;
+
+    /// <summary>A lantern with its glow, centred in a square sprite.</summary>
+    public static SKBitmap LanternSprite(SKColor color, bool glow)
+    {
+        var bmp = new SKBitmap(new SKImageInfo((int)LanternBox, (int)LanternBox, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var c = new SKCanvas(bmp);
+        c.Clear(SKColors.Transparent);
+        Buildings.LanternShape(c, LanternBox / 2, LanternBox / 2, LanternSize, color, glow);
+        return bmp;
+    }
+}
+
+/// <summary>The layers of the animated pictures as sprites "pic{levelId}_layer_{layer}", for review and the atlas.</summary>
+public sealed class AnimatedLayers : IPainter
+{
+    private const string Marker = "_layer_";
+    private static readonly object Gate = new();
+    private static (int Id, PictureLayers Layers)? _last;
+
+    public string Category => "pictures";
+
+    public IEnumerable<string> Names =>
+        AnimatedPictures.LevelIds.SelectMany(id => AnimatedPictures.Layers.Select(l => $"pic{id}{Marker}{l}"));
+
+    public bool Handles(string name) => Parse(name, out _, out _);
+
+    public SKBitmap Paint(string name)
+    {
+        if (!Parse(name, out var id, out var layer)) id = 10101;
+        lock (Gate)
+        {
+            // The four layers come from one painting; keep the last so a walk over the names paints each level once.
+            if (_last is not { } last || last.Id != id)
+            {
+                _last?.Layers.Dispose();
+                _last = (id, LevelPictures.PaintLayers(id));
+            }
+            var bmp = _last.Value.Layers.Get(layer) ?? _last.Value.Layers.Background;
+            return bmp.Copy();
+        }
+    }
+
+    private static bool Parse(string name, out int id, out string layer)
+    {
+        id = 0;
+        layer = "";
+        var at = name.IndexOf(Marker, StringComparison.Ordinal);
+        if (at < 0 || !LevelPictures.TryLevelId(name[..at], out id)) return false;
+        layer = name[(at + Marker.Length)..];
+        return Array.IndexOf(AnimatedPictures.Layers, layer) >= 0;
+    }
+}

@@ -1,0 +1,113 @@
+using JigsawJourney.Content;
+using JigsawJourney.Content.Art.Pictures;
+using JigsawJourney.Content.Art.Scenery;
+using JigsawJourney.Platform;
+using SkiaSharp;
+
+namespace JigsawJourney.Content.Tests.Pictures;
+
+public sealed class AnimatedPictureTests
+{
+    [Fact]
+    public void Half_the_levels_have_an_animated_picture_with_every_layer_and_a_looping_animation()
+    {
+        var paths = AnimatedPictures.Paths.ToList();
+        Assert.Equal(28, paths.Count);
+        foreach (var path in paths)
+        {
+            var data = AnimatedPictures.TryBuild(path);
+            Assert.NotNull(data);
+            foreach (var layer in AnimatedPictures.Layers)
+                Assert.NotNull(data.FindSlot(layer));
+            Assert.Equal(AnimatedPictures.AnimationName, data.StartingAnimation);
+            var clip = data.FindClip(AnimatedPictures.AnimationName)!;
+            Assert.Equal(AnimatedPictures.Period, clip.Duration);
+            Assert.Same(data, AnimatedPictures.TryBuild(path));
+        }
+    }
+
+    [Theory]
+    [InlineData("CityAnim/pic10102")] // an even sight: no animated picture
+    [InlineData("CityAnim/pic99901")] // no such city
+    [InlineData("CityAnim/")]
+    [InlineData("pic10101")]
+    [InlineData("CityAnim/pic10101/../x")]
+    [InlineData(null)]
+    public void Paths_without_an_animated_picture_give_nothing(string? path) => Assert.Null(AnimatedPictures.TryBuild(path));
+
+    [Fact]
+    public void The_resources_serve_the_animated_picture_by_path()
+    {
+        var resources = new ContentResources(null);
+        Assert.IsType<SkeletonData>(resources.LoadAsset("CityAnim/pic30101"));
+        Assert.Null(resources.LoadAsset("CityAnim/pic30102"));
+    }
+
+    [Theory]
+    [InlineData("CityAnim/pic10105")] // lanterns and a moat
+    [InlineData("CityAnim/pic40107")] // a canal of lanterns at night
+    public void Every_moving_part_ends_where_it_began_except_the_birds_which_leave_the_picture(string path)
+    {
+        var data = AnimatedPictures.TryBuild(path)!;
+        var clip = data.FindClip(AnimatedPictures.AnimationName)!;
+        var birds = data.FindBone("birds")!.Index;
+        Assert.Contains(data.Slots, s => s.Name.StartsWith("lantern"));
+        foreach (var t in clip.BoneTimelines)
+        {
+            var (first, last) = (t.Keys[0], t.Keys[^1]);
+            if (t.Bone == birds)
+            {
+                // Out of sight at both ends, so the restart cannot be seen.
+                Assert.True(first.X <= -LevelPictures.Width && last.X >= LevelPictures.Width);
+                continue;
+            }
+            Assert.Equal((0f, first.X, first.Y), (first.Time, last.X, last.Y));
+            Assert.Equal(AnimatedPictures.Period, last.Time);
+        }
+        foreach (var t in clip.ColorTimelines)
+            Assert.Equal(t.Keys[0].Color, t.Keys[^1].Color);
+    }
+
+    [Theory]
+    [InlineData(10105)]
+    [InlineData(30103)]
+    [InlineData(40107)]
+    public void The_layers_laid_back_together_look_like_the_still_picture(int id)
+    {
+        using var still = LevelPictures.PaintLevel(id);
+        using var layers = LevelPictures.PaintLayers(id);
+        using var joined = new SKBitmap(still.Info);
+        using (var c = new SKCanvas(joined))
+        {
+            void DrawBitmap(SKBitmap b, float x, float y)
+            {
+                using var img = SKImage.FromBitmap(b);
+                c.DrawImage(img, x, y, SKSamplingOptions.Default);
+            }
+            DrawBitmap(layers.Background, 0, 0);
+            DrawBitmap(layers.Clouds, 0, 0);
+            DrawBitmap(layers.Water, 0, 0);
+            foreach (var l in layers.Lanterns)
+                Buildings.LanternShape(c, l.X, l.Y + l.Size * 0.55f, l.Size, l.Color, l.Glow);
+            DrawBitmap(layers.Birds, 0, 0);
+        }
+        var d = Stats.Difference(still.GetPixelSpan().ToArray(), joined.GetPixelSpan().ToArray(), still.Width, still.Height);
+        Assert.True(d < 3f, $"pic{id}: the layers differ from the picture by {d:F2}");
+        // And the moving layers are not empty.
+        Assert.Contains(layers.Clouds.GetPixelSpan().ToArray().Where((_, i) => i % 4 == 3), a => a > 200);
+    }
+
+    [Theory]
+    [InlineData("pic10101_layer_clouds", true)]
+    [InlineData("pic10101_layer_background", true)]
+    [InlineData("pic10101_layer_sky", false)]
+    [InlineData("picx_layer_clouds", false)]
+    public void Layer_sprites_are_named_after_the_level(string name, bool handled)
+    {
+        var painter = new AnimatedLayers();
+        Assert.Equal(handled, painter.Handles(name));
+        if (!handled) return;
+        using var bmp = painter.Paint(name);
+        Assert.Equal((644, 857), (bmp.Width, bmp.Height));
+    }
+}
