@@ -13,7 +13,7 @@ public partial class Script118
     /// <summary>Screens and services around the level run that later work fills in.</summary>
     public static ILevelSeams Seams { get; set; } = new DefaultLevelSeams();
 
-    /// <summary>The pending end sequence; only one end runs per level.</summary>
+    /// <summary>The pending end sequence (running while set); only one end runs per level.</summary>
     public SequenceHandle? end;
 
     /// <summary>Starts the chosen level; the caller has set the chapter, level and mode and taken the price.</summary>
@@ -51,7 +51,7 @@ public partial class Script118
     /// <summary>Ends the level; the first end wins and later ones are dropped until a revival.</summary>
     public void GameEnd(bool isWin, float delay)
     {
-        if (end != null) return;
+        if (end is { IsRunning: true }) return;
         if (isWin && !mainGuide.HasComplete) PassLevelTimes += 1;
         Board.CancelDrag();
         Board.IsCouldClick = false;

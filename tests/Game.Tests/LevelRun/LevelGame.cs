@@ -1,0 +1,72 @@
+using System.Numerics;
+using JigsawJourney.Game;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game.Tests.LevelRun;
+
+/// <summary>A headless game with its screens built, driven by pointer events at canvas points.</summary>
+public sealed class LevelGame
+{
+    public sealed class Hooks : IGameHooks
+    {
+        public readonly List<string> sounds = new();
+        public void ShowMainScreen() => GameScreens.Build(Engine.Current);
+        public void PlaySound(int gameId, string soundName, bool loop, float volume) => sounds.Add(soundName);
+    }
+
+    public sealed class Seams : ILevelSeams
+    {
+        public readonly List<string> calls = new();
+        public void ReportMissionFailed(string levelId, GameLoseType cause) => calls.Add($"failed {levelId} {cause}");
+        public void ReportMissionCompleted(string levelId) => calls.Add($"completed {levelId}");
+        public void ShowInterstitial(string placement) => calls.Add("interstitial " + placement);
+        public void WatchReviveVideo() => Script118.Inst.GameRevive();
+    }
+
+    public TestGame Test { get; }
+    public Hooks GameHooks { get; } = new();
+    public Seams LevelSeams { get; } = new();
+    public Engine Engine => Test.Engine;
+    public Script118 Game => Test.Game;
+    public UIManager Ui => UIManager.Inst;
+
+    public LevelGame(GameTables? tables = null, GameOptions? options = null)
+    {
+        Script118.Board = new EmptyBoard();
+        Script118.Seams = LevelSeams;
+        Test = TestGame.Launch(tables: tables, options: options, hooks: GameHooks);
+        Test.Game.mainGuide.HasComplete = true;
+        Step(1);
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) Engine.Step(1f / 60f);
+    }
+
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Starts a level as the level selection would.</summary>
+    public void Play(int chapter, int level, int mode)
+    {
+        PanelLevelChooser.Play(chapter, level, mode);
+        Step(2);
+    }
+
+    /// <summary>A press and a release at the centre of a scene object, in separate frames as a finger would.</summary>
+    public void Tap(SceneObject target)
+    {
+        var screen = Engine.Stage.WorldToScreen(target.Rect.TransformPoint(target.Rect.LocalRect.Center));
+        Engine.Input.QueuePointerDown(screen);
+        Step();
+        Engine.Input.QueuePointerUp(screen);
+        Step();
+    }
+
+    public void Tap(string path) => Tap(Find(path));
+
+    public SceneObject Find(string path) => Engine.Stage.Root.Find(path) ?? throw new InvalidOperationException("no " + path);
+
+    public PanelGame PanelGame => (PanelGame)Ui.panels[(int)Panel.Panel_Game]!;
+    public PanelResult PanelResult => (PanelResult)Ui.panels[(int)Panel.Panel_Result]!;
+}

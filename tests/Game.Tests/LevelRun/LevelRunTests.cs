@@ -1,0 +1,240 @@
+using JigsawJourney.Game;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game.Tests.LevelRun;
+
+/// <summary>Starting, ending, reviving and leaving a level, and the pass record a win writes.</summary>
+public class LevelRunTests
+{
+    private static GameTables TablesWithLevelTasks()
+    {
+        var tables = Fixture.Tables();
+        var tasks = tables.TaskTable.taskData.ToList();
+        foreach (var (id, text) in new[] { (7201u, "完成一次新剧情"), (7202u, "完成北京北京1"), (7203u, "完成2次三星关卡"), (7204u, "完成1次皇冠关卡") })
+            tasks.Add(new TaskData { id = id, taskType = TaskType.Main, taskTarget = text, taskNum = 5, awardId = 30002, awardNum = 1 });
+        tables.TaskTable.taskData = tasks.ToArray();
+        return tables;
+    }
+
+    [Fact]
+    public void A_level_starts_on_the_game_page_alone_with_its_music_and_room_state()
+    {
+        var g = new LevelGame();
+        g.Play(0, 1, 2);
+
+        Assert.Equal(Panel.Panel_Game, g.Ui.GetTopPanel);
+        Assert.Single(g.Ui.panelStack);
+        Assert.Equal(1, GameScene.RoomState);
+        Assert.Equal(2, Script118.curModeIndex);
+        Assert.Equal("北京2", g.PanelGame.placeName.Value);
+        Assert.Equal("1bg", g.GameHooks.sounds[^1]);
+    }
+
+    [Fact]
+    public void Only_the_first_end_of_a_level_counts()
+    {
+        var g = new LevelGame();
+        g.Play(0, 0, 0);
+        g.Game.GameEnd(false, 1f);
+        g.Game.GameEnd(true, 1f);
+        g.Run(1.2f);
+
+        Assert.False(g.PanelResult.isWin);
+        Assert.Equal(0, Script118.GetCurLevelData.PassNum);
+        Assert.Equal(["failed 10101 CountDown"], g.LevelSeams.calls);
+        Assert.Equal(2, GameScene.RoomState);
+    }
+
+    [Fact]
+    public void A_win_waits_its_delay_then_shows_the_result_over_the_game()
+    {
+        var g = new LevelGame();
+        g.Play(0, 0, 1);
+        g.Game.GameEnd(true, 1f);
+        g.Run(0.9f);
+        Assert.Equal(Panel.Panel_Game, g.Ui.GetTopPanel);
+        g.Run(0.2f);
+
+        Assert.Equal(Panel.Panel_Result, g.Ui.GetTopPanel);
+        Assert.True(g.PanelGame.Owner.ActiveSelf);
+        Assert.True(g.PanelResult.isWin);
+        Assert.False(g.Game.end is { IsRunning: true });
+        Assert.Contains("success", g.GameHooks.sounds);
+    }
+
+    [Fact]
+    public void Reviving_a_time_limited_level_gives_exactly_180_seconds_and_resumes_the_game()
+    {
+        var g = new LevelGame();
+        Script118.chapters[0].levels[0].data.levelType = LevelType.TimeLimit;
+        Script118.chapters[0].levels[0].data.time = [30, 400, 60, 60];
+        g.Play(0, 0, 1);
+        Assert.Equal(400f, Script118.Board.GameTimer);
+        g.Game.GameEnd(false, 0f);
+        g.Run(0.6f);
+        Assert.Equal(Panel.Panel_Result, g.Ui.GetTopPanel);
+
+        g.Tap("Panels/PanelResult/panels/Lose/LoseBg/BRevive");
+
+        Assert.Equal(180f, Script118.Board.GameTimer);
+        Assert.Equal("03:00", g.PanelGame.timerText.Value);
+        Assert.Equal(Panel.Panel_Game, g.Ui.GetTopPanel);
+        Assert.Equal(1, GameScene.RoomState);
+        Assert.True(Script118.Board.IsCouldClick);
+        // A revived level can end again.
+        g.Game.GameEnd(true, 0f);
+        g.Step(2);
+        Assert.True(g.PanelResult.isWin);
+    }
+
+    [Fact]
+    public void First_win_of_a_level_counts_its_tasks_dates_it_and_opens_the_next_level()
+    {
+        var g = new LevelGame(TablesWithLevelTasks());
+        var chapter = Script118.chapters[0];
+        g.Play(0, 0, 0);
+        Assert.True(g.Game.SaveLevelData());
+
+        var level = chapter.levels[0];
+        Assert.Equal(1, level.passData[0]);
+        Assert.Equal("2026.03.10", level.DateString);
+        Assert.Equal(1, Script118.GetTask("完成一次新剧情")!.CompleteTimes);
+        Assert.Equal(1, Script118.GetTask("完成北京北京1")!.CompleteTimes);
+        Assert.True(chapter.levels[1].IsUnlock);
+        Assert.Equal(2, chapter.LevelUnlockNum);
+        Assert.True(chapter.levels[chapter.LevelUnlockNum].IsPlayUnlock);
+    }
+
+    [Fact]
+    public void A_new_mode_of_a_level_passed_before_sets_its_flag_and_star_but_no_first_pass_effects()
+    {
+        var g = new LevelGame(TablesWithLevelTasks());
+        var level = Script118.chapters[0].levels[0];
+        level.SetPassData(0, 1);
+        g.Play(0, 0, 2);
+
+        Assert.True(g.Game.SaveLevelData());
+
+        Assert.Equal(1, level.passData[2]);
+        Assert.Equal(2, level.AnimIndex);
+        Assert.Equal(1, Script118.GetTask("完成2次三星关卡")!.CompleteTimes);
+        Assert.Equal(0, Script118.GetTask("完成一次新剧情")!.CompleteTimes);
+        Assert.Equal("", level.DateString);
+        Assert.Equal(1, Script118.chapters[0].LevelUnlockNum);
+    }
+
+    [Fact]
+    public void Winning_a_passed_crown_mode_again_counts_the_crown_task_grants_the_award_and_changes_no_record()
+    {
+        var g = new LevelGame(TablesWithLevelTasks());
+        var level = Script118.chapters[0].levels[0];
+        level.SetPassData(3, 1);
+        level.data.levelAwardId = [4001, 4001, 4001, 4001];
+        g.Play(0, 0, 3);
+        Assert.False(g.Game.SaveLevelData());
+        Assert.Equal(1, Script118.GetTask("完成1次皇冠关卡")!.CompleteTimes);
+
+        g.Game.GameEnd(true, 0f);
+        g.Step(2);
+        Assert.NotEmpty(g.Game.curAward);
+        Assert.Equal(2, Script118.GetTask("完成1次皇冠关卡")!.CompleteTimes);
+        Assert.Equal([0, 0, 0, 1], level.passData);
+    }
+
+    [Fact]
+    public void The_last_level_won_of_a_chapter_opens_the_next_chapter()
+    {
+        var g = new LevelGame();
+        var first = Script118.chapters[0];
+        var next = Script118.chapters[1];
+        Assert.False(next.IsUnlock);
+        first.levels[0].SetPassData(0, 1);
+        first.levels[1].SetPassData(0, 1);
+        g.Play(0, 2, 0);
+
+        g.Game.SaveLevelData();
+
+        Assert.True(next.IsUnlock);
+        Assert.True(next.levels[0].IsUnlock);
+        Assert.True(next.levels[0].IsPlayUnlock);
+        Assert.Contains(g.Test.Log, l => l.Contains("任务完成一次新剧情索引没找到"));
+    }
+
+    [Fact]
+    public void Levels_one_to_three_of_the_first_city_never_count_toward_interstitials_and_every_third_end_after_does()
+    {
+        var g = new LevelGame();
+        void End(int chapter, int level)
+        {
+            g.Play(chapter, level, 0);
+            g.Game.GameEnd(false, 0f);
+            g.Step(2);
+        }
+        for (var i = 0; i < 3; i++) End(0, i);
+        Assert.Equal(0, Script118.playerInfo.PlayCount);
+        End(1, 0);
+        End(1, 1);
+        Assert.DoesNotContain(g.LevelSeams.calls, c => c.StartsWith("interstitial"));
+        End(1, 2);
+        Assert.Contains("interstitial guanqia", g.LevelSeams.calls);
+        Assert.Equal(0, Script118.playerInfo.PlayCount);
+    }
+
+    [Fact]
+    public void Quitting_through_the_quit_panel_reports_a_mid_away_failure_and_returns_to_the_map()
+    {
+        var g = new LevelGame();
+        g.Play(0, 0, 0);
+        g.Tap("Panels/PanelGame/Explain/Card/BClose");
+        g.Tap("Panels/PanelGame/Controls/TopBar/BBack");
+        Assert.True(g.PanelGame.BackPanel);
+        g.Tap("Panels/PanelGame/PanelBack/Card/BBackPanelConfirm");
+
+        Assert.Equal(["failed 10101 QuitMidAway"], g.LevelSeams.calls);
+        Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
+        Assert.Single(g.Ui.panelStack);
+        Assert.Equal(0, GameScene.RoomState);
+        Assert.False(g.PanelGame.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_opens_the_quit_panel_and_closes_it_again()
+    {
+        var g = new LevelGame();
+        g.Play(0, 0, 0);
+        g.PanelGame.explainPanel.SetActive(false);
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+        Assert.True(g.PanelGame.BackPanel);
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+        Assert.False(g.PanelGame.BackPanel);
+    }
+
+    [Fact]
+    public void The_explanation_shows_with_the_first_level_only()
+    {
+        var g = new LevelGame();
+        g.Play(0, 0, 0);
+        Assert.True(g.PanelGame.IsExplainShown);
+        g.Tap("Panels/PanelGame/Explain/Card/BClose");
+        Assert.False(g.PanelGame.IsExplainShown);
+        g.Game.GameStart();
+        g.Play(0, 1, 0);
+        Assert.False(g.PanelGame.IsExplainShown);
+    }
+
+    [Fact]
+    public void Next_level_walks_into_the_next_chapter_and_stops_at_the_last_level()
+    {
+        var g = new LevelGame();
+        Script118.curChapterIndex = 0;
+        Script118.curLevelIndex = 2;
+        Script118.curModeIndex = 3;
+        Assert.True(g.Game.NextLevel());
+        Assert.Equal((1, 0, 0), (Script118.curChapterIndex, Script118.curLevelIndex, Script118.curModeIndex));
+        Script118.curLevelIndex = 2;
+        Assert.False(g.Game.NextLevel());
+        Assert.Equal(3u * 0 + 20103, Script118.GetCurLevelId);
+    }
+}

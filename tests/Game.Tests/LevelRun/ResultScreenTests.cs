@@ -1,0 +1,99 @@
+using JigsawJourney.Game;
+
+namespace JigsawJourney.Game.Tests.LevelRun;
+
+/// <summary>What the result screen shows and credits, through its own buttons.</summary>
+public class ResultScreenTests
+{
+    private static LevelGame Win(int mode, uint firstPassAward = 0, List<uint>? award = null)
+    {
+        var g = new LevelGame();
+        var level = Script118.chapters[0].levels[0];
+        level.data.firstPassAward = firstPassAward;
+        level.data.levelAwardId = [4001, 4001, 4001, 4001];
+        g.Play(0, 0, mode);
+        // The show the end sequence makes, with a chosen award.
+        g.Game.curAward = award ?? [];
+        g.Ui.ShowPanel(Panel.Panel_Result, UIManager.ShowType.Normal, true);
+        g.Run(1.6f);
+        return g;
+    }
+
+    [Fact]
+    public void A_crown_win_lights_four_stars_and_adds_four_stars_at_once()
+    {
+        var g = new LevelGame();
+        var before = Script118.playerInfo.StarNum;
+        Script118.chapters[0].levels[0].data.levelAwardId = [4001, 4001, 4001, 4001];
+        g.Play(0, 0, 3);
+        g.Game.GameEnd(true, 0f);
+        g.Run(1.6f);
+
+        var lit = g.PanelResult.resultStars.Count(s => s.star.Owner.ActiveSelf);
+        Assert.Equal(4, lit);
+        Assert.Equal(before + 4, Script118.playerInfo.StarNum);
+        Assert.Equal("x" + before, g.PanelResult.starNumText.Value);
+    }
+
+    [Fact]
+    public void Goods_are_credited_at_once_and_coins_only_when_collected()
+    {
+        var g = Win(0, award: [30002, 120, Fixture.Duck, 2, 90002, 3]);
+        var duck = Script118.goods[Fixture.Duck];
+        var coins = Script118.playerInfo.CoinNum;
+        Assert.Equal(2u, duck.OwnNum);
+        Assert.Equal(2 + 3, Script118.petFood[90002].OwnNum); // the starting stock holds 2
+        Assert.Equal("x120", g.PanelResult.coinText.Value);
+        Assert.True(g.PanelResult.hasGet.ActiveSelf);
+
+        g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
+
+        Assert.Equal(coins + 120, Script118.playerInfo.CoinNum);
+        Assert.True(g.PanelResult.letter.ActiveSelf);
+        // Three items (the duck, the food, the stars) make one row.
+        Assert.Equal(750f + 240f, g.PanelResult.winBg.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_coin_first_pass_bonus_merges_into_the_coin_line_once_per_level_and_is_collected_with_it()
+    {
+        var g = Win(0, firstPassAward: 4025, award: [30002, 100]);
+        var bonus = Script118.awards[4025].data.awardGoods[0].awardNum;
+        Assert.True(g.PanelResult.fristPassObj.ActiveSelf);
+        Assert.Equal("x100", g.PanelResult.coinText.Value);
+        Assert.Equal(100u + bonus, g.PanelResult.GetCoinAwardList()[1]);
+        var coins = Script118.playerInfo.CoinNum;
+        g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
+        Assert.Equal(coins + 100 + (int)bonus, Script118.playerInfo.CoinNum);
+
+        // Played again: no bonus.
+        g.Run(0.7f);
+        g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+        g.Play(0, 0, 0);
+        g.Game.GameEnd(true, 0f);
+        g.Run(1.6f);
+        Assert.False(g.PanelResult.fristPassObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_to_the_map_from_the_letter_leaves_the_travel_page_alone_on_the_stack()
+    {
+        var g = Win(1, award: [30003, 5]);
+        g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
+        g.Run(0.7f);
+        g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+
+        Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
+        Assert.Single(g.Ui.panelStack);
+        Assert.Empty(g.PanelResult.awardList);
+    }
+
+    [Fact]
+    public void Seven_items_make_the_win_card_1470_high_and_an_unknown_id_is_logged()
+    {
+        List<uint> award = [Fixture.Duck, 1, Fixture.Kite, 1, Fixture.Bronze, 1, Fixture.Ticket, 1, Fixture.Mask, 1, 90001, 1, 77777, 1];
+        var g = Win(0, award: award);
+        Assert.Equal(1470f, g.PanelResult.winBg.SizeDelta.Y);
+        Assert.Contains(g.Test.Log, l => l.Contains("未知奖励id77777"));
+    }
+}
