@@ -146,6 +146,14 @@ public abstract class Tween
         KillCallback?.Invoke();
     }
 
+    internal void MarkKilledQuietly()
+    {
+        if (Killed) return;
+        Killed = true;
+        KillChildren();
+        Runner?.OnKilled(this);
+    }
+
     // ---- timeline ----
 
     /// <summary>One frame of a top-level animation.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace JigsawJourney.Platform;
 
 /// <summary>
@@ -23,6 +25,7 @@ public sealed class TweenRunner
 
     internal void Step(float dt, float unscaledDt)
     {
+        ExceptionDispatchInfo? failure = null;
         _stepping = true;
         try
         {
@@ -31,8 +34,17 @@ public sealed class TweenRunner
             {
                 var t = list[i];
                 if (t.Killed || t.Paused || t.Parent != null) continue;
-                if (t.Link is { } link && (link.IsDestroyed || link.DestroyPending)) { t.MarkKilled(); continue; }
-                t.Advance(t.UnscaledTime ? unscaledDt : dt);
+                try
+                {
+                    if (t.Link is { } link && (link.IsDestroyed || link.DestroyPending)) { t.MarkKilled(); continue; }
+                    t.Advance(t.UnscaledTime ? unscaledDt : dt);
+                }
+                catch (Exception e)
+                {
+                    // a failing callback ends its animation; the others still get their frame
+                    if (!t.Killed) t.MarkKilledQuietly();
+                    failure ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
         }
         finally
@@ -51,6 +63,7 @@ public sealed class TweenRunner
                 _pending.Clear();
             }
         }
+        failure?.Throw();
     }
 
     /// <summary>Takes a new animation in; it is first stepped on the coming frame (the next one when added mid-step).</summary>

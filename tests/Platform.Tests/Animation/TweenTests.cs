@@ -245,6 +245,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_failing_callback_ends_its_animation_only()
+    {
+        var a = new Box();
+        var b = new Box();
+        var failing = Linear(a, 1f, 0.2f).OnUpdate(() => throw new InvalidOperationException("boom"));
+        Linear(b, 1f, 0.2f);
+        Assert.Equal("boom", Assert.Throws<InvalidOperationException>(() => Frames(1)).Message);
+        Assert.False(failing.IsActive);
+        Frames(1);
+        Assert.Equal(1f, b.X);
+    }
+
+    [Fact]
     public void Custom_ease_curves_shape_the_progress()
     {
         var b = new Box();
