@@ -92,7 +92,10 @@ public partial class Jigsaw
     private SceneObject CreatePedestal(int order)
     {
         var slot = new SceneObject("FragmentPedestal" + order, pedestalParent.Owner);
-        slot.Rect.SizeDelta = SlotSize;
+        // one slot pitch of the strip is what the hint counts in, whatever the strip's spacing
+        var spacing = pedestalParent.Owner.GetComponent<HorizontalLayout>()?.Spacing ?? 0f;
+        var height = pedestalParent.Height > 0 ? pedestalParent.Height : SlotSize.Y;
+        slot.Rect.SizeDelta = new Vector2(BoardGeometry.SlotWidth - spacing, height);
         return slot;
     }
 

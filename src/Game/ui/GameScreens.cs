@@ -12,10 +12,11 @@ public static class GameScreens
     {
         var canvas = engine.Stage.Root;
         var ui = UIManager.Create(canvas);
-        ui.Register(PanelGame.Create(ui.panelLayer));
+        Jigsaw.Attach(ui.Register(PanelGame.Create(ui.panelLayer)));
         ui.Register(PanelResult.Create(ui.panelLayer));
         // Until the travel map exists, its slot holds the level chooser.
         if (ui.panels[(int)Panel.Panel_Travel] == null) ui.Register(PanelLevelChooser.Create(ui.panelLayer));
+        GuideMgr.Create(canvas);
         Tips.Create(canvas);
         return ui;
     }

@@ -37,13 +37,13 @@ public class BoardBuildTests
             Assert.Equal("Fragment" + p.Order, p.Owner.Name);
             Assert.Equal("FragmentPedestal" + p.Order, p.Pedestal.Owner.Name);
         }
-        Assert.True(f.Screen.ReadyMask!.ActiveSelf);
+        Assert.True(f.Panel.readyMask.ActiveSelf);
         Assert.False(board.gameMask.Enabled);
         Assert.True(board.FragmentIsFalling());
 
         f.StepUntil(() => !board.isReady, 10f);
         f.Run(0.4f);
-        Assert.False(f.Screen.ReadyMask.ActiveSelf);
+        Assert.False(f.Panel.readyMask.ActiveSelf);
         Assert.True(board.gameMask.Enabled);
         var scale = new Vector2(100f / Jigsaw.curGameMode.fragmentWith, 100f / Jigsaw.curGameMode.fragmentHeight);
         foreach (var p in f.Pieces)
@@ -88,19 +88,18 @@ public class BoardBuildTests
     [Fact]
     public void The_fall_waits_for_the_explanation_and_the_time_limit_announcement()
     {
-        var f = BoardFixture.Start(mode: 0, type: LevelType.TimeLimit);
-        f.Board.GameReset();
-        f.Step();
-        f.Screen.IsExplainShown = true;
-        f.Screen.timeLimit = null;
-        f.Board.LoadFragment(f.Level);
+        var f = BoardFixture.Start(mode: 0, type: LevelType.TimeLimit, explain: true);
+        var announcement = f.Panel.readyMask.FindOrThrow("timeLimit");
+        Assert.True(f.Panel.IsExplainShown);
         f.Run(3f);
         Assert.All(f.Pieces, p => Assert.Same(f.Board.fragmentParent.Owner, p.Owner.Parent));
-        Assert.Null(f.Screen.timeLimit);
+        Assert.False(announcement.ActiveSelf);
         Assert.Equal(60f, f.Board.GameTimer);
-        f.Screen.IsExplainShown = false;
+        f.Panel.BCloseExplain();
         f.Step(2);
-        Assert.NotNull(f.Screen.timeLimit);
+        Assert.True(announcement.ActiveSelf);
+        f.Run(0.5f);
+        Assert.All(f.Pieces, p => Assert.False(p.isFalling && p != f.Pieces[0]));
         f.StepUntil(() => !f.Board.isReady, 10f);
         // the clock only runs once the pieces are in the tray
         Assert.InRange(f.Board.GameTimer, 59.9f, 60f);

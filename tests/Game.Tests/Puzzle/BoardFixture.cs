@@ -4,23 +4,6 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game.Tests.Puzzle;
 
-/// <summary>The in-game screen as the board sees it: panels that can be opened, the start overlay, the announcement.</summary>
-public sealed class TestScreen : IBoardScreen
-{
-    public bool BackPanel { get; set; }
-    public bool IsExplainShown { get; set; }
-    public SceneObject? ReadyMask { get; } = new("readyMask");
-    public SceneObject? timeLimit;
-
-    public SceneObject? GetTimeLimitObj()
-    {
-        timeLimit = Engine.Current.Stage.Create("timeLimit");
-        var shown = timeLimit;
-        Engine.Current.Scheduler.Delay(1.3f, () => shown.SetActive(false));
-        return shown;
-    }
-}
-
 /// <summary>
 /// A headless game with a board on the stage and plain rectangular pieces (so a touch on a piece
 /// hits it anywhere in its cell), driven through queued pointer events at screen points.
@@ -32,41 +15,36 @@ public sealed class BoardFixture
     public TestGame Game { get; }
     public Engine Engine => Game.Engine;
     public Jigsaw Board { get; }
-    public TestScreen Screen { get; } = new();
     public Level Level { get; }
     public List<(bool win, float delay)> Ends { get; } = new();
 
-    private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed)
+    private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed, bool explain)
     {
         Game = TestGame.Launch();
         Engine.Random.Reseed(seed);
         ((ResourceSet)Engine.Resources).Sprites = (atlas, name) => TestSprites.Get(name);
-        Jigsaw.screen = Screen;
+        if (!explain) Engine.Prefs.SetInt("gameHelper", 1);
         Jigsaw.IsCouldClick = true;
         Fragment.GuideRotate = null;
-        Board = Jigsaw.Create(Engine.Stage.Root);
+        GameScreens.Build(Engine);
+        Board = Jigsaw.Inst!;
         Board.endAction = (w, d) => Ends.Add((w, d));
-        Level = new Level(new LevelData
-        {
-            levelId = 10199,
-            levelName = "测试",
-            levelImgId = "pic10199",
-            levelType = type,
-            step = step ?? [10, 10, 10, 10],
-            time = time ?? [60, 60, 60, 60],
-            levelAwardId = [4001, 4001, 4001, 4001],
-        }, 0, 0);
+        Script118.curChapterIndex = 0;
+        Script118.curLevelIndex = 0;
+        Level = Script118.GetCurLevelData;
+        Level.data.levelType = type;
+        Level.data.step = step ?? [10, 10, 10, 10];
+        Level.data.time = time ?? [60, 60, 60, 60];
         Board.SetGameMode(mode);
-        Script118.levelMode = LevelMode.Normal;
-        Jigsaw.levelType = type;
-        GameScene.SetRoomState(1);
-        Board.GameReset();
-        Board.LoadFragment(Level);
+        Script118.Inst.GameRolling(LevelMode.Normal);
     }
 
+    public PanelGame Panel => PanelGame.Inst!;
+
     /// <summary>A level of the mode built on the board; the pieces are still on the picture, about to fall.</summary>
-    public static BoardFixture Start(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null, int seed = 11) =>
-        new(mode, type, step, time, seed);
+    public static BoardFixture Start(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null,
+        int seed = 11, bool explain = false) =>
+        new(mode, type, step, time, seed, explain);
 
     /// <summary>A level whose pieces have all fallen into the tray.</summary>
     public static BoardFixture Ready(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null, int seed = 11)
@@ -142,9 +120,10 @@ public sealed class BoardFixture
             // Straight up over the tray's edge first: the piece then keeps its horizontal offset to
             // the finger and rides a piece height (plus the finger's height over the edge) above it.
             var fromCanvas = Stage.WorldToCanvas(from);
-            var over = WorldOfCanvas(fromCanvas.X, Jigsaw.TrayHeight + 12);
+            var line = piece.buttomY;
+            var over = WorldOfCanvas(fromCanvas.X, line + 12);
             var cell = Stage.WorldToCanvas(CellWorld(x, y));
-            var to = new Vector2(cell.X, cell.Y - piece.curGameData.fragmentHeight + (Jigsaw.TrayHeight - fromCanvas.Y));
+            var to = new Vector2(cell.X, cell.Y - piece.curGameData.fragmentHeight + (line - fromCanvas.Y));
             DragPath([from, over, Stage.CanvasToWorld(to)], moves: 4);
         }
         else Drag(from, CellWorld(x, y));
@@ -156,10 +135,11 @@ public sealed class BoardFixture
         if (!piece.IsInPedestal) return;
         var strip = Board.pedestalParent;
         var canvasX = Stage.WorldToCanvas(piece.Pedestal.Position).X;
-        if (canvasX is > 60 and < 1020) return;
+        if (canvasX is > 120 and < 960) return;
         // within the strip's ends, or the tray springs back under the finger
         var wanted = strip.AnchoredPosition.X - (canvasX - 540);
-        var furthest = MathF.Min(0, Stage.CanvasWidth - strip.Width);
+        var view = Board.scrollRect.Viewport ?? Board.scrollRect.Rect;
+        var furthest = MathF.Min(0, view.Width - strip.Width);
         strip.AnchoredPosition = new Vector2(Math.Clamp(wanted, furthest, 0), 0);
         Step(2);
     }

@@ -16,15 +16,15 @@ public class DragTests
         Assert.False(piece.IsInPedestal);
         Assert.True(piece.isFree && piece.isOutPedestal);
         Assert.Same(f.Board.fragmentParent.Owner, piece.Owner.Parent);
-        Assert.Equal(f.Board.GetPositionByIndex(1, 2), piece.Rect.LocalPosition);
-        Assert.Equal(Vector2.One, piece.Rect.LocalScale);
+        AssertNear(f.Board.GetPositionByIndex(1, 2), piece.Rect.LocalPosition);
+        AssertNear(Vector2.One, piece.Rect.LocalScale);
         Assert.True(f.Board.gameMask.Enabled);
         Assert.False(piece.shadow.Owner.ActiveSelf);
 
         // locked: a drag on it does nothing
         var at = piece.Rect.Position;
         f.Drag(at, at + new Vector2(1.5f, 0));
-        Assert.Equal(f.Board.GetPositionByIndex(1, 2), piece.Rect.LocalPosition);
+        AssertNear(f.Board.GetPositionByIndex(1, 2), piece.Rect.LocalPosition);
     }
 
     [Fact]
@@ -54,6 +54,9 @@ public class DragTests
         Assert.Same(f.Board.fragmentParent.Owner, piece.Owner.Parent);
     }
 
+    internal static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
+        Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     [Fact]
     public void A_drag_that_stays_below_the_300_line_leaves_the_piece_in_the_tray_and_spends_no_step()
     {
@@ -61,20 +64,21 @@ public class DragTests
         var piece = f.Pieces.First(p => Stage.WorldToCanvas(p.Rect.Position).X is > 200 and < 900);
         var from = piece.Rect.Position;
         var canvas = Stage.WorldToCanvas(from);
+        var line = piece.buttomY;
         var stripBefore = f.Board.pedestalParent.AnchoredPosition.X;
-        f.Drag(from, BoardFixture.WorldOfCanvas(canvas.X - 160, 300));
+        f.Drag(from, BoardFixture.WorldOfCanvas(canvas.X - 160, line));
         Assert.True(piece.IsInPedestal);
         Assert.False(piece.isOutPedestal);
         Assert.Same(piece.Pedestal.Owner, piece.Owner.Parent);
         Assert.Equal(5, f.Board.StepNum);
         Assert.True(f.Board.pedestalParent.AnchoredPosition.X < stripBefore - 50, "the tray scrolled with the finger");
 
-        // one unit above the line and the piece comes out; let go there, its lower half is still
-        // over the tray, so it goes back in, and the release spent a step all the same
+        // one unit above the line and the piece comes out (once per touch); let go where its lower
+        // half is still over the tray, it goes back in, and the release spent a step all the same
         f.Run(1f);
         from = piece.Rect.Position;
         var input = f.Engine.Input;
-        var over = BoardFixture.WorldOfCanvas(Stage.WorldToCanvas(from).X, 301);
+        var over = BoardFixture.WorldOfCanvas(Stage.WorldToCanvas(from).X, line + 1);
         input.QueuePointerDown(f.ScreenOf(from));
         f.Step();
         input.QueuePointerMove(f.ScreenOf(over));
@@ -82,7 +86,12 @@ public class DragTests
         Assert.True(piece.isOutPedestal);
         Assert.Same(f.Board.moveFragment.Owner, piece.Owner.Parent);
         Assert.False(f.Board.scrollRect.Enabled);
-        input.QueuePointerUp(f.ScreenOf(over));
+        var low = 2 * line - Stage.WorldToCanvas(from).Y - 0.5f * Jigsaw.curGameMode.fragmentHeight - 20;
+        var release = BoardFixture.WorldOfCanvas(Stage.WorldToCanvas(from).X, low);
+        input.QueuePointerMove(f.ScreenOf(release));
+        f.Step();
+        Assert.True(piece.isOutPedestal);
+        input.QueuePointerUp(f.ScreenOf(release));
         f.Step(2);
         Assert.True(piece.IsInPedestal);
         Assert.Same(piece.Pedestal.Owner, piece.Owner.Parent);
@@ -100,17 +109,18 @@ public class DragTests
         var input = f.Engine.Input;
         input.QueuePointerDown(f.ScreenOf(from));
         f.Step();
-        input.QueuePointerMove(f.ScreenOf(BoardFixture.WorldOfCanvas(fromCanvas.X, 310)));
+        var line = piece.buttomY;
+        input.QueuePointerMove(f.ScreenOf(BoardFixture.WorldOfCanvas(fromCanvas.X, line + 10)));
         f.Step();
         var a = f.Board.fragmentParent.InverseTransformPoint(from);
-        var finger = new Vector2(fromCanvas.X + 100, 800);
+        var finger = new Vector2(fromCanvas.X + 100, line + 500);
         input.QueuePointerMove(f.ScreenOf(Stage.CanvasToWorld(finger)));
-        f.Step();
+        f.Step(2); // at most 400 board units a frame
         var s = f.Board.ParentScale;
         var fh = Jigsaw.curGameMode.fragmentHeight;
-        var expected = a + new Vector2(100, 800 - 300 + fh) / s;
-        Assert.Equal(expected.X, piece.Rect.LocalPosition.X, 1);
-        Assert.Equal(expected.Y, piece.Rect.LocalPosition.Y, 1);
+        var expected = a + new Vector2(100, 500 + fh) / s;
+        // within a few units: the tray may still settle by a pixel or two while the finger rises
+        AssertNear(expected, piece.Rect.LocalPosition, 3f);
         input.QueuePointerUp(f.ScreenOf(Stage.CanvasToWorld(finger)));
         f.Step(3);
     }

@@ -1,0 +1,41 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+// The board inside the in-game screen: its layers, clip and tray are the screen's.
+public partial class Jigsaw
+{
+    /// <summary>Puts the board on the in-game screen's layers and lets it answer to the screen's restart button.</summary>
+    public static Jigsaw Attach(PanelGame panel)
+    {
+        var jigsaw = panel.Owner.AddComponent(new Jigsaw
+        {
+            pedestalParent = panel.pedestalParent,
+            fragmentParent = panel.fragmentParent,
+            shadowParent = panel.shadowParent,
+            borderParent = panel.borderParent,
+            cityAnimMaskParent = panel.cityAnimMaskParent,
+            moveFragment = panel.moveFragment,
+            gameMask = panel.gameMask,
+            scrollRect = panel.scrollRect,
+            boardBg = panel.gridBg,
+        });
+        screen = new PanelGameScreen(panel);
+        panel.onRestart = jigsaw.GameRestart;
+        return jigsaw;
+    }
+
+    /// <summary>The in-game screen as the board sees it.</summary>
+    private sealed class PanelGameScreen(PanelGame panel) : IBoardScreen
+    {
+        public bool BackPanel => panel.BackPanel;
+        public bool IsExplainShown => panel.IsExplainShown;
+        public SceneObject? ReadyMask => panel.readyMask;
+        public SceneObject? GetTimeLimitObj() => panel.GetTimeLimitObj();
+
+        public void SetLookPicture(Sprite? picture)
+        {
+            panel.toolLook.Sprite = picture;
+        }
+    }
+}
