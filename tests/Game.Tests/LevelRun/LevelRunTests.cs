@@ -186,6 +186,7 @@ public class LevelRunTests
         var g = new LevelGame();
         g.Play(0, 0, 0);
         g.Tap("Panels/PanelGame/Explain/Card/BClose");
+        g.Step(300); // the start overlay holds the screen while the pieces fall into the tray
         g.Tap("Panels/PanelGame/Controls/TopBar/BBack");
         Assert.True(g.PanelGame.BackPanel);
         g.Tap("Panels/PanelGame/PanelBack/Card/BBackPanelConfirm");
