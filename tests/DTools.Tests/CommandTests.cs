@@ -151,6 +151,17 @@ public class CommandTests : IDisposable
     }
 
     [Fact]
+    public void Export_refuses_a_text_a_workbook_cannot_store()
+    {
+        string tables = Sub("tables");
+        File.WriteAllText(Path.Combine(tables, "Recall.json"),
+            "{\"recallDatas\": [{\"id\": 10101, \"describt\": \"bell\\u0007\", \"levelId\": 10101}]}");
+
+        Expect(ExitCodes.Failed, "export", tables, Path.Combine(book.Folder, "sheets"));
+        Assert.Contains("error Recall.json: Recall.xlsx cannot be written: a text holds a character a workbook cannot store", output.ToString());
+    }
+
+    [Fact]
     public void Export_names_a_broken_data_file()
     {
         string tables = Sub("tables");

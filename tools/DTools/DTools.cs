@@ -13,6 +13,9 @@ public static partial class DTools
     /// <summary>Columns past the widest layout are never read, so they are not kept.</summary>
     private const int ColumnsKept = 64;
 
+    /// <summary>The largest sheet read, in characters: far above any table, low enough that a zip bomb stops early.</summary>
+    private const long MaxCharactersInPart = 64L * 1024 * 1024;
+
     /// <summary>Where the importers report what they accept but doubt (an unknown buff name).</summary>
     public static Action<string> Log { get; set; } = line => Console.Error.WriteLine(line);
 
@@ -57,7 +60,7 @@ public static partial class DTools
         SpreadsheetDocument document;
         try
         {
-            document = SpreadsheetDocument.Open(stream, false);
+            document = SpreadsheetDocument.Open(stream, false, new OpenSettings { MaxCharactersInPart = MaxCharactersInPart });
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -41,6 +41,15 @@ public static class Program
             error.WriteLine("Run DTools --help for the commands.");
             return ExitCodes.Usage;
         }
-        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed, a disk that fills up …
+            error.WriteLine("error: " + e.Message);
+            return ExitCodes.Failed;
+        }
     }
 }

@@ -128,7 +128,17 @@ public static class Conversion
 
         var grids = table.Export(loaded);
         for (int i = 0; i < grids.Count; i++)
-            SheetWriter.Write(grids[i], staging.File(table.Workbooks[i]));
+        {
+            try
+            {
+                SheetWriter.Write(grids[i], staging.File(table.Workbooks[i]));
+            }
+            catch (ArgumentException e)
+            {
+                // Control characters and broken surrogate pairs have no place in a workbook's XML.
+                return $"{table.Workbooks[i]} cannot be written: a text holds a character a workbook cannot store ({e.Message})";
+            }
+        }
 
         // Read the workbooks straight back: what the layout cannot hold must not be lost quietly.
         object back;
