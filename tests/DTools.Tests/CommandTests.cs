@@ -202,6 +202,36 @@ public class CommandTests : IDisposable
         Assert.DoesNotContain("~$Power", output.ToString());
     }
 
+    [Fact]
+    public void The_invitation_workbook_is_checked_but_writes_no_file()
+    {
+        string sheets = Sub("sheets"), tables = Sub("tables");
+        SheetWriter.Write(Grid("InviteAward", Row("1", "30003", "20"), Row("3", "30002", "500")), Path.Combine(sheets, "InviteAward.xlsx"));
+        SheetWriter.Write(Grid("Exhibition", Row("1", "30002", "20", "60")), Path.Combine(sheets, "Exhibition.xlsx"));
+
+        Expect(ExitCodes.Ok, "import", sheets, tables);
+        Assert.Contains("ok    InviteAward.xlsx (2 rows; the game loads no invitation table, so no file is written)", output.ToString());
+        Assert.Equal(new[] { "Exhibition.json" }, Directory.GetFiles(tables).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Every_workbook_the_content_readme_names_is_one_the_tool_reads()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir!.FullName, "JigsawJourney.sln")))
+            dir = dir.Parent;
+        string readme = File.ReadAllText(Path.Combine(dir.FullName, "src", "Content", "README.md"));
+        var section = readme[readme.IndexOf("## Workbooks", StringComparison.Ordinal)..];
+        var named = System.Text.RegularExpressions.Regex.Matches(section, @"\b([A-Za-z]+)\.xlsx").Select(m => m.Groups[1].Value + ".xlsx").ToHashSet();
+        var json = System.Text.RegularExpressions.Regex.Matches(section, @"\b([A-Za-z]+)\.json").Select(m => m.Groups[1].Value).ToHashSet();
+        var read = WorkbookTables.All.SelectMany(t => t.Workbooks).Append(WorkbookTables.InviteAwardWorkbook).ToHashSet();
+
+        Assert.Equal(TablePaths.All.Select(p => p[5..]).Order(), json.Order());
+        Assert.Subset(read, named);
+        // A workbook the README does not spell out has the name of its data file ("the same name with .xlsx").
+        Assert.All(read.Except(named), w => Assert.Contains(w[..^5], json));
+    }
+
     private static SheetGrid Grid(string name, params object?[][] rows)
     {
         var grid = new SheetGrid(name, new[] { "header" });
