@@ -60,7 +60,7 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void A_steady_effect_reuses_its_pooled_images_and_respects_the_cap()
+    public void A_steady_effect_reuses_its_pooled_images_and_keeps_to_the_cap()
     {
         var e = Make(x => { x.Rate = 20; x.MinLifetime = x.MaxLifetime = 0.5f; x.MaxParticles = 8; });
         Frames(10);
