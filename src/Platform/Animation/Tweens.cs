@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace JigsawJourney.Platform;
 
@@ -19,6 +20,14 @@ public static class Tweens
 
     public static ColorTweener To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Runner.Add(new ColorTweener(getter, setter, end, duration));
+
+    /// <summary>A number running from one value to another, handed to <paramref name="onValue"/> every frame.</summary>
+    public static FloatTweener Value(float from, float to, float duration, Action<float> onValue)
+    {
+        ArgumentNullException.ThrowIfNull(onValue);
+        var box = new StrongBox<float>(from);
+        return To(() => box.Value, v => { box.Value = v; onValue(v); }, to, duration);
+    }
 
     /// <summary>An angle in degrees, by default the shortest way round.</summary>
     public static RotationTweener ToAngle(Func<float> getter, Action<float> setter, float end, float duration,

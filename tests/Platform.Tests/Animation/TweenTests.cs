@@ -258,6 +258,15 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_plain_value_runs_from_its_start_to_its_end()
+    {
+        var seen = new List<float>();
+        Tweens.Value(10f, 20f, 0.2f, seen.Add).SetEase(Ease.Linear);
+        Frames(3);
+        Assert.Equal([15f, 20f], seen.Select(v => MathF.Round(v, 3)));
+    }
+
+    [Fact]
     public void Custom_ease_curves_shape_the_progress()
     {
         var b = new Box();
