@@ -67,6 +67,21 @@ public sealed class SkeletonAnimation : Behaviour
         }
     }
 
+    /// <summary>Shows the skeleton the resources hold under a path (such as "CityAnim/101"); false, with a log line, when there is none.</summary>
+    public bool Load(string path)
+    {
+        var asset = Engine.CurrentOrNull?.Resources.LoadAsset(path);
+        if (asset is SkeletonData data)
+        {
+            Data = data;
+            return true;
+        }
+        Report(asset == null
+            ? $"SkeletonAnimation on '{OwnerName}': no skeleton at '{path}'"
+            : $"SkeletonAnimation on '{OwnerName}': '{path}' is a {asset.GetType().Name}, not a skeleton");
+        return false;
+    }
+
     public bool IsBuilt => _data != null && _slotRoot is { IsDestroyed: false };
 
     // ---- playing ----

@@ -11,7 +11,11 @@ public class SkeletonTests
 
     public SkeletonTests()
     {
-        var resources = new ResourceSet { Sprites = (atlas, name) => atlas == "Image" && name == "eye" ? _hat : null };
+        var resources = new ResourceSet
+        {
+            Sprites = (atlas, name) => atlas == "Image" && name == "eye" ? _hat : null,
+            Assets = path => path == "CityAnim/101" ? Arm().Build() : path == "CityAnim/102" ? "not a skeleton" : null,
+        };
         _engine = new Engine(resources: resources);
     }
 
@@ -192,6 +196,18 @@ public class SkeletonTests
         Assert.Same(_hat, s.FindSlotObject("left")!.GetComponent<Image>()!.Sprite);
         Assert.False(s.FindSlotObject("right")!.ActiveSelf);
         Assert.Contains(_engine.Log.Recent, l => l.Contains("no_such_sprite"));
+    }
+
+    [Fact]
+    public void Skeletons_are_loaded_by_path_and_a_wrong_path_is_reported()
+    {
+        var s = _engine.Stage.Create("picture").AddComponent<SkeletonAnimation>();
+        Assert.True(s.Load("CityAnim/101"));
+        Assert.NotNull(s.FindSlotObject("hand"));
+        Assert.False(s.Load("CityAnim/999"));
+        Assert.False(s.Load("CityAnim/102"));
+        Assert.Equal("arm", s.Data!.Name);
+        Assert.Equal(2, _engine.Log.Recent.Count(l => l.Contains("CityAnim/")));
     }
 
     [Theory]
