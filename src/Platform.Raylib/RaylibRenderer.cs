@@ -22,32 +22,21 @@ public sealed class RaylibRenderer : IDisposable
         public int Version;
     }
 
-    private readonly Shader _shader;
-    private readonly int _locMaskTexture, _locUseMask, _locMaskU, _locMaskV, _locMaskClamp;
-    private readonly int _locUseGlow, _locGlowColor, _locGlowRadius, _locGlowStrength;
+    private readonly Log _log;
+    private readonly RlTextureSource _textureSource;
+    private MaskedShader? _maskShader, _glowShader;
+    private bool _shaderFailed;
     private readonly List<GpuTexture> _uploaded = new();
-    private readonly Texture _atlasTexture;
+    private readonly GlyphAtlas _atlas;
     private byte[] _premultiplied = Array.Empty<byte>();
-    private bool _maskOn;
+    private MaskState? _mask;
 
-    public RaylibRenderer(Texture atlasTexture)
+    public RaylibRenderer(GlyphAtlas atlas, Log log)
     {
-        _atlasTexture = atlasTexture;
-        _shader = Raylib_cs.Raylib.LoadShaderFromMemory(Shaders.Vertex, Shaders.Fragment);
-        _locMaskTexture = Raylib_cs.Raylib.GetShaderLocation(_shader, "maskTexture");
-        _locUseMask = Raylib_cs.Raylib.GetShaderLocation(_shader, "useMask");
-        _locMaskU = Raylib_cs.Raylib.GetShaderLocation(_shader, "maskU");
-        _locMaskV = Raylib_cs.Raylib.GetShaderLocation(_shader, "maskV");
-        _locMaskClamp = Raylib_cs.Raylib.GetShaderLocation(_shader, "maskClamp");
-        _locUseGlow = Raylib_cs.Raylib.GetShaderLocation(_shader, "useGlow");
-        _locGlowColor = Raylib_cs.Raylib.GetShaderLocation(_shader, "glowColor");
-        _locGlowRadius = Raylib_cs.Raylib.GetShaderLocation(_shader, "glowRadius");
-        _locGlowStrength = Raylib_cs.Raylib.GetShaderLocation(_shader, "glowStrength");
-        ShaderReady = _shader.Id != 0 && _locUseMask >= 0;
+        _atlas = atlas;
+        _log = log;
+        _textureSource = t => Upload(t).Texture;
     }
-
-    /// <summary>False when the GPU refused the shader (masks then show unclipped).</summary>
-    public bool ShaderReady { get; }
 
     public int TextureCount => _uploaded.Count;
 
@@ -62,24 +51,28 @@ public sealed class RaylibRenderer : IDisposable
         // Mirrored objects (negative scale) turn their triangles over; draw both faces.
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        if (ShaderReady)
-        {
-            Raylib_cs.Raylib.BeginShaderMode(_shader);
-            SetInt(_locUseMask, 0);
-            SetInt(_locUseGlow, 0);
-        }
-        _maskOn = false;
+        _mask = null;
         foreach (ref readonly var c in list.Commands)
         {
             switch (c.Kind)
             {
                 case DrawCommandKind.Triangles:
                 {
-                    var glow = ShaderReady && c.Material is { Effect: "InnerGlow" } ? c.Material : null;
-                    if (glow != null) BeginGlow(glow, c.Texture);
                     var id = c.Texture == null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Texture.Id;
+                    var glow = c.Material is { Effect: "InnerGlow" } ? Shader(ref _glowShader, Shaders.Glow) : null;
+                    if (glow != null)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        Raylib_cs.Raylib.BeginShaderMode(glow.Shader);
+                        glow.SetMask(_mask, _textureSource, glOffsetX, glOffsetY);
+                        glow.SetGlow(c.Material!, c.Texture);
+                    }
                     DrawTriangles(vertices.Slice(c.First, c.Count), id, box);
-                    if (glow != null) { Rlgl.DrawRenderBatchActive(); SetInt(_locUseGlow, 0); }
+                    if (glow != null)
+                    {
+                        Rlgl.DrawRenderBatchActive();
+                        UseMask(_mask, glOffsetX, glOffsetY);
+                    }
                     break;
                 }
                 case DrawCommandKind.Scissor:
@@ -97,18 +90,44 @@ public sealed class RaylibRenderer : IDisposable
                     }
                     break;
                 case DrawCommandKind.Mask:
-                    if (!ShaderReady) break;
                     Rlgl.DrawRenderBatchActive();
-                    if (c.Mask is { } mask) SetMask(mask, glOffsetX, glOffsetY);
-                    else if (_maskOn) { SetInt(_locUseMask, 0); _maskOn = false; }
+                    _mask = c.Mask;
+                    UseMask(_mask, glOffsetX, glOffsetY);
                     break;
             }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
-        if (ShaderReady) Raylib_cs.Raylib.EndShaderMode();
+        Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Masked draws go through the mask shader; the rest keep raylib's default one.</summary>
+    private void UseMask(MaskState? mask, int ox, int oy)
+    {
+        var shader = mask != null ? Shader(ref _maskShader, Shaders.Mask) : null;
+        if (shader == null)
+        {
+            Raylib_cs.Raylib.EndShaderMode();
+            return;
+        }
+        Raylib_cs.Raylib.BeginShaderMode(shader.Shader);
+        shader.SetMask(mask, _textureSource, ox, oy);
+    }
+
+    private MaskedShader? Shader(ref MaskedShader? slot, string fragment)
+    {
+        if (slot != null) return slot.Ready ? slot : null;
+        if (_shaderFailed) return null;
+        slot = new MaskedShader(fragment);
+        if (!slot.Ready)
+        {
+            _shaderFailed = true;
+            _log.Error("a drawing shader did not compile: shape masks and glow are off");
+            return null;
+        }
+        return slot;
     }
 
     /// <summary>
@@ -161,54 +180,20 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.Vertex2f(ox + v.X, oy - v.Y);
     }
 
-    private void BeginGlow(Material m, Texture? texture)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var c = m.HasProperty("_InnerGlowColor") ? m.GetColor("_InnerGlowColor") : new Color(1f, 0.93f, 0.55f);
-        var width = m.HasProperty("_InnerGlowWidth") ? m.GetFloat("_InnerGlowWidth") : 8f;
-        var strength = m.HasProperty("_InnerGlowLerpRate") ? m.GetFloat("_InnerGlowLerpRate") : 1f;
-        var tw = texture?.Width ?? 1;
-        var th = texture?.Height ?? 1;
-        SetInt(_locUseGlow, 1);
-        SetVec4(_locGlowColor, new Vector4(c.R, c.G, c.B, c.A));
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locGlowRadius, new Vector2(width / tw, width / th), ShaderUniformDataType.Vec2);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locGlowStrength, strength, ShaderUniformDataType.Float);
-    }
-
-    private void SetMask(MaskState mask, int ox, int oy)
-    {
-        var gpu = Upload(mask.Texture);
-        var m = mask.ScreenToUv;
-        // uv = (frag - offset) · matrix: fold the viewport offset into the translation.
-        var u = new Vector3(m.M11, m.M21, m.M31 - ox * m.M11 - oy * m.M21);
-        var v = new Vector3(m.M12, m.M22, m.M32 - ox * m.M12 - oy * m.M22);
-        Raylib_cs.Raylib.SetShaderValueTexture(_shader, _locMaskTexture, gpu.Texture);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locMaskU, u, ShaderUniformDataType.Vec3);
-        Raylib_cs.Raylib.SetShaderValue(_shader, _locMaskV, v, ShaderUniformDataType.Vec3);
-        SetVec4(_locMaskClamp, mask.UvClamp);
-        SetInt(_locUseMask, 1);
-        _maskOn = true;
-    }
-
-    private void SetInt(int loc, int value) => Raylib_cs.Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Int);
-    private void SetVec4(int loc, Vector4 value) => Raylib_cs.Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Vec4);
-
     private GpuTexture Upload(Texture texture)
     {
         if (texture.HostHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu;
-        var px = Premultiply(texture.Pixels);
-        var mip = !ReferenceEquals(texture, _atlasTexture) && texture.Width >= 64 && texture.Height >= 64;
         if (texture.HostHandle is GpuTexture old)
         {
-            unsafe
-            {
-                fixed (byte* p = px)
-                    Rlgl.UpdateTexture(old.Texture.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
-            }
-            if (old.Texture.Mipmaps > 1) Raylib_cs.Raylib.GenTextureMipmaps(ref old.Texture);
+            if (ReferenceEquals(texture, _atlas.Texture) && _atlas.TakeDirtyRows(out var top, out var rows))
+                Update(old, texture, top, rows); // new glyphs touch a few rows: send only those
+            else
+                Update(old, texture, 0, texture.Height);
             old.Version = texture.Version;
             return old;
         }
+        if (ReferenceEquals(texture, _atlas.Texture)) _atlas.TakeDirtyRows(out _, out _);
+        var px = Premultiply(texture.Pixels, 0, texture.Pixels.Length);
         uint id;
         unsafe
         {
@@ -219,24 +204,35 @@ public sealed class RaylibRenderer : IDisposable
             Texture = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Version = texture.Version,
         };
-        if (mip) Raylib_cs.Raylib.GenTextureMipmaps(ref gpu.Texture);
-        Raylib_cs.Raylib.SetTextureFilter(gpu.Texture, gpu.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // Bilinear without mipmaps: the canvas is drawn at most about 2x smaller than its art, and
+        // software GL pays dearly for building and sampling mip chains.
+        Raylib_cs.Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
         texture.HostHandle = gpu;
         _uploaded.Add(gpu);
         return gpu;
     }
 
-    private byte[] Premultiply(byte[] src)
+    private void Update(GpuTexture gpu, Texture texture, int top, int rows)
     {
-        if (_premultiplied.Length < src.Length) _premultiplied = new byte[src.Length];
-        var dst = _premultiplied;
-        for (var i = 0; i < src.Length; i += 4)
+        var px = Premultiply(texture.Pixels, top * texture.Width * 4, rows * texture.Width * 4);
+        unsafe
         {
-            int a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            fixed (byte* p = px)
+                Rlgl.UpdateTexture(gpu.Texture.Id, 0, top, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
+        }
+    }
+
+    private byte[] Premultiply(byte[] src, int offset, int count)
+    {
+        if (_premultiplied.Length < count) _premultiplied = new byte[count];
+        var dst = _premultiplied;
+        for (var i = 0; i < count; i += 4)
+        {
+            int a = src[offset + i + 3];
+            dst[i] = (byte)((src[offset + i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[offset + i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[offset + i + 2] * a + 127) / 255);
             dst[i + 3] = (byte)a;
         }
         return dst;
@@ -246,6 +242,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         foreach (var t in _uploaded) Rlgl.UnloadTexture(t.Texture.Id);
         _uploaded.Clear();
-        Raylib_cs.Raylib.UnloadShader(_shader);
+        _maskShader?.Dispose();
+        _glowShader?.Dispose();
     }
 }

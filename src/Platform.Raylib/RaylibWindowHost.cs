@@ -70,8 +70,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         Rl.SetWindowMinSize(180, 320);
         SetIcon();
         if (Options.Fullscreen) Rl.ToggleBorderlessWindowed();
-        _renderer = new RaylibRenderer(_font.Atlas.Texture);
-        if (!_renderer.ShaderReady) _log.Error("the drawing shader did not compile: shape masks and glow are off");
+        _renderer = new RaylibRenderer(_font.Atlas, _log);
         _frameStart = Stopwatch.GetTimestamp();
         return true;
     }
@@ -166,17 +165,23 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots)
     {
         if (_minimised && screenshots.Count == 0) return Array.Empty<string>();
+        var t0 = Stopwatch.GetTimestamp();
         _builder.Build(stage, _list);
+        var t1 = Stopwatch.GetTimestamp();
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRl(Backdrop));
         // The canvas itself starts white-cream so a letterbox reads as a frame around it.
         Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, ToRl(new Color(1f, 0.98f, 0.94f)));
         _renderer!.Render(_list, _box, Rl.GetRenderHeight());
         Rlgl.DrawRenderBatchActive();
+        var t2 = Stopwatch.GetTimestamp();
         List<string>? failed = null;
         foreach (var path in screenshots)
             if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
         Rl.EndDrawing();
+        var t3 = Stopwatch.GetTimestamp();
+        if (Environment.GetEnvironmentVariable("JJ_TRACE") != null)
+            Console.Error.WriteLine($"build {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} render {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} end {Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:F1} verts {_list.VertexCount} cmds {_list.CommandCount}");
         _drewThisFrame = true;
         _redraw = false;
         Pump();

@@ -1,9 +1,10 @@
 namespace JigsawJourney.Platform.Raylib;
 
 /// <summary>
-/// The one shader every draw goes through: premultiplied colour, an optional shape mask (the alpha
-/// of a second texture placed by a screen-to-uv matrix) and an optional inner glow along the
-/// sprite's alpha edge. GLSL 3.30, which Mesa's software renderer runs.
+/// The shaders beyond raylib's default: a shape mask (the alpha of a second texture placed by a
+/// screen-to-uv matrix) and the inner glow along a sprite's alpha edge. Plain draws keep the
+/// default shader, so software GL compiles these only when a mask or a glow first shows.
+/// GLSL 3.30, which Mesa's software renderer runs.
 /// </summary>
 internal static class Shaders
 {
@@ -23,7 +24,7 @@ internal static class Shaders
         }
         """;
 
-    public const string Fragment = """
+    private const string Header = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -34,16 +35,37 @@ internal static class Shaders
         uniform vec3 maskU;
         uniform vec3 maskV;
         uniform vec4 maskClamp;
-        uniform int useGlow;
+        out vec4 finalColor;
+
+        float maskAlpha()
+        {
+            if (useMask == 0) return 1.0;
+            vec3 p = vec3(gl_FragCoord.xy, 1.0);
+            vec2 uv = vec2(dot(p, maskU), dot(p, maskV));
+            bool outside = uv.x < maskClamp.x || uv.y < maskClamp.y || uv.x > maskClamp.z || uv.y > maskClamp.w;
+            return outside ? 0.0 : texture(maskTexture, uv).a;
+        }
+
+        """;
+
+    /// <summary>Premultiplied colour times the mask's alpha.</summary>
+    public const string Mask = Header + """
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor * colDiffuse * maskAlpha();
+        }
+        """;
+
+    /// <summary>Inner glow: the sprite's colour leans toward the glow colour near its alpha edge.</summary>
+    public const string Glow = Header + """
         uniform vec4 glowColor;
         uniform vec2 glowRadius;
         uniform float glowStrength;
-        out vec4 finalColor;
 
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord);
-            if (useGlow == 1 && c.a > 0.0)
+            if (c.a > 0.0)
             {
                 // How far inside the shape: the least alpha found on two rings around the pixel.
                 float inner = 1.0;
@@ -58,15 +80,7 @@ internal static class Shaders
                 vec3 rgb = c.rgb / c.a;
                 c = vec4(mix(rgb, glowColor.rgb, edge) * c.a, c.a);
             }
-            c *= fragColor * colDiffuse;
-            if (useMask == 1)
-            {
-                vec3 p = vec3(gl_FragCoord.xy, 1.0);
-                vec2 uv = vec2(dot(p, maskU), dot(p, maskV));
-                bool outside = uv.x < maskClamp.x || uv.y < maskClamp.y || uv.x > maskClamp.z || uv.y > maskClamp.w;
-                c *= outside ? 0.0 : texture(maskTexture, uv).a;
-            }
-            finalColor = c;
+            finalColor = c * fragColor * colDiffuse * maskAlpha();
         }
         """;
 }

@@ -8,5 +8,5 @@ public sealed class WindowOptions
     public string Title { get; init; } = "JigsawJourney · 旅行拼图";
 
     /// <summary>Ask for multisampled edges (the driver may ignore it).</summary>
-    public bool Msaa { get; init; } = true;
+    public bool Msaa { get; init; } = Environment.GetEnvironmentVariable("JJ_NO_MSAA") == null;
 }

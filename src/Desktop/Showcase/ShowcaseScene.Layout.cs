@@ -97,7 +97,7 @@ public sealed partial class ShowcaseScene
         var c = Cities[3];
         AddImage(_picture, ShowcaseArt.Landscape("west-lake", 512, c.Top, c.Bottom, c.Hills, c.Near, 7));
 
-        var caption = Label("Caption", panel, new Vector2(0, 1), new Vector2(260, -560), new Vector2(420, 50),
+        var caption = Label("Caption", panel, new Vector2(0, 1), new Vector2(260, -540), new Vector2(420, 50),
             "拼图遮罩 · 圆角卡片 · 内发光", 28, SoftInk);
         _ = caption;
 
@@ -152,19 +152,19 @@ public sealed partial class ShowcaseScene
         var strip = viewport.AddComponent<CardStrip>();
         strip.Content = content.Rect;
 
-        var cardMask = RoundedMask("card-mask", 226, 240, 24);
+        var cardMask = RoundedMask("card-mask", 226, 226, 24);
         for (var i = 0; i < Cities.Length; i++)
         {
             var c = Cities[i];
             var x = pad + i * (cardW + gap) + cardW / 2;
             var card = Box($"Card{i}", content, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(cardW, cardH));
             AddImage(card, panelSprite, Color.White, ImageType.Sliced);
-            var picMask = Box("PictureMask", card, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(226, 240), new Vector2(0.5f, 1));
+            var picMask = Box("PictureMask", card, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1));
             AddImage(picMask, cardMask);
             picMask.AddComponent<ShapeMask>().ShowMaskGraphic = false;
             AddImage(Fill("Picture", picMask), ShowcaseArt.Landscape($"card-{i}", 256, c.Top, c.Bottom, c.Hills, c.Near, i + 1));
-            Label("City", card, new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(226, 56), c.City, 44, Ink, bold: true);
-            Label("Sight", card, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(226, 40), $"第{i + 1}站 · {c.Sight}", 28, SoftInk);
+            Label("City", card, new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(226, 56), c.City, 44, Ink, bold: true);
+            Label("Sight", card, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(226, 40), $"第{i + 1}站 · {c.Sight}", 28, SoftInk);
         }
     }
 

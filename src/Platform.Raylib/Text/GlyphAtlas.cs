@@ -19,6 +19,8 @@ public sealed class GlyphAtlas : IDisposable
     private readonly SKPaint _paint = new() { IsAntialias = true, Color = SKColors.White };
     private int _shelfX, _shelfY, _shelfHeight;
     private bool _dirty;
+    private int _dirtyTop = int.MaxValue, _dirtyBottom = -1;
+    private bool _dirtyAll = true;
 
     public GlyphAtlas(SKTypeface typeface, int size = 1024)
     {
@@ -102,6 +104,8 @@ public sealed class GlyphAtlas : IDisposable
             }
         }
         _dirty = true;
+        _dirtyTop = Math.Min(_dirtyTop, y);
+        _dirtyBottom = Math.Max(_dirtyBottom, y + h);
         return new GlyphSlot(x, y, w, h, ox, oy);
     }
 
@@ -124,8 +128,24 @@ public sealed class GlyphAtlas : IDisposable
         Array.Clear(Texture.Pixels);
         _shelfX = _shelfY = _shelfHeight = 0;
         Generation++;
+        _dirtyAll = true;
         // What was drawn this frame used the old places: draw again next frame.
         SceneVersion.Bump();
+    }
+
+    /// <summary>
+    /// The rows changed since the last call, for a partial upload; false when the whole texture
+    /// must go (the first upload, or after starting over).
+    /// </summary>
+    public bool TakeDirtyRows(out int top, out int rows)
+    {
+        var partial = !_dirtyAll && _dirtyBottom > _dirtyTop;
+        top = partial ? _dirtyTop : 0;
+        rows = partial ? _dirtyBottom - _dirtyTop : Texture.Height;
+        _dirtyAll = false;
+        _dirtyTop = int.MaxValue;
+        _dirtyBottom = -1;
+        return partial;
     }
 
     public void Dispose()
