@@ -30,6 +30,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly GlyphAtlas _atlas;
     private byte[] _premultiplied = Array.Empty<byte>();
     private MaskState? _mask;
+    private int _atlasGeneration = -1;
+    private Texture? _atlasSeen;
 
     public RaylibRenderer(GlyphAtlas atlas, Log log)
     {
@@ -40,8 +42,39 @@ public sealed class RaylibRenderer : IDisposable
 
     public int TextureCount => _uploaded.Count;
 
-    /// <summary>Draws the list into the canvas viewport of a window whose framebuffer is <paramref name="renderHeight"/> high.</summary>
-    public void Render(DrawList list, Letterbox box, int renderHeight)
+    /// <summary>
+    /// True when a texture the list uses changed since it was last sent, so pixels drawn from it
+    /// are stale. The glyph atlas only gains glyphs (old ones keep their place) unless it starts over.
+    /// </summary>
+    public bool HasChangedTextures(DrawList list)
+    {
+        if (_atlas.Generation != _atlasGeneration)
+        {
+            _atlasGeneration = _atlas.Generation;
+            // A grown atlas is a new texture: let the old one go.
+            if (_atlasSeen != null && !ReferenceEquals(_atlasSeen, _atlas.Texture) && _atlasSeen.HostHandle is GpuTexture old)
+            {
+                Rlgl.UnloadTexture(old.Texture.Id);
+                _uploaded.Remove(old);
+                _atlasSeen.HostHandle = null;
+            }
+            _atlasSeen = _atlas.Texture;
+            return true;
+        }
+        foreach (ref readonly var c in list.Commands)
+        {
+            var t = c.Kind == DrawCommandKind.Mask ? c.Mask?.Texture : c.Texture;
+            if (t == null || ReferenceEquals(t, _atlas.Texture)) continue;
+            if (t.HostHandle is GpuTexture g && g.Version != t.Version) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Draws the list into the viewport <paramref name="box"/> of a target <paramref name="renderHeight"/>
+    /// pixels high; with <paramref name="damage"/> (viewport pixels, y up) only that rectangle is touched.
+    /// </summary>
+    public void Render(DrawList list, Letterbox box, int renderHeight, Rect? damage = null)
     {
         var vertices = list.Vertices;
         // gl_FragCoord and glScissor count from the framebuffer's bottom left.
@@ -52,6 +85,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _mask = null;
+        if (damage is { } d) Scissor(d, glOffsetX, glOffsetY);
         foreach (ref readonly var c in list.Commands)
         {
             switch (c.Kind)
@@ -77,17 +111,9 @@ public sealed class RaylibRenderer : IDisposable
                 }
                 case DrawCommandKind.Scissor:
                     Rlgl.DrawRenderBatchActive();
-                    if (!c.HasScissor) Rlgl.DisableScissorTest();
-                    else
-                    {
-                        var s = c.Scissor;
-                        var x0 = (int)MathF.Floor(s.X) + glOffsetX;
-                        var y0 = (int)MathF.Floor(s.Y) + glOffsetY;
-                        var x1 = (int)MathF.Ceiling(s.XMax) + glOffsetX;
-                        var y1 = (int)MathF.Ceiling(s.YMax) + glOffsetY;
-                        Rlgl.EnableScissorTest();
-                        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-                    }
+                    if (c.HasScissor) Scissor(damage is { } dd ? c.Scissor.Intersect(dd) : c.Scissor, glOffsetX, glOffsetY);
+                    else if (damage is { } dd) Scissor(dd, glOffsetX, glOffsetY);
+                    else Rlgl.DisableScissorTest();
                     break;
                 case DrawCommandKind.Mask:
                     Rlgl.DrawRenderBatchActive();
@@ -101,6 +127,16 @@ public sealed class RaylibRenderer : IDisposable
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Scissor(Rect s, int ox, int oy)
+    {
+        var x0 = (int)MathF.Floor(s.X) + ox;
+        var y0 = (int)MathF.Floor(s.Y) + oy;
+        var x1 = (int)MathF.Ceiling(s.XMax) + ox;
+        var y1 = (int)MathF.Ceiling(s.YMax) + oy;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Masked draws go through the mask shader; the rest keep raylib's default one.</summary>
@@ -210,6 +246,7 @@ public sealed class RaylibRenderer : IDisposable
         Raylib_cs.Raylib.SetTextureWrap(gpu.Texture, TextureWrap.Clamp);
         texture.HostHandle = gpu;
         _uploaded.Add(gpu);
+        TrimBuffer();
         return gpu;
     }
 
@@ -221,6 +258,13 @@ public sealed class RaylibRenderer : IDisposable
             fixed (byte* p = px)
                 Rlgl.UpdateTexture(gpu.Texture.Id, 0, top, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
         }
+        TrimBuffer();
+    }
+
+    /// <summary>Big textures go up once at start-up: do not keep their scratch copy around.</summary>
+    private void TrimBuffer()
+    {
+        if (_premultiplied.Length > 256 * 1024) _premultiplied = Array.Empty<byte>();
     }
 
     private byte[] Premultiply(byte[] src, int offset, int count)

@@ -19,10 +19,14 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private const double MinimisedSeconds = 0.1;
 
     private static readonly Color Backdrop = new(0.18f, 0.14f, 0.12f);
+    private static readonly Color CanvasColor = new(1f, 0.98f, 0.94f);
 
-    private readonly GameFont _font;
+    private GameFont? _font;
     private readonly Log _log;
-    private readonly DrawList _list = new();
+    private DrawList _list = new();
+    private DrawList _previous = new();
+    private RenderTexture2D _canvas;
+    private bool _canvasValid;
     private readonly DrawListBuilder _builder = new();
     private readonly Dictionary<Key, KeyboardKey> _held = new();
     private readonly List<Key> _released = new();
@@ -34,11 +38,16 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private bool _minimised, _closeLatched, _redraw = true, _drewThisFrame, _pointerHeld;
     private Vector2 _lastMouse = new(float.NaN);
 
-    public RaylibWindowHost(WindowOptions options, GameFont font, Log log)
+    public RaylibWindowHost(WindowOptions options, Log log)
     {
-        _font = font;
         _log = log;
         Options = options;
+    }
+
+    /// <summary>The font texts are drawn with; needed before the first frame.</summary>
+    public void UseFont(GameFont font)
+    {
+        _font = font;
         _builder.TextRenderer = font;
     }
 
@@ -56,9 +65,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public bool Open()
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
-        if (Options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        Rl.SetConfigFlags(flags);
+        // No multisampling: frames are kept in an off-screen canvas (which raylib does not
+        // multisample) and every edge is already anti-aliased in the sprites' alpha.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
         Rl.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -70,7 +79,6 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         Rl.SetWindowMinSize(180, 320);
         SetIcon();
         if (Options.Fullscreen) Rl.ToggleBorderlessWindowed();
-        _renderer = new RaylibRenderer(_font.Atlas, _log);
         _frameStart = Stopwatch.GetTimestamp();
         return true;
     }
@@ -162,30 +170,64 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             if (c >= 32 && c != 127) input.QueueText(char.ConvertFromUtf32(c));
     }
 
+    /// <summary>
+    /// The frame is kept in an off-screen canvas. When only part of the scene changed (a ticking
+    /// clock, a pressed button) only that rectangle is drawn again; the canvas is then copied to
+    /// the window. Software GL makes full redraws costly, and this keeps a still screen quiet.
+    /// </summary>
     public IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots)
     {
         if (_minimised && screenshots.Count == 0) return Array.Empty<string>();
-        var t0 = Stopwatch.GetTimestamp();
+        (_previous, _list) = (_list, _previous);
         _builder.Build(stage, _list);
-        var t1 = Stopwatch.GetTimestamp();
+        var renderer = _renderer ??= new RaylibRenderer(_font?.Atlas ?? throw new InvalidOperationException("UseFont before the first frame"), _log);
+        EnsureCanvas();
+        var viewport = new Vector2(_box.Width, _box.Height);
+        var damage = default(Rect);
+        var full = _redraw || renderer.HasChangedTextures(_list) ||
+                   !DrawListDiff.TryGetDamage(_previous, _list, viewport, out damage);
+        if (!full && damage.Width <= 0 && screenshots.Count == 0) return Array.Empty<string>(); // same picture
+
+        var target = new Letterbox(0, 0, _box.Width, _box.Height);
+        Rl.BeginTextureMode(_canvas);
+        if (full)
+        {
+            Rl.ClearBackground(ToRl(CanvasColor));
+            renderer.Render(_list, target, _box.Height);
+        }
+        else if (damage.Width > 0)
+        {
+            var glY = (int)MathF.Floor(damage.Y);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)MathF.Floor(damage.X), glY, (int)MathF.Ceiling(damage.Width) + 1, (int)MathF.Ceiling(damage.Height) + 1);
+            Rl.ClearBackground(ToRl(CanvasColor));
+            renderer.Render(_list, target, _box.Height, damage);
+        }
+        Rl.EndTextureMode();
         Rl.BeginDrawing();
-        Rl.ClearBackground(ToRl(Backdrop));
-        // The canvas itself starts white-cream so a letterbox reads as a frame around it.
-        Rl.DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, ToRl(new Color(1f, 0.98f, 0.94f)));
-        _renderer!.Render(_list, _box, Rl.GetRenderHeight());
+        if (_box.Width != Rl.GetScreenWidth() || _box.Height != Rl.GetScreenHeight()) Rl.ClearBackground(ToRl(Backdrop));
+        // The canvas is opaque: copy it without blending. Render textures come out upside down: flip while copying.
+        Rlgl.DisableColorBlend();
+        Rl.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height), new Vector2(_box.X, _box.Y), Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        var t2 = Stopwatch.GetTimestamp();
+        Rlgl.EnableColorBlend();
         List<string>? failed = null;
         foreach (var path in screenshots)
             if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
         Rl.EndDrawing();
-        var t3 = Stopwatch.GetTimestamp();
-        if (Environment.GetEnvironmentVariable("JJ_TRACE") != null)
-            Console.Error.WriteLine($"build {Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds:F1} render {Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds:F1} end {Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds:F1} verts {_list.VertexCount} cmds {_list.CommandCount}");
         _drewThisFrame = true;
         _redraw = false;
         Pump();
         return (IReadOnlyList<string>?)failed ?? Array.Empty<string>();
+    }
+
+    private void EnsureCanvas()
+    {
+        if (_canvasValid && _canvas.Texture.Width == _box.Width && _canvas.Texture.Height == _box.Height) return;
+        if (_canvasValid) Rl.UnloadRenderTexture(_canvas);
+        _canvas = Rl.LoadRenderTexture(_box.Width, _box.Height);
+        _canvasValid = true;
+        _redraw = true;
     }
 
     private bool SaveScreenshot(string path)
@@ -212,8 +254,8 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     {
         var wait = _minimised ? MinimisedSeconds : idle ? IdleSeconds : FrameSeconds;
         var remaining = wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
-        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.001));
-        while (Stopwatch.GetElapsedTime(_frameStart).TotalSeconds < wait) Thread.SpinWait(64);
+        // Sleep only: spinning out the last millisecond would cost a few per cent of a core.
+        if (remaining > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(remaining));
         if (!_drewThisFrame || !idle)
         {
             Rl.PollInputEvents();
@@ -228,6 +270,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     {
         if (!IsOpen) return;
         _renderer?.Dispose();
+        if (_canvasValid) Rl.UnloadRenderTexture(_canvas);
         Rl.CloseWindow();
         IsOpen = false;
     }

@@ -6,7 +6,4 @@ public sealed class WindowOptions
     public int Height { get; init; } = 960;
     public bool Fullscreen { get; init; }
     public string Title { get; init; } = "JigsawJourney · 旅行拼图";
-
-    /// <summary>Ask for multisampled edges (the driver may ignore it).</summary>
-    public bool Msaa { get; init; } = Environment.GetEnvironmentVariable("JJ_NO_MSAA") == null;
 }

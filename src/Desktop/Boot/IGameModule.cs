@@ -8,5 +8,11 @@ public interface IGameModule
 {
     string Name { get; }
 
+    /// <summary>
+    /// Work that needs no engine (painting art, reading tables), run on a worker thread while the
+    /// window opens. Must not touch the scene.
+    /// </summary>
+    void Prepare() { }
+
     void Start(GameBoot boot);
 }

@@ -62,14 +62,42 @@ public static class Launcher
         log.AddSink((m, error) => { if (error) err.WriteLine($"jigsaw-journey: {m}"); });
         log.Line($"start {DateTime.Now:yyyy-MM-dd HH:mm:ss} data={data.Root} {(o.Headless ? "headless" : $"window {o.WindowWidth}x{o.WindowHeight}")}");
 
+        // The save, the font and the module's art do not need the window: get them ready on
+        // worker threads while the window opens (software GL makes that the slow part).
+        var module = GameModules.Create(o);
+        var storeTask = Task.Run(() => SqlitePreferenceStore.Open(data.Root, log));
+        var fontTask = Task.Run(() => (Font: GameFont.Load(out var warning), Warning: warning));
+        var prepareTask = Task.Run(module.Prepare);
+
+        RaylibWindowHost? window = null;
+        IFrameHost host;
+        if (o.Headless)
+        {
+            var box = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
+            host = new HeadlessHost(box.Width, box.Height);
+        }
+        else
+        {
+            window = new RaylibWindowHost(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight, Fullscreen = o.Fullscreen }, log);
+            if (!window.Open())
+            {
+                err.WriteLine($"jigsaw-journey: could not open a window on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}; is the display running and is OpenGL (Mesa) installed?");
+                Task.WaitAll(storeTask.ContinueWith(_ => { }), fontTask.ContinueWith(_ => { }));
+                if (storeTask.IsCompletedSuccessfully) storeTask.Result.Store.Dispose();
+                return UsageError;
+            }
+            host = window;
+        }
+
         PreferenceStoreOpenResult store;
         try
         {
-            store = SqlitePreferenceStore.Open(data.Root, log);
+            store = storeTask.GetAwaiter().GetResult();
         }
         catch (DataFolderException e)
         {
             err.WriteLine($"jigsaw-journey: {e.Message}");
+            window?.Dispose();
             return UsageError;
         }
 
@@ -80,7 +108,7 @@ public static class Launcher
             err.WriteLine($"jigsaw-journey: {notice}");
         }
 
-        using var font = GameFont.Load(out var fontWarning);
+        var (font, fontWarning) = fontTask.GetAwaiter().GetResult();
         if (fontWarning != null)
         {
             err.WriteLine($"jigsaw-journey: {fontWarning}");
@@ -88,39 +116,24 @@ public static class Launcher
         }
         log.Line($"font {font.Description}");
         TextMetrics.Measurer = font;
+        window?.UseFont(font);
 
         var engine = new Engine(store.Store, clock: new SystemClock(o.Now), random: new GameRandom(o.Seed), log: log);
-
-        RaylibWindowHost? window = null;
-        IFrameHost host;
         IDisposable? audio = null;
         try
         {
-            if (o.Headless)
+            if (window != null && !o.Mute)
             {
-                var box = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
-                host = new HeadlessHost(box.Width, box.Height);
+                engine.Audio = RaylibAudioOutput.Open(log);
+                audio = engine.Audio as IDisposable;
             }
-            else
-            {
-                window = new RaylibWindowHost(new WindowOptions { Width = o.WindowWidth, Height = o.WindowHeight, Fullscreen = o.Fullscreen }, font, log);
-                if (!window.Open())
-                {
-                    err.WriteLine($"jigsaw-journey: could not open a window on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}; is the display running and is OpenGL (Mesa) installed?");
-                    return UsageError;
-                }
-                host = window;
-                if (!o.Mute)
-                {
-                    engine.Audio = RaylibAudioOutput.Open(log);
-                    audio = engine.Audio as IDisposable;
-                }
-            }
-
-            var module = GameModules.Create(o);
+            prepareTask.GetAwaiter().GetResult();
             log.Line($"module {module.Name}");
             module.Start(new GameBoot(engine, data, o, notices));
             NoticeOverlay.Show(engine, notices);
+            // Start-up leaves garbage (art painting, parsing, first layouts): hand it back once
+            // the first frames are up rather than carry it for the whole session.
+            engine.Scheduler.Delay(1f, () => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), unscaled: true);
 
             var stats = o.Stats != null ? new FrameStats(processStart) : null;
             var loop = new FrameLoop(engine, host, new FrameLoopOptions
@@ -148,6 +161,7 @@ public static class Launcher
         {
             audio?.Dispose();
             window?.Dispose();
+            font.Dispose();
             store.Store.Dispose();
         }
     }

@@ -211,6 +211,17 @@ public static class ShowcaseArt
         b.LineTo(P(1, 0));
     }
 
+    /// <summary>A rounded rectangle filling its texture (a mask for card pictures).</summary>
+    public static Sprite RoundedMask(string name, int w, int h, int radius)
+    {
+        var tex = Paint(name, w, h, c =>
+        {
+            using var p = Fill(SKColors.White);
+            c.DrawRoundRect(new SKRect(0, 0, w, h), radius, radius, p);
+        });
+        return Sprite.FromTexture(tex, name);
+    }
+
     /// <summary>A five-pointed star (the reward badge).</summary>
     public static Sprite Star(string name, SKColor fill, SKColor edge, int size = 160)
     {

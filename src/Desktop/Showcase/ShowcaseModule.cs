@@ -4,7 +4,11 @@ namespace JigsawJourney.Desktop.Showcase;
 public sealed class ShowcaseModule : IGameModule
 {
     public string Name => "showcase";
+    private ShowcaseSprites? _art;
+
     public ShowcaseScene? Scene { get; private set; }
 
-    public void Start(GameBoot boot) => Scene = new ShowcaseScene(boot.Engine);
+    public void Prepare() => _art = new ShowcaseSprites();
+
+    public void Start(GameBoot boot) => Scene = new ShowcaseScene(boot.Engine, _art);
 }

@@ -11,7 +11,7 @@ public sealed partial class ShowcaseScene
     private static readonly Color SoftInk = Color.Hex("#8A6450");
     private static readonly Color CreamText = Color.Hex("#FFF6E8");
 
-    private static readonly (string City, string Sight, SKColor Top, SKColor Bottom, SKColor Hills, SKColor Near)[] Cities =
+    internal static readonly (string City, string Sight, SKColor Top, SKColor Bottom, SKColor Hills, SKColor Near)[] Cities =
     {
         ("北京", "故宫", new(0xFF, 0xC9, 0x8B), new(0xFF, 0xEC, 0xD2), new(0xB5, 0x6B, 0x4B), new(0x7A, 0x34, 0x2A)),
         ("上海", "外滩", new(0x9F, 0xC6, 0xE8), new(0xF8, 0xE1, 0xD0), new(0x6D, 0x8F, 0xB3), new(0x3F, 0x55, 0x7A)),
@@ -32,14 +32,17 @@ public sealed partial class ShowcaseScene
     private SwitchToggle _toggle = null!;
     private Sprite _tipPill = null!;
 
-    private void Build(SceneObject canvas)
-    {
-        _root = Fill("Showcase", canvas);
-        AddImage(_root, ShowcaseArt.VerticalGradient("bg", new SKColor(0xFF, 0xE4, 0xC4), new SKColor(0xFF, 0xF7, 0xEC)));
+    private ShowcaseSprites _art = null!;
 
-        var panelSprite = ShowcaseArt.RoundedRect("panel", SKColors.White, 36);
-        var shadow = ShowcaseArt.SoftShadow("shadow", 36, 24);
-        var pill = ShowcaseArt.RoundedRect("pill", SKColors.White, 52);
+    private void Build(SceneObject canvas, ShowcaseSprites art)
+    {
+        _art = art;
+        _root = Fill("Showcase", canvas);
+        AddImage(_root, art.Background);
+
+        var panelSprite = art.Panel;
+        var shadow = art.Shadow;
+        var pill = art.Pill;
         _tipPill = pill;
 
         BuildHeader(pill);
@@ -52,7 +55,7 @@ public sealed partial class ShowcaseScene
     private void BuildHeader(Sprite pill)
     {
         var logo = Box("Logo", _root, new Vector2(0, 1), new Vector2(150, -165), new Vector2(170, 170));
-        var logoImage = AddImage(logo, ShowcaseArt.JigsawMask("logo", 256, 1, 1, -1, -1), Color.Hex("#F27B50"));
+        var logoImage = AddImage(logo, _art.Logo, Color.Hex("#F27B50"));
         var glow = new Material("InnerGlow");
         glow.SetColor("_InnerGlowColor", Color.Hex("#FFE9A8"));
         glow.SetFloat("_InnerGlowWidth", 14f);
@@ -88,14 +91,13 @@ public sealed partial class ShowcaseScene
 
         // The picture, cut by a piece-shaped mask; a darker silhouette behind it makes the edge.
         var border = Box("PieceBorder", panel, new Vector2(0, 1), new Vector2(260, -300), new Vector2(468, 468));
-        AddImage(border, ShowcaseArt.JigsawMask("piece-border", 512, 1, 1, -1, 1), Color.Hex("#6B3E2A"));
+        AddImage(border, _art.Piece, Color.Hex("#6B3E2A"));
         var mask = Box("PieceMask", panel, new Vector2(0, 1), new Vector2(260, -300), new Vector2(456, 456));
-        var maskImage = AddImage(mask, ShowcaseArt.JigsawMask("piece", 512, 1, 1, -1, 1));
+        var maskImage = AddImage(mask, _art.Piece);
         mask.AddComponent<ShapeMask>().ShowMaskGraphic = false;
         maskImage.AlphaHitTestMinimumThreshold = 0.5f;
         _picture = Fill("Picture", mask);
-        var c = Cities[3];
-        AddImage(_picture, ShowcaseArt.Landscape("west-lake", 512, c.Top, c.Bottom, c.Hills, c.Near, 7));
+        AddImage(_picture, _art.Picture);
 
         var caption = Label("Caption", panel, new Vector2(0, 1), new Vector2(260, -540), new Vector2(420, 50),
             "拼图遮罩 · 圆角卡片 · 内发光", 28, SoftInk);
@@ -127,14 +129,14 @@ public sealed partial class ShowcaseScene
         var toggle = Box("Toggle", panel, new Vector2(0, 0), new Vector2(340, 110), new Vector2(170, 84));
         var track = AddImage(toggle, pill, Color.Hex("#C9B8A8"), ImageType.Sliced);
         var knob = Box("Knob", toggle, new Vector2(0.5f, 0.5f), new Vector2(-44, 0), new Vector2(68, 68));
-        AddImage(knob, ShowcaseArt.Circle("knob", SKColors.White)).RaycastTarget = false;
+        AddImage(knob, _art.Knob).RaycastTarget = false;
         _toggle = toggle.AddComponent<SwitchToggle>();
         _toggle.Track = track;
         _toggle.Knob = knob.Rect;
         _toggle.Set(false, animate: false);
 
         _star = Box("Star", panel, new Vector2(0, 1), new Vector2(440, -110), new Vector2(150, 150));
-        AddImage(_star, ShowcaseArt.Star("star", ShowcaseArt.Amber, ShowcaseArt.Cocoa)).RaycastTarget = false;
+        AddImage(_star, _art.Star).RaycastTarget = false;
         _star.SetActive(false);
     }
 
@@ -152,7 +154,7 @@ public sealed partial class ShowcaseScene
         var strip = viewport.AddComponent<CardStrip>();
         strip.Content = content.Rect;
 
-        var cardMask = RoundedMask("card-mask", 226, 226, 24);
+        var cardMask = _art.CardMask;
         for (var i = 0; i < Cities.Length; i++)
         {
             var c = Cities[i];
@@ -162,19 +164,9 @@ public sealed partial class ShowcaseScene
             var picMask = Box("PictureMask", card, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1));
             AddImage(picMask, cardMask);
             picMask.AddComponent<ShapeMask>().ShowMaskGraphic = false;
-            AddImage(Fill("Picture", picMask), ShowcaseArt.Landscape($"card-{i}", 256, c.Top, c.Bottom, c.Hills, c.Near, i + 1));
+            AddImage(Fill("Picture", picMask), _art.Cards[i]);
             Label("City", card, new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(226, 56), c.City, 44, Ink, bold: true);
             Label("Sight", card, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(226, 40), $"第{i + 1}站 · {c.Sight}", 28, SoftInk);
         }
-    }
-
-    private static Sprite RoundedMask(string name, int w, int h, int radius)
-    {
-        var tex = ShowcaseArt.Paint(name, w, h, c =>
-        {
-            using var p = ShowcaseArt.Fill(SKColors.White);
-            c.DrawRoundRect(new SKRect(0, 0, w, h), radius, radius, p);
-        });
-        return Sprite.FromTexture(tex, name);
     }
 }

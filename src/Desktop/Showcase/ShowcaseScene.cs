@@ -19,10 +19,10 @@ public sealed partial class ShowcaseScene
     private readonly Engine _engine;
     private bool _playing;
 
-    public ShowcaseScene(Engine engine)
+    public ShowcaseScene(Engine engine, ShowcaseSprites? art = null)
     {
         _engine = engine;
-        Build(engine.Stage.Root);
+        Build(engine.Stage.Root, art ?? new ShowcaseSprites());
         _button.Clicked = PlaySequence;
         _toggle.Changed = on => RisingTip.Show(_root, _tipPill, on ? "背景音乐：开" : "背景音乐：关");
         engine.Updated += OnUpdate;

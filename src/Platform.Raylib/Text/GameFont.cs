@@ -174,8 +174,6 @@ public sealed class GameFont : ITextMeasurer, ITextRenderer, IDisposable
         var r = text.Rect.LocalRect;
         var fontSize = text.FontSize;
         var perPixel = fontSize / bucket; // local units per atlas pixel
-        var tex = Atlas.Texture;
-        var inv = 1f / tex.Width;
         var generation = Atlas.Generation;
         for (var li = 0; li < layout.Lines.Length; li++)
         {
@@ -202,7 +200,7 @@ public sealed class GameFont : ITextMeasurer, ITextRenderer, IDisposable
                 if (ch != ' ' && ch != '\u3000' && !char.IsControl(ch))
                 {
                     var g = Atlas.Get(ch, bucket, text.Bold, outline);
-                    if (Atlas.Generation != generation) return; // atlas started over; the next frame redraws
+                    if (Atlas.Generation != generation) return; // the atlas grew or started over; the next frame redraws
                     if (g.Width > 0)
                     {
                         var x0 = pen + g.OffsetX * perPixel;
@@ -213,7 +211,9 @@ public sealed class GameFont : ITextMeasurer, ITextRenderer, IDisposable
                         var p1 = Vector2.Transform(new Vector2(x0, y1), m) + snap;
                         var p2 = Vector2.Transform(new Vector2(x1, y1), m) + snap;
                         var p3 = Vector2.Transform(new Vector2(x1, y0), m) + snap;
-                        float u0 = g.X * inv, v0 = g.Y * inv, u1 = (g.X + g.Width) * inv, v1 = (g.Y + g.Height) * inv;
+                        var tex = Atlas.Texture;
+                        float iw = 1f / tex.Width, ih = 1f / tex.Height;
+                        float u0 = g.X * iw, v0 = g.Y * ih, u1 = (g.X + g.Width) * iw, v1 = (g.Y + g.Height) * ih;
                         list.AddQuad(tex, null, p0, p1, p2, p3,
                             new Vector2(u0, v1), new Vector2(u0, v0), new Vector2(u1, v0), new Vector2(u1, v1), packed);
                     }

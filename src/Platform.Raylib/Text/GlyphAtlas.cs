@@ -22,13 +22,17 @@ public sealed class GlyphAtlas : IDisposable
     private int _dirtyTop = int.MaxValue, _dirtyBottom = -1;
     private bool _dirtyAll = true;
 
-    public GlyphAtlas(SKTypeface typeface, int size = 1024)
+    private const int Width = 1024;
+    private const int MaxHeight = 2048;
+
+    public GlyphAtlas(SKTypeface typeface, int height = 512)
     {
         _typeface = typeface;
-        Texture = new Texture(size, size, new byte[size * size * 4], "glyphs");
+        Texture = new Texture(Width, height, new byte[Width * height * 4], "glyphs");
     }
 
-    public Texture Texture { get; }
+    /// <summary>The atlas pixels; replaced by a taller one when the glyphs outgrow it.</summary>
+    public Texture Texture { get; private set; }
 
     /// <summary>Bumped each time the atlas starts over (slots handed out before are stale).</summary>
     public int Generation { get; private set; }
@@ -74,10 +78,11 @@ public sealed class GlyphAtlas : IDisposable
         var w = (int)MathF.Ceiling(bounds.Right) + pad - ox;
         var h = (int)MathF.Ceiling(bounds.Bottom) + pad - oy;
         var size = Texture.Width;
-        if (w > size || h > size) return new GlyphSlot(0, 0, 0, 0, 0, 0);
+        if (w > size || h > MaxHeight / 4) return new GlyphSlot(0, 0, 0, 0, 0, 0);
         if (!Place(w, h, out var x, out var y))
         {
-            Reset();
+            if (Texture.Height < MaxHeight) Grow();
+            else Reset();
             Place(w, h, out x, out y);
         }
 
@@ -114,12 +119,24 @@ public sealed class GlyphAtlas : IDisposable
     {
         var size = Texture.Width;
         if (_shelfX + w + 1 > size) { _shelfY += _shelfHeight + 1; _shelfX = 0; _shelfHeight = 0; }
-        if (_shelfY + h + 1 > size) { x = y = 0; return false; }
+        if (_shelfY + h + 1 > Texture.Height) { x = y = 0; return false; }
         x = _shelfX;
         y = _shelfY;
         _shelfX += w + 1;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return true;
+    }
+
+    /// <summary>Twice as tall, the glyphs kept where they are (their coordinates stay valid).</summary>
+    private void Grow()
+    {
+        var old = Texture;
+        var taller = new Texture(old.Width, old.Height * 2, new byte[old.Width * old.Height * 8], "glyphs");
+        Buffer.BlockCopy(old.Pixels, 0, taller.Pixels, 0, old.Pixels.Length);
+        Texture = taller;
+        _dirtyAll = true;
+        Generation++;
+        SceneVersion.Bump();
     }
 
     private void Reset()

@@ -14,9 +14,13 @@ public sealed class Material
 
     public string Effect { get; }
 
+    /// <summary>Bumped by every parameter change (the window compares it to know what to redraw).</summary>
+    public int Version { get; private set; }
+
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;
+        Version++;
         SceneVersion.Bump();
     }
 
@@ -26,6 +30,7 @@ public sealed class Material
     public void SetColor(string name, Color value)
     {
         _colors[name] = value;
+        Version++;
         SceneVersion.Bump();
     }
 

@@ -31,6 +31,9 @@ public struct DrawCommand
     /// <summary>An effect for these triangles (for example "InnerGlow"), or null.</summary>
     public Material? Material;
 
+    /// <summary>The material's version when the list was built.</summary>
+    public int MaterialVersion;
+
     /// <summary>Scissor in viewport pixels (origin bottom left); unused when <see cref="HasScissor"/> is false.</summary>
     public Rect Scissor;
     public bool HasScissor;

@@ -39,6 +39,7 @@ public sealed class DrawList
             c.Kind = DrawCommandKind.Triangles;
             c.Texture = texture;
             c.Material = material;
+            c.MaterialVersion = material?.Version ?? 0;
             c.First = VertexCount;
             c.Count = count;
         }
