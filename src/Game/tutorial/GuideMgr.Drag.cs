@@ -10,15 +10,17 @@ public partial class GuideMgr
     private const float DragTime = 1.1f;
 
     private bool isDrag;
+    private bool dragBlocks;
     private Sequence? dragLoop;
 
     /// <summary>Shows the dragging hand at a world position; it blocks touches only when a tutorial already runs.</summary>
     public void ShowDrag(Vector2 pos)
     {
-        var alreadyGuiding = isGuiding;
+        // decided when the hand first shows: a tutorial step that asks for a drag owns the input, the idle hint does not
+        if (!isDrag) dragBlocks = isGuiding;
         var overlay = guidePanel.GetComponent<Image>();
         guidePanel.SetActive(true);
-        if (overlay != null) overlay.RaycastTarget = alreadyGuiding;
+        if (overlay != null) overlay.RaycastTarget = dragBlocks;
         guideHind.Owner.SetActive(true);
         StartDragLoop(pos);
         isDrag = true;
