@@ -17,7 +17,7 @@ public static class Program
             Console.Error.WriteLine($"jigsaw-journey: stopped by an unexpected error: {e.Message}");
             try
             {
-                var logs = Path.Combine(options.DataDir ?? DataFolder.DefaultRoot(), "logs");
+                var logs = Path.Combine(JigsawJourney.Platform.DataFolder.ResolvePath(options.DataDir), "logs");
                 Directory.CreateDirectory(logs);
                 File.AppendAllText(Path.Combine(logs, "log.txt"), $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} ERROR {e}\n");
                 Console.Error.WriteLine($"  details are in {Path.Combine(logs, "log.txt")}");

@@ -30,6 +30,36 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>Starts the game and leaves it running (the caller kills it).</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Executable);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    public static void WaitFor(Func<bool> condition, int timeoutSeconds = 60)
+    {
+        var end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (!Safe(condition))
+        {
+            if (DateTime.UtcNow > end) throw new TimeoutException("the game did not get there in time");
+            Thread.Sleep(50);
+        }
+
+        static bool Safe(Func<bool> c)
+        {
+            try { return c(); }
+            catch (IOException) { return false; }
+        }
+    }
+
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     public static string TempDir()

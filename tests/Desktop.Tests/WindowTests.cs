@@ -34,6 +34,25 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_refused()
+    {
+        var dir = GameProcess.TempDir();
+        using var first = GameProcess.Start(new[] { "--showcase", "--headless", "--data-dir", dir });
+        try
+        {
+            GameProcess.WaitFor(() => File.Exists(Path.Combine(dir, "logs", "log.txt")) &&
+                                      File.ReadAllText(Path.Combine(dir, "logs", "log.txt")).Contains("module"));
+            var second = GameProcess.Run(new[] { "--showcase", "--headless", "--data-dir", dir, "--frames", "1" });
+            Assert.Equal(2, second.ExitCode);
+            Assert.Contains("Another copy", second.Error);
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+        }
+    }
+
+    [Fact]
     public void A_bad_script_line_names_the_line_and_exits_2()
     {
         var dir = GameProcess.TempDir();

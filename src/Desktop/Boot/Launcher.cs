@@ -41,12 +41,20 @@ public static class Launcher
             return UsageError;
         }
 
-        var data = DataFolder.Open(o.DataDir, out var problem);
-        if (problem != null)
+        DataFolder data;
+        InstanceLock instance;
+        try
         {
-            err.WriteLine($"jigsaw-journey: {problem}");
+            data = DataFolder.Create(o.DataDir);
+            // A second copy on the same folder would fight over the save: refuse it here.
+            instance = InstanceLock.Acquire(data.Root);
+        }
+        catch (DataFolderException e)
+        {
+            err.WriteLine($"jigsaw-journey: {e.Message}");
             return UsageError;
         }
+        using var held = instance;
 
         var log = new Log();
         var logPath = Path.Combine(data.Logs, "log.txt");
