@@ -7,7 +7,8 @@ namespace JigsawJourney.Content.Tests.Pictures;
 /// <summary>Paints every picture once for the whole class; the checks then read the results.</summary>
 public sealed class PictureFixture
 {
-    public static readonly IPainter[] Painters = [new LevelPictures()];
+    public static readonly IPainter[] Painters =
+        [new LevelPictures(), new MapPainter(), new CityEmblems(), new Postcards(), new RecallPictures(), new WeatherIcons(), new StoryPictures()];
 
     public PictureFixture()
     {

@@ -58,6 +58,7 @@ public static partial class Sights
         }
         Buildings.ArchBridge(c, vx - 60, vx + 60, vy - 4, vy + 2, 1, Col.Hex(0xA8A498), 12);
         var kr = new Rng("canal-banks" + s.M.Time);
+        var houses = new List<(float, Action<SKCanvas>)>();
         for (var i = 7; i >= 0; i--)
         {
             var near = 0.1f + i / 7f * 0.78f;
@@ -67,14 +68,13 @@ public static partial class Sights
             foreach (var side in new[] { -1, 1 })
             {
                 var x = side < 0 ? LeftX(near) - w : RightX(near);
-                void House(SKCanvas k) => Houses.WhiteHouse(k, x, bankY, w, h, new Rng($"canal-house{i}{side}"), lit);
-                c.Save();
-                c.ClipPath(wedge, SKClipOperation.Intersect, true);
-                WaterKit.Reflect(s, bankY, s.H, House, 0.4f, false, false);
-                c.Restore();
-                House(c);
+                var seed = $"canal-house{i}{side}";
+                houses.Add((bankY, k => Houses.WhiteHouse(k, x, bankY, w, h, new Rng(seed), lit)));
             }
         }
+        // Far houses first; each reflection hangs from its own bank.
+        WaterKit.ReflectMany(s, wedge, houses, 0.4f);
+        foreach (var (_, draw) in houses) draw(c);
         WaterKit.Ripples(s, vy, s.H, 240);
         if (lanterns)
             for (var k = 0; k < 3; k++)

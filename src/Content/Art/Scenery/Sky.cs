@@ -88,9 +88,9 @@ public static class Sky
         }
     }
 
-    public static void Moon(SKCanvas c, float x, float y, float r)
+    public static void Moon(SKCanvas c, float x, float y, float r, float glow = 5f)
     {
-        Paints.Glow(c, x, y, r * 5f, Col.Hex(0xFFF4C8).A(0.35f));
+        Paints.Glow(c, x, y, r * glow, Col.Hex(0xFFF4C8).A(0.35f));
         using var disc = Paints.Radial(x - r * 0.3f, y - r * 0.3f, r * 1.3f, Col.Hex(0xFFFBE8), Col.Hex(0xF4DC98));
         c.DrawCircle(x, y, r, disc);
         using var crater = Paints.Fill(Col.Hex(0xE6CC88).A(0.5f));

@@ -43,6 +43,32 @@ public static class WaterKit
         c.DrawRect(0, waterline, s.W, waterBottom - waterline, veilPaint);
     }
 
+    /// <summary>
+    /// Several reflections about their own waterlines (things standing on banks at different
+    /// depths), softened together in one pass: one blur instead of one per part.
+    /// </summary>
+    public static void ReflectMany(Scene s, SKPath clip, IReadOnlyList<(float Waterline, Action<SKCanvas> Draw)> parts, float alpha = 0.45f)
+    {
+        var c = s.Base;
+        c.Save();
+        c.ClipPath(clip, SKClipOperation.Intersect, true);
+        using (var layer = new SKPaint { Color = SKColors.White.A(alpha), ImageFilter = SKImageFilter.CreateBlur(1.2f, 2.5f) })
+        {
+            c.SaveLayer(layer);
+            foreach (var (waterline, draw) in parts)
+            {
+                c.Save();
+                c.ClipRect(new SKRect(0, waterline, s.W, s.H));
+                c.Translate(0, waterline * 2);
+                c.Scale(1, -1);
+                draw(c);
+                c.Restore();
+            }
+            c.Restore();
+        }
+        c.Restore();
+    }
+
     /// <summary>Horizontal ripple dashes, longer toward the viewer; glints go on the shimmer layer.</summary>
     public static void Ripples(Scene s, float top, float bottom, int count = 220)
     {
