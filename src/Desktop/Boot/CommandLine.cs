@@ -49,11 +49,13 @@ public static partial class CommandLine
         });
         var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift" };
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
+        var ads = new Option<string>("--ads") { Description = "Ads: local (sponsor clips drawn by the game, the default) or instant (every video counts as watched at once)", HelpName = "MODE" };
+        ads.AcceptOnlyFromAmong("local", "instant");
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase, ads,
         };
 
         var result = root.Parse(args);
@@ -86,6 +88,7 @@ public static partial class CommandLine
             Mode = result.GetValue(mode) ?? 0,
             Dev = result.GetValue(dev),
             Showcase = result.GetValue(showcase),
+            InstantAds = result.GetValue(ads) == "instant",
         };
         if (options.Mode != 0 && options.Level == null)
         {

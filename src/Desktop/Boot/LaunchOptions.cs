@@ -24,4 +24,7 @@ public sealed record LaunchOptions
     public bool Dev { get; init; }
 
     public bool Showcase { get; init; }
+
+    /// <summary>Every rewarded video counts as watched at once (--ads instant).</summary>
+    public bool InstantAds { get; init; }
 }

@@ -18,8 +18,23 @@ public sealed class PlayModule : IGameModule
         engine.Resources = new ContentResources(boot.Data.Root, engine.Log);
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
+        ConfigureAds(boot);
         var hooks = new DesktopGameHooks(engine, o);
         var game = GameModule.Start(engine, new GameOptions(UnlockAll: o.Dev), hooks);
         if (o.Dev) DevOverlay.Create(engine, Clock);
+    }
+
+    // The ad settings live in the data folder; a broken file is reported and the defaults stand in.
+    private static void ConfigureAds(GameBoot boot)
+    {
+        SDK_AD_Manager.Reset();
+        SDK_AD_Manager.NoImplementation = boot.Options.InstantAds;
+        var settings = AdSettings.Load(Path.Combine(boot.Data.Root, AdSettings.FileName), out var problems);
+        foreach (var problem in problems)
+        {
+            Console.Error.WriteLine("jigsaw-journey: " + problem);
+            boot.Engine.Log.Error(problem);
+        }
+        SDK_AD_TopOn.Settings = settings;
     }
 }

@@ -48,7 +48,8 @@ public interface IGameHooks
     void FrameTick(Script118 game) { }
 
     /// <summary>An analytics custom event with one integer parameter.</summary>
-    void ReportCustomEvent(string eventId, string key, int value) { }
+    void ReportCustomEvent(string eventId, string key, int value) =>
+        SDK_GA_Manager.Inst.OnCustomEvent(eventId, new Dictionary<string, object> { [key] = value });
 }
 
 /// <summary>Hooks that do nothing.</summary>

@@ -7,32 +7,29 @@ namespace JigsawJourney.Game;
 /// </summary>
 public interface ILevelSeams
 {
-    void ReportMissionBegin(string levelId) { }
-    void ReportMissionCompleted(string levelId) { }
-    void ReportMissionFailed(string levelId, GameLoseType cause) { }
+    void ReportMissionBegin(string levelId) => SDK_GA_Manager.Inst.OnMissionBegin(levelId);
+    void ReportMissionCompleted(string levelId) => SDK_GA_Manager.Inst.OnMissionCompleted(levelId);
+    void ReportMissionFailed(string levelId, GameLoseType cause) => SDK_GA_Manager.Inst.OnMissionFailed(levelId, cause.ToString());
 
     /// <summary>The interstitial between levels (placement "guanqia").</summary>
-    void ShowInterstitial(string placement) { }
+    void ShowInterstitial(string placement) =>
+        SDK_AD_Manager.Inst.ShowInterstitialAd((int)(Enum.TryParse<ADUnit_Inter>(placement, out var unit) ? unit : ADUnit_Inter.tongyong));
 
     /// <summary>The banner under the quit panel.</summary>
-    void ShowBanner(bool show) { }
+    void ShowBanner(bool show) => SDK_AD_Manager.Inst.SetBannerShow(show);
 
     bool GetMute() => false;
     void SetMute(bool mute) { }
 
     /// <summary>Credits an award list; coins and diamonds reach the wallet here.</summary>
-    void ShowAward(List<uint> award, int multiple)
-    {
-        for (var i = 0; i + 1 < award.Count; i += 2)
-            if (!Script118.playerInfo.SetCoin(award[i], (int)award[i + 1] * multiple) && Script118.goods.TryGetValue(award[i], out var g))
-                g.OwnNum += award[i + 1] * (uint)multiple;
-    }
+    void ShowAward(List<uint> award, int multiple) => Script118.Inst.ShowAward(award, multiple);
 
     /// <summary>A rewarded video that doubles the award (placement "tongguanshuangbei"); runs <paramref name="complete"/> after a grant.</summary>
-    void WatchDoubleVideo(List<uint> award, Action complete) => Tips.Inst.ShowTip("视频还没有准备好", "");
+    void WatchDoubleVideo(List<uint> award, Action complete) =>
+        Script118.Inst.WatchAd(WatchAdType.Double, award, ADUnit_Video.tongguanshuangbei, complete);
 
     /// <summary>A rewarded video that revives a lost level (placement "fuhuo"); a finished one calls <see cref="Script118.GameRevive"/>.</summary>
-    void WatchReviveVideo() => Tips.Inst.ShowTip("视频还没有准备好", "");
+    void WatchReviveVideo() => Script118.Inst.WatchAd(WatchAdType.Revive, null, ADUnit_Video.fuhuo, null);
 
     /// <summary>The postcard letter of the result screen.</summary>
     void PostInitPos() { }

@@ -79,6 +79,7 @@ public partial class Script118 : GameScene
         isFirstLogin = Hooks.DailyCheck(this);
         Hooks.WeeklyCheck(this);
         Hooks.RegGameScene(this);
+        RegAdFacade();
         Hooks.ShowBootPage(this, LoadStartPanel);
         Hooks.PlaySound(118, "2bg", true, 1f);
         Hooks.AdaptScreenEdges(0f, 0f);

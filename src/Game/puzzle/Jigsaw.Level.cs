@@ -53,6 +53,7 @@ public partial class Jigsaw
             }
 
         pedestalParent.AnchoredPosition = Vector2.Zero;
+        OnLevelBuilt(data);
         if (IsRotate && !(Script118.Inst?.clickRotateGuide.HasComplete ?? true))
         {
             Fragment.GuideRotate -= RotateGuide;
@@ -202,5 +203,6 @@ public partial class Jigsaw
         Fragment.GuideRotate -= RotateGuide;
         CancelDrag();
         curSupplay.Clear();
+        ResetAids();
     }
 }

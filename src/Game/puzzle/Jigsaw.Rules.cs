@@ -145,6 +145,7 @@ public partial class Jigsaw
     /// <summary>After every snap, aid placement and turn: a complete picture wins, shown after a second.</summary>
     public void GetResult()
     {
+        if (Script118.levelMode == LevelMode.Award) LevelAwardDigmondGet();
         if (IsSuccessful()) ReportEnd(true, 1f);
     }
 

@@ -30,6 +30,7 @@ public partial class Jigsaw
     {
         public bool BackPanel => panel.BackPanel;
         public bool IsExplainShown => panel.IsExplainShown;
+        public bool IsSupplyShown => panel.IsSupplyShown;
         public SceneObject? ReadyMask => panel.readyMask;
         public SceneObject? GetTimeLimitObj() => panel.GetTimeLimitObj();
 

@@ -12,8 +12,10 @@ public static class GameScreens
     {
         var canvas = engine.Stage.Root;
         var ui = UIManager.Create(canvas);
-        Jigsaw.Attach(ui.Register(PanelGame.Create(ui.panelLayer)));
+        var game = ui.Register(PanelGame.Create(ui.panelLayer));
+        game.AttachAids(Jigsaw.Attach(game));
         ui.Register(PanelResult.Create(ui.panelLayer));
+        ui.Register(PanelAward.Create(ui.panelLayer));
         // Until the travel map exists, its slot holds the level chooser.
         if (ui.panels[(int)Panel.Panel_Travel] == null) ui.Register(PanelLevelChooser.Create(ui.panelLayer));
         GuideMgr.Create(canvas);

@@ -37,6 +37,8 @@ public sealed class BoardFixture
         Level.data.time = time ?? [60, 60, 60, 60];
         Board.SetGameMode(mode);
         Script118.Inst.GameRolling(LevelMode.Normal);
+        // modes 2 and 3 offer the supply pack first; these tests decline it
+        if (Panel.IsSupplyShown) Panel.supplyPanel.Not();
     }
 
     public PanelGame Panel => PanelGame.Inst!;

@@ -1,0 +1,32 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+public partial class GameScene
+{
+    /// <summary>The controller has finished its start-up registration; returns to the game are handled from then on.</summary>
+    public static bool bInit;
+
+    /// <summary>The scene's controller, which the ad facade reports finished videos to.</summary>
+    public static GameScene? Controller { get; protected set; }
+
+    /// <summary>Told of every watched video (the settings count them).</summary>
+    public static Action? videoWatched;
+
+    /// <summary>The end of a rewarded video: logged, and a watched one counted.</summary>
+    public virtual void VideoAdDone(bool isSuccessfulView, bool isCallToActionClicked)
+    {
+        Engine.Current.Log.Line(string.Format("视频广告结束 成功:{0} 点击:{1}", isSuccessfulView, isCallToActionClicked));
+        if (isSuccessfulView) videoWatched?.Invoke();
+    }
+
+    /// <summary>One prize of the sign-in list: a prize row id and a count.</summary>
+    public sealed class CSignInAward
+    {
+        public uint type;
+        public int num;
+    }
+
+    /// <summary>The sign-in prize list; the base scene has none.</summary>
+    public virtual List<CSignInAward> CreateAwardsList(int signedDays) => new();
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+public partial class PanelAward
+{
+    public const int SlotCount = 4;
+
+    public static PanelAward Create(SceneObject parent)
+    {
+        var root = UiKit.Fill("PanelAward", parent);
+        var page = root.AddComponent(new PanelAward { panel = Panel.Panel_Award });
+        page.Build(root);
+        return page;
+    }
+
+    private void Build(SceneObject root)
+    {
+        UiKit.Backdrop(root, "Mask");
+        var card = UiKit.Box("Card", root, 0f, 60f, 900f, 760f);
+        UiKit.Paint(card, "ui_panel", UiKit.Paper);
+        UiKit.Label("Title", card, 0f, 300f, 800f, 100f, "获得奖励", 64f, UiKit.OrangeDark, bold: true);
+
+        awardTexts = new Text[SlotCount];
+        awardName = new Text[SlotCount];
+        awardImgs = new Image[SlotCount];
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var holder = UiKit.Box("Item" + i, card, -300f + i * 200f, 60f, 180f, 260f);
+            UiKit.Paint(holder, "ui_item_bg", UiKit.Cream);
+            var pic = UiKit.Box("Icon", holder, 0f, 30f, 100f, 100f);
+            awardImgs[i] = pic.AddComponent<Image>();
+            awardImgs[i].RaycastTarget = false;
+            awardName[i] = UiKit.Label("Name", holder, 0f, -60f, 180f, 50f, "", 32f, UiKit.Ink);
+            awardTexts[i] = UiKit.Label("Num", holder, 0f, -105f, 180f, 50f, "", 36f, UiKit.OrangeDark, bold: true);
+            holder.SetActive(false);
+        }
+
+        UiKit.Button("BGet", card, -200f, -250f, 340f, 124f, "直接领取", GetImmediate, "ui_button", UiKit.Teal);
+        var twice = UiKit.Button("BDouble", card, 200f, -250f, 340f, 124f, "双倍领取", ADDouble);
+        UiKit.Paint(UiKit.Box("Video", twice.Owner, 150f, 50f, 60f, 60f), "ui_badge_video", Color.Rgb(124, 84, 214), sliced: false)
+            .RaycastTarget = false;
+    }
+}
