@@ -12,7 +12,9 @@ public class TweenBench
     private Engine _engine = null!;
     private float[] _values = null!;
 
-    [Params("floats", "anchors", "sequences")]
+    // "objects" is the baseline: 10,000 scene objects and no animation, so the engine's own walk
+    // over the scene can be told apart from the cost of the animations on them
+    [Params("floats", "anchors", "sequences", "objects")]
     public string Kind { get; set; } = "floats";
 
     [GlobalSetup]
@@ -28,6 +30,9 @@ public class TweenBench
                 case "floats":
                     Tweens.To(() => _values[k], v => _values[k] = v, 1f, 1f + i % 7 * 0.1f)
                         .SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                    break;
+                case "objects":
+                    _engine.Stage.Create("o" + i);
                     break;
                 case "anchors":
                     var go = _engine.Stage.Create("o" + i);

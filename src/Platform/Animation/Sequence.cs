@@ -196,17 +196,23 @@ public sealed class Sequence : Tween
             return;
         }
         var tween = item.Tween!;
-        if (tween.Killed || tween.Link is { IsDestroyed: true } or { DestroyPending: true }) return;
+        if (tween.Killed) return;
         var t = local - item.At;
         if (t < 0)
         {
             // not reached yet; only a child that already played goes back to its start
-            if (tween.Started && tween.Time > 0) tween.Render(0, false);
-            return;
+            if (!tween.Started || tween.Time <= 0) return;
+            t = 0;
+            fire = false;
         }
-        var full = tween.FullDuration;
-        if (t > full) t = full;
-        if (tween.Started && tween.Time == t) return;
+        else
+        {
+            var full = tween.FullDuration;
+            if (t > full) t = full;
+            if (tween.Started && tween.Time == t) return;
+        }
+        // the object of a destroyed child is left alone
+        if (tween.Link is { IsDestroyed: true } or { DestroyPending: true }) return;
         tween.Render(t, fire);
     }
 

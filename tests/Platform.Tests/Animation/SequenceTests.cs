@@ -71,6 +71,19 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Children_start_once_when_the_sequence_reaches_them()
+    {
+        var starts = new List<(string, int)>();
+        Tweens.Sequence()
+            .Append(A(1f, 0.2f).OnStart(() => starts.Add(("a", _engine.Time.FrameCount))))
+            .Append(B(1f, 0.2f).OnStart(() => starts.Add(("b", _engine.Time.FrameCount))))
+            .SetLoops(2);
+        Frames(8);
+        Assert.Equal([("a", 1), ("b", 2)], starts.Take(2));
+        Assert.Equal(2, starts.Count);
+    }
+
+    [Fact]
     public void Prepend_pushes_everything_back()
     {
         var log = new List<string>();
