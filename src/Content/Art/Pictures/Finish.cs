@@ -1,42 +1,64 @@
+using System.Runtime.InteropServices;
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
-/// <summary>The last pass every picture gets: a fine paper grain and a soft warm vignette.</summary>
+/// <summary>
+/// The last pass every picture gets: a fine paper grain and a soft warm vignette. Done on the
+/// pixels in one sweep: drawing them as full-canvas shaders cost a third of a picture's time.
+/// </summary>
 public static class Finish
 {
-    private static readonly Lazy<SKImage> Grain = new(MakeGrain);
-
-    private static SKImage MakeGrain()
+    private const int Tile = 128;
+    private static readonly Lazy<sbyte[]> Grain = new(() =>
     {
-        const int size = 128;
         var r = new Rng("paper-grain");
-        using var bmp = new SKBitmap(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var px = new byte[size * size * 4];
-        for (var i = 0; i < size * size; i++)
+        var g = new sbyte[Tile * Tile];
+        for (var i = 0; i < g.Length; i++) g[i] = (sbyte)MathF.Round((r.Next() - 0.5f) * 14f);
+        return g;
+    });
+
+    /// <summary>Grain and vignette over an opaque picture (pixels with any transparency keep theirs).</summary>
+    public static void Apply(Scene s, SKBitmap bmp)
+    {
+        s.Base.Flush();
+        var w = bmp.Width;
+        var h = bmp.Height;
+        var bytes = new byte[w * h * 4];
+        var ptr = bmp.GetPixels();
+        Marshal.Copy(ptr, bytes, 0, bytes.Length);
+        var grain = Grain.Value;
+        var edge = s.M.IsNight ? Col.Hex(0x0A0E28) : Col.Hex(0x5A3A28);
+        var strength = s.M.IsNight ? 0.35f : 0.16f;
+        float cx = w / 2f, cy = h * 0.46f, reach = h * 0.72f;
+        for (var y = 0; y < h; y++)
         {
-            var v = (byte)(r.Next() < 0.5f ? 0 : 255);
-            var a = (byte)(r.Next() * 18);
-            // Premultiplied: white grain stores its alpha in every channel, black grain stores zeros.
-            var c = v == 255 ? a : (byte)0;
-            px[i * 4] = c;
-            px[i * 4 + 1] = c;
-            px[i * 4 + 2] = c;
-            px[i * 4 + 3] = a;
+            var dy = (y - cy) / reach;
+            var row = y * w * 4;
+            var grainRow = (y % Tile) * Tile;
+            for (var x = 0; x < w; x++)
+            {
+                var i = row + x * 4;
+                if (bytes[i + 3] != 255) continue;
+                var dx = (x - cx) / reach;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var k = d <= 0.62f ? 0f : strength * Smooth((d - 0.62f) / 0.38f);
+                var n = grain[grainRow + x % Tile];
+                bytes[i] = Mix(bytes[i], edge.Red, k, n);
+                bytes[i + 1] = Mix(bytes[i + 1], edge.Green, k, n);
+                bytes[i + 2] = Mix(bytes[i + 2], edge.Blue, k, n);
+            }
         }
-        System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
-        return SKImage.FromBitmap(bmp);
+        Marshal.Copy(bytes, 0, ptr, bytes.Length);
+        bmp.NotifyPixelsChanged();
     }
 
-    public static void Apply(Scene s)
+    private static float Smooth(float t)
     {
-        var c = s.Base;
-        using (var grain = new SKPaint { Shader = Grain.Value.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat) })
-            c.DrawRect(0, 0, s.W, s.H, grain);
-        var edge = s.M.IsNight ? Col.Hex(0x0A0E28) : Col.Hex(0x5A3A28);
-        using var v = Paints.Radial(s.W / 2f, s.H * 0.46f, s.H * 0.72f,
-            [SKColors.Transparent, SKColors.Transparent, edge.A(s.M.IsNight ? 0.35f : 0.16f)], [0f, 0.62f, 1f]);
-        c.DrawRect(0, 0, s.W, s.H, v);
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3 - 2 * t);
     }
+
+    private static byte Mix(byte v, byte edge, float k, int noise) => (byte)Math.Clamp(v + (edge - v) * k + noise, 0f, 255f);
 }

@@ -42,7 +42,7 @@ public sealed class LevelPictures : IPainter
         using var canvas = new SKCanvas(bmp);
         var scene = NewScene(canvas, id, seedName);
         Sights.Paint(scene, id / 100, id % 100);
-        Finish.Apply(scene);
+        Finish.Apply(scene, bmp);
         canvas.Flush();
         return bmp;
     }
@@ -66,7 +66,7 @@ public sealed class LevelPictures : IPainter
             var scene = NewScene(bg, id);
             scene.SplitLayers(clouds, water, birds);
             Sights.Paint(scene, id / 100, id % 100);
-            Finish.Apply(scene);
+            Finish.Apply(scene, layers.Background);
             layers.Lanterns.AddRange(scene.Lanterns);
         }
         return layers;

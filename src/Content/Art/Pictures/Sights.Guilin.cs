@@ -150,7 +150,7 @@ public static partial class Sights
             var x = s.X(0.1f + i * 0.13f);
             StiltHouse(c, x - 20, Land.At(ridge, x) + 24, 40, 46, false);
         }
-        Land.Terraces(s, s.Y(0.4f), s.H, Col.Hex(0x8CC0A0), Col.Hex(0x4A7A34), true, r);
+        Land.Terraces(s, s.Y(0.4f), s.H, Col.Hex(0x7AB85A), Col.Hex(0x5A6A34), true, r);
         // Sky-coloured light in the paddies.
         using (var sheen = Paints.Vertical(s.Y(0.4f), s.H, Col.Hex(0xFFE0B0).A(0.2f), Col.Hex(0xFFE0B0).WithAlpha(0)))
             c.DrawRect(0, s.Y(0.4f), s.W, s.H - s.Y(0.4f), sheen);

@@ -71,7 +71,7 @@ public sealed class StoryPictures : IPainter
         using (var suitcase = Paints.Vertical(s.Y(0.93f), s.Y(0.96f), Col.Hex(0xE0603A), Col.Hex(0xA83A2A)))
             c.DrawRoundRect(s.X(0.56f), s.Y(0.925f), 56, 62, 8, 8, suitcase);
         Sky.Birds(s, s.X(0.3f), s.Y(0.26f), 6, 20);
-        Finish.Apply(s);
+        Finish.Apply(s, bmp);
         return bmp;
     }
 
@@ -157,7 +157,7 @@ public sealed class StoryPictures : IPainter
             case 3: Ticket(s, r); break;
             default: Departure(s, r); break;
         }
-        Finish.Apply(s);
+        Finish.Apply(s, bmp);
         return bmp;
     }
 

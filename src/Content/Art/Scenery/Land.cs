@@ -198,16 +198,25 @@ public static class Land
             path.LineTo(s.W + 10, bottom + 40);
             path.LineTo(-10, bottom + 40);
             path.Close();
-            var fc = field.Jitter(r, 0.1f);
-            using (var p = Paints.Vertical(y0 - amp, y0 + band + amp, water ? fc.Lighten(0.35f) : fc.Lighten(0.1f), fc.Darken(0.05f)))
+            // Flooded paddies mirror the sky; the others are green with young rice.
+            var flooded = water && r.Chance(0.45f);
+            var (_, skyMid, skyLow) = Sky.Colors(s);
+            var fc = flooded ? Col.Lerp(skyLow, skyMid, r.Next()).Lighten(0.1f) : field.Jitter(r, 0.12f);
+            using (var p = Paints.Vertical(y0 - amp, y0 + band + amp, fc.Lighten(flooded ? 0.2f : 0.12f), flooded ? fc.Darken(0.05f) : fc.Darken(0.12f)))
                 s.Base.DrawPath(path, p);
-            using var e = Paints.Stroke(edge, 2.2f);
+            using var e = Paints.Stroke(edge, 2.2f + t0 * 2.5f);
             using var eLine = new Shape();
             eLine.MoveTo(-10, y0 + MathF.Sin(ph) * amp);
             for (var x = 0; x <= s.W + 10; x += 12)
                 eLine.LineTo(x, y0 + MathF.Sin(x / 120f + ph) * amp + MathF.Sin(x / 47f + ph * 2) * amp * 0.3f);
             s.Base.DrawPath(eLine, e);
-            // Rice shoots or tea bushes along the row.
+            using var lip = Paints.Stroke(Col.Lerp(edge, SKColors.White, 0.45f).A(0.6f), 1f + t0);
+            s.Base.Save();
+            s.Base.Translate(0, 2 + t0 * 2);
+            s.Base.DrawPath(eLine, lip);
+            s.Base.Restore();
+            if (flooded) continue;
+            // Rice shoots along the row.
             using var shoot = Paints.Stroke(fc.Darken(0.25f).A(0.6f), 1.2f);
             for (var x = r.Range(0, 14); x < s.W; x += r.Range(9, 18))
             {

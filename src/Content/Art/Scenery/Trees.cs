@@ -73,14 +73,15 @@ public static class Trees
         using var limb = Paints.Stroke(Bark, size * 0.03f);
         for (var i = 0; i < 5; i++)
             c.DrawLine(x, baseY - size * 0.7f, x + r.Range(-0.4f, 0.4f) * size, top + r.Range(-0.04f, 0.06f) * size, limb);
-        // A loose crown of overlapping lobes.
-        for (var i = 0; i < 16; i++)
+        // The crown: a soft dark mass and clusters of small leaves, from which the strands hang.
+        using (var mass = Paints.Radial(x, top + size * 0.03f, size * 0.42f, leaf.Darken(0.15f).A(0.9f), leaf.Darken(0.3f).WithAlpha(0)))
+            c.DrawOval(x, top + size * 0.03f, size * 0.42f, size * 0.1f, mass);
+        for (var i = 0; i < 70; i++)
         {
-            var lx = x + r.Gauss(size * 0.22f);
-            var ly = top + r.Range(-0.03f, 0.08f) * size;
-            var lr = size * r.Range(0.04f, 0.07f);
-            using var lobe = Paints.Radial(lx - lr * 0.3f, ly - lr * 0.4f, lr * 1.5f, leaf.Darken(0.05f), leaf.Darken(0.3f));
-            c.DrawOval(lx, ly, lr * 1.4f, lr * 0.7f, lobe);
+            var lx = x + r.Gauss(size * 0.2f);
+            var ly = top + r.Gauss(size * 0.035f);
+            using var lf = Paints.Fill(leaf.Jitter(r, 0.22f));
+            c.DrawOval(lx, ly, size * 0.012f + 1.5f, size * 0.006f + 1.2f, lf);
         }
         // Curtains of strands, each a chain of small leaves.
         for (var i = 0; i < 90; i++)
