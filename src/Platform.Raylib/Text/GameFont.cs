@@ -104,7 +104,11 @@ public sealed class GameFont : ITextMeasurer, ITextRenderer, IDisposable
 
     private Layout LayoutOf(Text text)
     {
-        var layout = _layouts.GetOrCreateValue(text);
+        if (!_layouts.TryGetValue(text, out var layout))
+        {
+            layout = new Layout();
+            _layouts.Add(text, layout);
+        }
         var width = text.Wrap ? text.Rect.Width : float.PositiveInfinity;
         if (!ReferenceEquals(layout.Value, text.Value) || layout.FontSize != text.FontSize || layout.Bold != text.Bold ||
             layout.Width != width || layout.Wrap != text.Wrap || layout.LineSpacing != text.LineSpacing || layout.Lines.Length == 0)
@@ -115,11 +119,18 @@ public sealed class GameFont : ITextMeasurer, ITextRenderer, IDisposable
             layout.Width = width;
             layout.Wrap = text.Wrap;
             layout.LineSpacing = text.LineSpacing;
-            var lines = WrapLines(text.Value, text.FontSize, text.Bold, width);
-            layout.Lines = lines.ToArray();
-            layout.LineWidths = layout.Lines.Select(l => LineWidth(l, text.FontSize, text.Bold)).ToArray();
+            Relayout(layout);
         }
         return layout;
+    }
+
+    // Kept apart from LayoutOf: a lambda there would allocate its closure on every call.
+    private void Relayout(Layout layout)
+    {
+        layout.Lines = WrapLines(layout.Value, layout.FontSize, layout.Bold, layout.Width).ToArray();
+        layout.LineWidths = new float[layout.Lines.Length];
+        for (var i = 0; i < layout.Lines.Length; i++)
+            layout.LineWidths[i] = LineWidth(layout.Lines[i], layout.FontSize, layout.Bold);
     }
 
     // ---- drawing ----

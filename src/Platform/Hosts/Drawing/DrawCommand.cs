@@ -15,7 +15,12 @@ public enum DrawCommandKind
 }
 
 /// <summary>A clipping shape: the alpha of a sprite placed on screen.</summary>
-public readonly record struct MaskState(Texture Texture, Matrix3x2 ScreenToUv, Vector4 UvClamp);
+public readonly record struct MaskState(Texture Texture, Matrix3x2 ScreenToUv, Vector4 UvClamp)
+{
+    /// <summary>Compares two optional masks without boxing them (this runs for every masked object every frame).</summary>
+    public static bool Same(in MaskState? a, in MaskState? b) =>
+        a.HasValue == b.HasValue && (!a.HasValue || a.GetValueOrDefault().Equals(b.GetValueOrDefault()));
+}
 
 /// <summary>One step of a draw list.</summary>
 public struct DrawCommand

@@ -81,7 +81,7 @@ public sealed class DrawListBuilder
 
     private void Restore(Rect? scissor, MaskState? mask)
     {
-        if (!Equals(_mask, mask)) { _mask = mask; _list.SetMask(mask); }
+        if (!MaskState.Same(_mask, mask)) { _mask = mask; _list.SetMask(mask); }
         if (_scissor != scissor) { _scissor = scissor; _list.SetScissor(scissor); }
     }
 

@@ -32,7 +32,7 @@ public static class DrawListDiff
             if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Material, b.Material) ||
                 a.MaterialVersion != b.MaterialVersion ||
                 a.First != b.First || a.Count != b.Count || a.HasScissor != b.HasScissor || a.Scissor != b.Scissor ||
-                !Equals(a.Mask, b.Mask))
+                !MaskState.Same(a.Mask, b.Mask))
                 return false;
             if (b.Kind != DrawCommandKind.Triangles) continue;
             for (var t = b.First; t + 2 < b.First + b.Count; t += 3)
