@@ -24,7 +24,7 @@ public sealed class ContentResources : IResources
     public SpriteAtlas Atlas { get; }
 
     /// <summary>Sound clips by name; the sound registry plugs in here.</summary>
-    public Func<string, AudioClip?> Clips { get; set; } = _ => null;
+    public Func<string, AudioClip?> Clips { get; set; } = Sound.SoundBank.Get;
 
     /// <summary>Skeletal animations by path (the animated pictures "CityAnim/…" plug in here).</summary>
     public Func<string, object?> Assets { get; set; } = Art.Pictures.AnimatedPictures.TryBuild;

@@ -17,6 +17,17 @@ public sealed class DesktopGameHooks : IGameHooks
 
     public void ShowMainScreen() => GameScreens.Build(_engine);
 
+    // The sound manager and every clip the game plays; --mute keeps it silent all run.
+    public void RegGameScene(Script118 game)
+    {
+        var sounds = SoundManger.Create();
+        sounds.LoadSounds(_engine.Resources, SoundManger.GameSounds);
+        if (_options.Mute) sounds.SetMute(true);
+    }
+
+    public void PlaySound(int gameId, string soundName, bool loop, float volume) =>
+        Game.PlaySound.Play(gameId, soundName, loop, volume);
+
     // No boot page yet: go on once start-up has finished this frame.
     public void ShowBootPage(Script118 game, Func<object?> onComplete) =>
         _engine.Scheduler.NextFrame(() => onComplete());

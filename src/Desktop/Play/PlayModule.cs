@@ -1,4 +1,5 @@
 using JigsawJourney.Content;
+using JigsawJourney.Content.Sound;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
 
@@ -10,6 +11,9 @@ public sealed class PlayModule : IGameModule
     public string Name => "game";
 
     public ShiftedClock? Clock { get; private set; }
+
+    // The music takes most of a second to synthesize; do it while the window opens.
+    public void Prepare() => SoundBank.Prepare();
 
     public void Start(GameBoot boot)
     {
