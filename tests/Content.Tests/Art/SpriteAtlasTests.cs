@@ -100,7 +100,7 @@ public sealed class SpriteAtlasTests : IDisposable
         var resources = new ContentResources(null);
         Assert.Same(resources.LoadSprite("Image", Mask), resources.LoadSprite("Textures/" + Mask + ".png"));
         Assert.Null(resources.LoadSprite("OtherAtlas", Mask));
-        Assert.Null(resources.LoadClip("bg"));
+        Assert.Null(resources.LoadClip("nope"));
         resources.Clips = name => name == "bg" ? new AudioClip("bg", new short[10]) : null;
         Assert.Equal("bg", resources.LoadClip("bg")!.Name);
     }

@@ -1,5 +1,6 @@
 using JigsawJourney.Content;
 using JigsawJourney.Content.Sound;
+using JigsawJourney.Game;
 using JigsawJourney.Platform;
 
 namespace JigsawJourney.Content.Tests.Sound;
@@ -17,7 +18,8 @@ public class SoundBankTests
     public void Every_name_the_game_plays_has_a_clip_and_others_have_none()
     {
         var res = new ContentResources(null);
-        foreach (var name in new[] { "2bg", "bg", "1bg", "success", "fail", "star", "complete", "click" })
+        Assert.Subset(SoundManger.GameSounds.ToHashSet(), new HashSet<string> { "2bg", "bg", "1bg", "success", "fail", "star", "complete" });
+        foreach (var name in SoundManger.GameSounds)
         {
             var clip = res.LoadClip(name);
             Assert.NotNull(clip);
