@@ -23,7 +23,7 @@ public class CommandLineTests
     public void Good_values_are_read()
     {
         var code = CommandLine.Parse(
-            new[] { "--window", "600x1000", "--seed", "7", "--now", "2025-03-01T09:30", "--frames", "12", "--mute", "--headless", "--data-dir", "/tmp/x" },
+            new[] { "--window", "600x1000", "--seed", "7", "--now", "2025-03-01T09:30", "--frames", "12", "--mute", "--headless", "--data-dir", "/tmp/x", "--gallery", "/tmp/g" },
             new StringWriter(), new StringWriter(), out var o);
         Assert.Null(code);
         Assert.Equal((600, 1000), (o.WindowWidth, o.WindowHeight));
@@ -32,6 +32,23 @@ public class CommandLineTests
         Assert.Equal(12, o.Frames);
         Assert.True(o.Mute && o.Headless);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("/tmp/g", o.Gallery);
+    }
+
+    [Fact]
+    public void The_gallery_refuses_a_file_for_its_folder()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var err = new StringWriter();
+            Assert.Equal(2, GalleryCommand.Run(file, new StringWriter(), err));
+            Assert.Contains("not a folder", err.ToString());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
@@ -40,7 +57,7 @@ public class CommandLineTests
         var output = new StringWriter();
         var code = CommandLine.Parse(new[] { "--help" }, output, new StringWriter(), out _);
         Assert.Equal(0, code);
-        foreach (var name in new[] { "--data-dir", "--window", "--fullscreen", "--seed", "--now", "--mute", "--frames", "--screenshot", "--script", "--headless", "--stats" })
+        foreach (var name in new[] { "--data-dir", "--window", "--fullscreen", "--seed", "--now", "--mute", "--frames", "--screenshot", "--script", "--headless", "--stats", "--gallery" })
             Assert.Contains(name, output.ToString());
     }
 }

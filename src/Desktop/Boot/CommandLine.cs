@@ -51,11 +51,12 @@ public static partial class CommandLine
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
         var ads = new Option<string>("--ads") { Description = "Ads: local (sponsor clips drawn by the game, the default) or instant (every video counts as watched at once)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("local", "instant");
+        var gallery = new Option<string>("--gallery") { Description = "Write every sprite and a contact sheet per category as PNG files into DIR, then exit", HelpName = "DIR" };
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase, ads,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase, ads, gallery,
         };
 
         var result = root.Parse(args);
@@ -89,6 +90,7 @@ public static partial class CommandLine
             Dev = result.GetValue(dev),
             Showcase = result.GetValue(showcase),
             InstantAds = result.GetValue(ads) == "instant",
+            Gallery = result.GetValue(gallery),
         };
         if (options.Mode != 0 && options.Level == null)
         {

@@ -27,4 +27,5 @@ public sealed record LaunchOptions
 
     /// <summary>Every rewarded video counts as watched at once (--ads instant).</summary>
     public bool InstantAds { get; init; }
+    public string? Gallery { get; init; }
 }

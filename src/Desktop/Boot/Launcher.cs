@@ -15,6 +15,8 @@ public static class Launcher
     public static int Run(LaunchOptions o, TextWriter err)
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        if (o.Gallery != null)
+            return GalleryCommand.Run(o.Gallery, Console.Out, err);
 
         InputScript? script = null;
         if (o.Script != null)

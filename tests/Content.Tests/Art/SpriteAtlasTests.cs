@@ -105,6 +105,29 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Equal("bg", resources.LoadClip("bg")!.Name);
     }
 
+    [Fact]
+    public void The_gallery_writes_every_sprite_and_a_sheet_per_category()
+    {
+        var atlas = new SpriteAtlas(null, painters: [new FixedPainter(), new SheetPainter()]);
+        Assert.Equal(2, Gallery.Write(_dir, atlas));
+        Assert.True(File.Exists(Path.Combine(_dir, "skin", "fixed_a.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, "pieces", "sheet_me.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, "sheet_skin.png")));
+        Assert.True(File.Exists(Path.Combine(_dir, "sheet_pieces_whole.png")));
+        Assert.False(File.Exists(Path.Combine(_dir, "sheet_pieces.png"))); // its own sheets replace the grid
+        var written = Pixels.ReadPng(Path.Combine(_dir, "skin", "fixed_a.png"), "fixed_a")!;
+        Assert.Equal(atlas.Get("fixed_a")!.Texture.Pixels, written.Pixels);
+    }
+
+    public sealed class SheetPainter : IPainter, IGallerySheets
+    {
+        public string Category => "pieces";
+        public IEnumerable<string> Names => ["sheet_me"];
+        public bool Handles(string name) => name == "sheet_me";
+        public SKBitmap Paint(string name) => new FixedPainter().Paint(name);
+        public IEnumerable<(string Name, SKBitmap Sheet)> Sheets(SpriteAtlas atlas) => [("whole", new FixedPainter().Paint("x"))];
+    }
+
     public sealed class FixedPainter : IPainter
     {
         public string Category => "skin";
