@@ -1,0 +1,49 @@
+using SkiaSharp;
+using static JigsawJourney.Content.Art.Icons.Palette;
+
+namespace JigsawJourney.Content.Art.Icons;
+
+/// <summary>Goods icons "icon_{motif}", 160 × 160: foods, crafts, souvenirs, relics, papers, currencies and aids.</summary>
+public sealed class GoodsIconPainter : IPainter
+{
+    public const int Size = 160;
+    private const string Prefix = "icon_";
+
+    private static readonly Dictionary<string, Action<Ink>> Motifs = new[]
+    {
+        FoodIcons.All, CraftIcons.All, SouvenirIcons.All, RelicIcons.All, PaperIcons.All, CurrencyIcons.All,
+    }.SelectMany(d => d).ToDictionary(p => p.Key, p => p.Value);
+
+    public string Category => "icons";
+
+    public IEnumerable<string> Names => Motifs.Keys.Select(m => Prefix + m);
+
+    public bool Handles(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
+
+    public SKBitmap Paint(string name)
+    {
+        using var k = Ink.Create(Size, Size, out var bitmap);
+        if (Motifs.TryGetValue(name[Prefix.Length..], out var draw))
+            draw(k);
+        else
+            GiftBox(k, name);
+        return bitmap;
+    }
+
+    /// <summary>An unknown goods name: a wrapped present in a colour of its own.</summary>
+    public static void GiftBox(Ink k, string name)
+    {
+        var rng = ArtRng.From(name);
+        SKColor[] colours = [Red, Blue, Green, Purple, Orange, Teal];
+        var c = colours[rng.Range(0, colours.Length)];
+        k.GroundShadow(80, 146, 52, 7);
+        k.Box(30, 62, 100, 76, 8, c);
+        k.Box(22, 48, 116, 24, 8, Ink.Light(c, 0.15f));
+        k.Box(72, 48, 16, 90, 2, Gold);
+        using var bowL = Ink.Blob(80, 48, 56, 24, 46, 44);
+        using var bowR = Ink.Blob(80, 48, 104, 24, 114, 44);
+        k.Shape(bowL, Gold);
+        k.Shape(bowR, Gold);
+        k.Gleam(44, 58, 12, 4, 120);
+    }
+}
