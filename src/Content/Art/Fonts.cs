@@ -19,14 +19,14 @@ public static class Fonts
 
     private static readonly Dictionary<bool, SKTypeface?> Faces = new();
 
-    /// <summary>A face for the text, or null when none can draw it.</summary>
+    /// <summary>A face for the text (the CJK face draws Latin and symbols too), or null when none can draw it.</summary>
     public static SKTypeface? For(string text, bool bold)
     {
-        if (!text.Any(c => c > 0x2E80))
-            return SKTypeface.Default;
         if (!Faces.TryGetValue(bold, out var face))
             Faces[bold] = face = FindChinese(bold) ?? FindChinese(!bold);
-        return face;
+        if (face != null || text.Any(c => c > 0x2E80))
+            return face;
+        return SKTypeface.Default;
     }
 
     private static SKTypeface? FindChinese(bool bold)

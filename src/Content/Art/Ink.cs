@@ -171,6 +171,13 @@ public sealed class Ink : IDisposable
         return b.Detach();
     }
 
+    public static SKPath Rect(float x, float y, float w, float h)
+    {
+        using var b = new SKPathBuilder();
+        b.AddRect(SKRect.Create(x, y, w, h), SKPathDirection.Clockwise);
+        return b.Detach();
+    }
+
     public static SKPath Poly(params float[] xy)
     {
         using var b = new SKPathBuilder();

@@ -30,6 +30,22 @@ public sealed class GoodsIconPainter : IPainter
         return bitmap;
     }
 
+    /// <summary>Draws a goods motif scaled into another picture, centred at (cx, cy).</summary>
+    public static void DrawMotif(Ink k, string motif, float cx, float cy, float scale)
+    {
+        k.Canvas.Save();
+        k.Canvas.Translate(cx - Size / 2f * scale, cy - Size / 2f * scale);
+        k.Canvas.Scale(scale);
+        var width = k.OutlineWidth;
+        k.OutlineWidth = width / MathF.Sqrt(MathF.Max(0.2f, scale)); // thinner lines at small sizes, but not vanishing
+        if (Motifs.TryGetValue(motif, out var draw))
+            draw(k);
+        else
+            GiftBox(k, motif);
+        k.OutlineWidth = width;
+        k.Canvas.Restore();
+    }
+
     /// <summary>An unknown goods name: a wrapped present in a colour of its own.</summary>
     public static void GiftBox(Ink k, string name)
     {

@@ -1,0 +1,35 @@
+using SkiaSharp;
+
+namespace JigsawJourney.Content.Art.Skin;
+
+/// <summary>The red city seals stamped into the travel book ("ui_stamp_{chapterId}").</summary>
+public static class Stamps
+{
+    public static readonly (int Chapter, string City)[] Cities =
+    [
+        (101, "北京"), (201, "西安"), (301, "杭州"), (401, "苏州"), (501, "桂林"), (601, "成都"), (801, "哈尔滨"),
+    ];
+
+    public static void City(Ink k, string city, int chapter)
+    {
+        var red = Ink.Hex(0xD23A2E);
+        var rng = ArtRng.From("stamp", chapter);
+        k.Rotated(rng.Range(-8f, 8f), 80, 80, () =>
+        {
+            // alternate round and square seals from city to city
+            using var outer = chapter / 100 % 2 == 0 ? Ink.Round(16, 16, 128, 128, 18) : Ink.Oval(14, 14, 132, 132);
+            using var inner = chapter / 100 % 2 == 0 ? Ink.Round(26, 26, 108, 108, 10) : Ink.Oval(25, 25, 110, 110);
+            k.Stroke(outer, red.WithAlpha(230), 7);
+            k.Stroke(inner, red.WithAlpha(200), 2.5f);
+            var size = city.Length > 2 ? 32f : 42f;
+            k.Text(city, 80, 88 + size * 0.1f, size, red.WithAlpha(235));
+            k.Text("旅行纪念", 80, 118, 15, red.WithAlpha(220));
+            using (var star = Ink.Star(80, 44, 8, 3.4f))
+                k.Flat(star, red.WithAlpha(220));
+            // worn ink: a few specks rubbed away
+            using var worn = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut, Color = new SKColor(0, 0, 0, 150) };
+            for (var i = 0; i < 26; i++)
+                k.Canvas.DrawCircle(rng.Range(16f, 144f), rng.Range(16f, 144f), rng.Range(0.8f, 2.6f), worn);
+        });
+    }
+}
