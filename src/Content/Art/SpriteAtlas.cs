@@ -113,12 +113,12 @@ public sealed class SpriteAtlas
             PaintCount++;
             texture = Pixels.ToTexture(bitmap, name);
             if (file != null)
-                WriteCache(file, bitmap);
+                WriteCache(file, Pixels.IsWhiteShape(texture) ? Pixels.EncodeAlphaPng(texture) : Pixels.EncodePng(bitmap));
         }
         return new Sprite(name, texture, border: border);
     }
 
-    private void WriteCache(string file, SKBitmap bitmap)
+    private void WriteCache(string file, byte[] png)
     {
         if (_cacheBroken)
             return;
@@ -127,7 +127,7 @@ public sealed class SpriteAtlas
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             // Written aside and moved into place, so a run stopped halfway never leaves half a PNG.
             var temp = file + ".tmp";
-            File.WriteAllBytes(temp, Pixels.EncodePng(bitmap));
+            File.WriteAllBytes(temp, png);
             File.Move(temp, file, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

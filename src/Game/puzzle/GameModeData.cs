@@ -79,7 +79,7 @@ public sealed class GameModeData
     /// </summary>
     public sealed class MaskSprites
     {
-        private Sprite?[]? _maskSprites;
+        private Sprite?[]? _maskSprites, _borderSprites, _shadowSprites;
         private SceneObject? _maskTemplate;
 
         public MaskSprites(int mode, int set, int colum, int row)
@@ -108,10 +108,10 @@ public sealed class GameModeData
         public Sprite?[] maskSprites => _maskSprites ??= Load(MaskName);
 
         /// <summary>Outlines by order number.</summary>
-        public Sprite?[] BorderSprites => Load(BorderName);
+        public Sprite?[] BorderSprites => _borderSprites ??= Load(BorderName);
 
         /// <summary>Shadows by order number.</summary>
-        public Sprite?[] ShadowSprites => Load(ShadowName);
+        public Sprite?[] ShadowSprites => _shadowSprites ??= Load(ShadowName);
 
         /// <summary>
         /// The reveal-mask template: one child "CityAnimMask" per cell, column by column (child i is

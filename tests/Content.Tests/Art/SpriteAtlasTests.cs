@@ -33,6 +33,28 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Equal((painted.Texture.Width, painted.Texture.Height), (read.Texture.Width, read.Texture.Height));
     }
 
+    [Theory]
+    [InlineData("pic10101")]
+    [InlineData("icon_roast_duck")]
+    [InlineData("ui_dialog")]
+    [InlineData("mask_3_1_2_4")]
+    [InlineData("mask_shadow_0_0_1_1")]
+    public void Cached_sprites_read_back_exactly_as_painted(string name)
+    {
+        var painted = new SpriteAtlas(_dir).Get(name)!.Texture;
+        var cached = new SpriteAtlas(_dir);
+        var read = cached.Get(name)!.Texture;
+        Assert.Equal(1, cached.CacheReadCount);
+        Assert.Equal(painted.Pixels, read.Pixels);
+        // the quick reader and SkiaSharp's own decoder agree
+        var file = File.ReadAllBytes(cached.CacheFile(name)!);
+        Assert.True(PngReader.TryRead(file, out var w, out var h, out var channels, out var pixels));
+        using var bitmap = SKBitmap.Decode(file);
+        Assert.Equal((bitmap.Width, bitmap.Height), (w, h));
+        if (channels == 4)
+            Assert.Equal(Pixels.ToTexture(bitmap, name).Pixels, pixels);
+    }
+
     [Fact]
     public void A_cold_start_paints_only_what_is_asked_for()
     {

@@ -9,38 +9,42 @@ namespace JigsawJourney.Content.Art.Pieces;
 /// </summary>
 public static class CoverageRaster
 {
-    /// <summary>Coverage 0..1 per pixel, rows from the top, of closed polygons (non-zero winding).</summary>
-    public static float[] Fill(IEnumerable<SKPoint[]> polygons, int width, int height)
+    // Scratch buffers reused from shape to shape: pieces are large enough that fresh arrays would
+    // each land on the large-object heap.
+    [ThreadStatic] private static float[]? _acc;
+    [ThreadStatic] private static byte[]? _pixels;
+
+    /// <summary>
+    /// A bitmap (straight alpha) of the polygons in white, their edges covered exactly (non-zero winding).
+    /// </summary>
+    public static SKBitmap Fill(IEnumerable<SKPoint[]> polygons, int width, int height)
     {
         var stride = width + 2;
-        var acc = new float[stride * height + 2];
+        var size = stride * height + 2;
+        if (_acc == null || _acc.Length < size)
+            _acc = new float[size];
+        var acc = _acc;
+        Array.Clear(acc, 0, size);
         foreach (var polygon in polygons)
             for (var i = 0; i < polygon.Length; i++)
                 Line(acc, stride, width, height, polygon[i], polygon[(i + 1) % polygon.Length]);
 
-        var coverage = new float[width * height];
+        if (_pixels == null || _pixels.Length < width * height * 4)
+            _pixels = new byte[width * height * 4];
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(_pixels.AsSpan(0, width * height * 4));
         float sum = 0;
         for (var y = 0; y < height; y++)
             for (var x = 0; x < stride; x++)
             {
                 sum += acc[y * stride + x];
                 if (x < width)
-                    coverage[y * width + x] = MathF.Min(1f, MathF.Abs(sum));
+                {
+                    var a = (uint)MathF.Round(MathF.Min(1f, MathF.Abs(sum)) * 255f);
+                    words[y * width + x] = a == 0 ? 0u : 0x00FFFFFFu | a << 24; // little-endian RGBA
+                }
             }
-        return coverage;
-    }
-
-    /// <summary>A white bitmap carrying the coverage in its alpha.</summary>
-    public static SKBitmap ToBitmap(float[] coverage, int width, int height)
-    {
-        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var pixels = new byte[width * height * 4];
-        for (var i = 0; i < coverage.Length; i++)
-        {
-            var a = (byte)MathF.Round(coverage[i] * 255f);
-            pixels[i * 4] = pixels[i * 4 + 1] = pixels[i * 4 + 2] = pixels[i * 4 + 3] = a; // premultiplied white
-        }
-        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(_pixels, 0, bitmap.GetPixels(), width * height * 4);
         return bitmap;
     }
 

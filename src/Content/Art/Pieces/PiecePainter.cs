@@ -75,7 +75,7 @@ public sealed class PiecePainter : IPainter, IGallerySheets
     private static SKBitmap PaintMask(PieceCut cut, int x, int y)
     {
         int w = cut.Cut.ImageWidth, h = cut.Cut.ImageHeight;
-        return CoverageRaster.ToBitmap(CoverageRaster.Fill([cut.Polygon(x, y)], w, h), w, h);
+        return CoverageRaster.Fill([cut.Polygon(x, y)], w, h);
     }
 
     /// <summary>A light rim on the upper left and a shaded one on the lower right, kept inside the shape.</summary>

@@ -66,8 +66,8 @@ public sealed class SkinPainter : IPainter
             ["ui_bar_bg"] = new(96, 36, Even(17), BarBg),
             ["ui_bar_fill"] = new(96, 36, Even(17), (k, w, h) => BarFill(k, w, h, Ink.Hex(0xF7B23C))),
             ["ui_bar_fill_green"] = new(96, 36, Even(17), (k, w, h) => BarFill(k, w, h, Ink.Hex(0x6CC46C))),
-            ["ui_bubble"] = new(160, 128, new Vector4(52, 60, 52, 40), (k, w, h) => Bubble(k, w, h, false)),
-            ["ui_bubble_up"] = new(160, 128, new Vector4(52, 40, 52, 60), (k, w, h) => Bubble(k, w, h, true)),
+            ["ui_bubble"] = new(160, 128, new Vector4(60, 60, 44, 40), (k, w, h) => Bubble(k, w, h, false)),
+            ["ui_bubble_up"] = new(160, 128, new Vector4(60, 40, 44, 60), (k, w, h) => Bubble(k, w, h, true)),
             ["ui_card"] = new(128, 128, Even(36), (k, w, h) => Card(k, w, h, false)),
             ["ui_card_selected"] = new(128, 128, Even(36), (k, w, h) => Card(k, w, h, true)),
             ["ui_pill"] = new(120, 56, new Vector4(28, 28, 28, 28), Pill),
@@ -279,7 +279,8 @@ public sealed class SkinPainter : IPainter
     private static void Bubble(Ink k, int w, int h, bool tailUp)
     {
         var body = tailUp ? Ink.Round(4, 26, w - 8, h - 32, 30) : Ink.Round(4, 4, w - 8, h - 32, 30);
-        using var tail = tailUp ? Ink.Poly(56, 30, 70, 4, 90, 30) : Ink.Poly(56, h - 32, 62, h - 4, 90, h - 32);
+        // the tail stays inside the left border so a stretched bubble keeps it whole
+        using var tail = tailUp ? Ink.Poly(26, 30, 30, 4, 54, 30) : Ink.Poly(26, h - 32, 30, h - 4, 54, h - 32);
         using (body)
         using (var whole = body.Op(tail, SKPathOp.Union)!)
         {
