@@ -111,3 +111,30 @@ public sealed class AnimatedPictureTests
         Assert.Equal((644, 857), (bmp.Width, bmp.Height));
     }
 }
+
+public sealed class AnimatedPicturePlaybackTests
+{
+    [Fact]
+    public void On_the_skeleton_component_the_clouds_drift_and_come_back_and_the_lanterns_swing()
+    {
+        var engine = new Engine(resources: new ResourceSet { Assets = AnimatedPictures.TryBuild });
+        var go = engine.Stage.Create("postcard picture");
+        var anim = go.AddComponent<SkeletonAnimation>();
+        anim.Data = (SkeletonData)engine.Resources.LoadAsset("CityAnim/pic10105")!;
+        var clouds = anim.FindSlotObject("clouds")!;
+        var lantern = anim.FindSlotObject("lantern0")!;
+        var birds = anim.FindSlotObject("birds")!;
+        var start = clouds.Rect.AnchoredPosition;
+        var swing = lantern.Rect.LocalRotation;
+
+        const float frame = 0.1f;
+        for (var i = 0; i < 60; i++) engine.Step(frame); // half the loop
+        Assert.Equal(start.X + 26f, clouds.Rect.AnchoredPosition.X, 1);
+        Assert.Equal(0f, birds.Rect.AnchoredPosition.X, 1); // mid-flight, over the picture
+        for (var i = 0; i < 60; i++) engine.Step(frame); // the rest of it
+        Assert.Equal(start.X, clouds.Rect.AnchoredPosition.X, 1);
+        Assert.Equal(swing, lantern.Rect.LocalRotation, 1);
+        for (var i = 0; i < 6; i++) engine.Step(frame);
+        Assert.NotEqual(swing, lantern.Rect.LocalRotation);
+    }
+}
