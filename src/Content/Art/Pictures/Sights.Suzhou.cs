@@ -146,8 +146,38 @@ public static partial class Sights
                 c.DrawLine(pts[i].X, pts[i].Y - 14, pts[i + 1].X, pts[i + 1].Y - 14, post);
             }
         Figures.Crowd(s, s.X(0.3f), s.X(0.7f), s.Y(0.6f), s.Y(0.62f), 3, 26, 30, true);
-        Trees.Lotus(s, new SKRect(0, s.Y(0.68f), s.W, s.H), 60, Col.Hex(0xF48AAA), r);
+        Trees.Lotus(s, new SKRect(0, s.Y(0.68f), s.W, s.Y(0.9f)), 50, Col.Hex(0xF48AAA), r);
         Trees.Willow(c, s.X(0.94f), s.Y(0.6f), s.Y(0.36f), Col.Hex(0x8AB85A), r);
+        // The near bank: a stone edge, garden rocks, bamboo and a bench under a plantain.
+        using (var bank = new Shape())
+        {
+            bank.MoveTo(-10, s.Y(0.9f)).QuadTo(s.X(0.5f), s.Y(0.86f), s.W + 10, s.Y(0.92f)).LineTo(s.W + 10, s.H).LineTo(-10, s.H).Close();
+            using var p = Paints.Vertical(s.Y(0.86f), s.H, Col.Hex(0x8AAA6A), Col.Hex(0x5A7A4A));
+            c.DrawPath(bank, p);
+            using var edge = Paints.Stroke(Col.Hex(0xB8B4A8), 6);
+            using var e = new Shape();
+            e.MoveTo(-10, s.Y(0.9f)).QuadTo(s.X(0.5f), s.Y(0.86f), s.W + 10, s.Y(0.92f));
+            c.DrawPath(e, edge);
+        }
+        Land.Grass(s, new SKRect(0, s.Y(0.9f), s.W, s.H), Col.Hex(0x8AB86A), 120);
+        Land.TaihuRock(c, s.X(0.14f), s.Y(0.99f), 120, 150, r);
+        Land.Rock(c, s.X(0.32f), s.Y(0.97f), 70, 30, Col.Hex(0xA8A8A0), r);
+        Trees.Bamboo(c, s.X(0.72f), s.X(1.02f), s.Y(0.99f), s.Y(0.62f), Col.Hex(0x6AAA5A), r, 5);
+        for (var k = 0; k < 5; k++)
+        {
+            // Broad plantain leaves fanning from one stem.
+            var a = -2.4f + k * 0.35f;
+            using var leaf = new Shape();
+            var bx = s.X(0.5f);
+            var by = s.Y(0.98f);
+            var ex = bx + MathF.Cos(a) * 120;
+            var ey = by + MathF.Sin(a) * 120;
+            leaf.MoveTo(bx, by).QuadTo((bx + ex) / 2 - 30, (by + ey) / 2 - 20, ex, ey).QuadTo((bx + ex) / 2 + 30, (by + ey) / 2 + 20, bx, by).Close();
+            using var lp = Paints.Linear(new SKPoint(bx, by), new SKPoint(ex, ey), Col.Hex(0x4A8A44), Col.Hex(0x8AC860));
+            c.DrawPath(leaf, lp);
+            using var rib = Paints.Stroke(Col.Hex(0x3A6A34).A(0.6f), 1.4f);
+            c.DrawLine(bx, by, ex, ey, rib);
+        }
         Sky.Birds(s, s.X(0.4f), s.Y(0.16f), 4);
     }
 
