@@ -34,6 +34,21 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_headless_run_draws_its_screenshot_in_software_with_the_same_end_state()
+    {
+        var dir = GameProcess.TempDir();
+        var shot = Path.Combine(dir, "headless.png");
+        var script = Path.Combine(dir, "tap.txt");
+        var b = ShowcaseScene.ButtonCentre;
+        File.WriteAllText(script, $"20 tap {b.X} {b.Y}\n");
+        var r = GameProcess.Run(new[] { "--showcase", "--headless", "--window", "600x1000", "--data-dir", dir, "--script", script, "--frames", "150", "--screenshot", shot });
+        Assert.True(r.ExitCode == 0, r.Error);
+        using var bmp = SKBitmap.Decode(shot);
+        Assert.Equal((562, 1000), (bmp.Width, bmp.Height)); // the canvas letterboxed into 600x1000
+        Assert.True(IsAmber(PixelAtCanvas(bmp, ShowcaseScene.StarCentre)), $"no star: {PixelAtCanvas(bmp, ShowcaseScene.StarCentre)}");
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_data_folder_is_refused()
     {
         var dir = GameProcess.TempDir();

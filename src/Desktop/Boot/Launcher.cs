@@ -80,11 +80,12 @@ public static class Launcher
         var prepareTask = Task.Run(module.Prepare);
 
         RaylibWindowHost? window = null;
+        HeadlessHost? headless = null;
         IFrameHost host;
         if (o.Headless)
         {
             var box = Letterbox.Fit(o.WindowWidth, o.WindowHeight);
-            host = new HeadlessHost(box.Width, box.Height);
+            host = headless = new HeadlessHost(box.Width, box.Height);
         }
         else
         {
@@ -127,6 +128,8 @@ public static class Launcher
         log.Line($"font {font.Description}");
         TextMetrics.Measurer = font;
         window?.UseFont(font);
+        using var snapshot = headless != null ? new SkiaSnapshot(font, log) : null;
+        if (headless != null) headless.Renderer = snapshot!.Write;
 
         var engine = new Engine(store.Store, clock: new SystemClock(o.Now), random: new GameRandom(o.Seed), log: log);
         IDisposable? audio = null;
@@ -160,9 +163,7 @@ public static class Launcher
             if (stats != null && !TryWrite(() => stats.WriteJson(o.Stats!), o.Stats!, err)) code = Failed;
             foreach (var shot in loop.FailedScreenshots)
             {
-                err.WriteLine(o.Headless
-                    ? $"jigsaw-journey: no screenshot {shot}: headless runs do not draw (run with a display, e.g. under Xvfb)"
-                    : $"jigsaw-journey: could not write the screenshot {shot}");
+                err.WriteLine($"jigsaw-journey: could not write the screenshot {shot}");
                 code = Failed;
             }
             return code;
