@@ -126,4 +126,8 @@ public static class RectTransformTweens
     public static int DOKill(this RectTransform r, bool complete = false) => Tweens.Kill(r, complete);
 
     public static int DOComplete(this RectTransform r) => Tweens.Kill(r, complete: true);
+
+    public static int DOPause(this RectTransform r) => Tweens.Pause(r);
+
+    public static int DOPlay(this RectTransform r) => Tweens.Play(r);
 }

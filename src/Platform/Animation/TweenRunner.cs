@@ -139,6 +139,21 @@ public sealed class TweenRunner
     /// <summary>Completes the animations of a target (killing them); returns how many.</summary>
     public int Complete(object target) => Kill(target, complete: true);
 
+    /// <summary>Pauses (or with <paramref name="play"/> resumes) the animations of a target; returns how many.</summary>
+    public int Pause(object target, bool play = false)
+    {
+        if (target == null || !_byTarget.TryGetValue(target, out var list)) return 0;
+        var n = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.Killed) continue;
+            if (play) t.Play(); else t.Pause();
+            n++;
+        }
+        return n;
+    }
+
     public bool IsTweening(object target) =>
         target != null && _byTarget.TryGetValue(target, out var list) && list.Exists(t => !t.Killed && !t.Paused);
 

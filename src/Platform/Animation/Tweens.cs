@@ -44,6 +44,13 @@ public static class Tweens
     /// <summary>Kills the animations of a target; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => Runner.Kill(target, complete);
 
+    /// <summary>Jumps the animations of a target to their end (completing and killing them); returns how many.</summary>
+    public static int Complete(object target) => Runner.Complete(target);
+
+    public static int Pause(object target) => Runner.Pause(target);
+
+    public static int Play(object target) => Runner.Pause(target, play: true);
+
     public static int KillById(object id, bool complete = false) => Runner.KillById(id, complete);
 
     public static int KillAll(bool complete = false) => Runner.KillAll(complete);

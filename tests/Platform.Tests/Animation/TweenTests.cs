@@ -130,6 +130,14 @@ public class TweenTests
         Frames(10);
         Assert.Equal(Vector2.Zero, go.Rect.AnchoredPosition);
         Assert.Equal(new Vector2(100, 0), other.Rect.AnchoredPosition);
+
+        other.Rect.DOAnchorPosX(0f, 0.2f).SetEase(Ease.Linear);
+        Assert.Equal(1, other.Rect.DOPause());
+        Frames(3);
+        Assert.Equal(100f, other.Rect.AnchoredPosition.X);
+        other.Rect.DOPlay();
+        Frames(1);
+        Assert.Equal(50f, other.Rect.AnchoredPosition.X, 3);
     }
 
     [Fact]
