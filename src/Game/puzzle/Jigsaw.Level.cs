@@ -172,6 +172,7 @@ public partial class Jigsaw
         // during the fall the pieces are still on their way into the tray
         if (!IsCouldClick || isReady) return;
         var random = Engine.Current.Random;
+        UncoverForRestart();
         foreach (var f in fragmentList)
         {
             f.Owner.SetParent(fragmentParent.Owner, true);

@@ -75,7 +75,7 @@ public partial class Jigsaw
         if (fragment.followFragments.Count >= group.Count || group.Count == fragmentList.Count) return;
         if (fragment.IsCorrectFragment() && IsShowCityAnim())
         {
-            // the reveal's own masks flash instead (the picture reveal owns them)
+            RevealNotice(group);
             return;
         }
         foreach (var m in group)
@@ -155,12 +155,4 @@ public partial class Jigsaw
         StepNum -= 1;
         if (StepNum <= 0 && IsCouldClick) ReportEnd(false, 1f);
     }
-
-    /// <summary>The picture reveal takes over correct pieces once it has started.</summary>
-    public void PlayFragmentAnim()
-    {
-    }
-
-    /// <summary>Whether the level's moving picture has started to show through.</summary>
-    public bool IsShowCityAnim() => isPlayCityAnim;
 }
