@@ -17,7 +17,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the audio device, or returns silence (with one log line) when there is none.</summary>
     public static IAudioOutput Open(Log log)
     {
-        Rl.InitAudioDevice();
+        // Without a sound card the audio libraries print pages of complaints to stderr and raylib
+        // adds its own warning; one line in our log says all of it.
+        using (QuietOutput.Begin()) Rl.InitAudioDevice();
         if (Rl.IsAudioDeviceReady()) return new RaylibAudioOutput();
         log.Line("no audio device: the game runs without sound");
         return new SilentAudioOutput();

@@ -78,6 +78,8 @@ public static class Launcher
         var storeTask = Task.Run(() => SqlitePreferenceStore.Open(data.Root, log));
         var fontTask = Task.Run(() => (Font: GameFont.Load(out var warning), Warning: warning));
         var prepareTask = Task.Run(module.Prepare);
+        // Probing for a sound device can take a while where there is none: do it alongside too.
+        var audioTask = !o.Headless && !o.Mute ? Task.Run(() => RaylibAudioOutput.Open(log)) : null;
 
         RaylibWindowHost? window = null;
         HeadlessHost? headless = null;
@@ -135,9 +137,9 @@ public static class Launcher
         IDisposable? audio = null;
         try
         {
-            if (window != null && !o.Mute)
+            if (audioTask != null)
             {
-                engine.Audio = RaylibAudioOutput.Open(log);
+                engine.Audio = audioTask.GetAwaiter().GetResult();
                 audio = engine.Audio as IDisposable;
             }
             prepareTask.GetAwaiter().GetResult();
