@@ -25,9 +25,9 @@ public static class Finish
         s.Base.Flush();
         var w = bmp.Width;
         var h = bmp.Height;
-        var bytes = new byte[w * h * 4];
-        var ptr = bmp.GetPixels();
-        Marshal.Copy(ptr, bytes, 0, bytes.Length);
+        // Written in place: the span over the bitmap's own pixels (no copy of the picture).
+        var view = bmp.GetPixelSpan();
+        var bytes = MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(view), view.Length);
         var grain = Grain.Value;
         var edge = s.M.IsNight ? Col.Hex(0x0A0E28) : Col.Hex(0x5A3A28);
         var strength = s.M.IsNight ? 0.35f : 0.16f;
@@ -50,7 +50,6 @@ public static class Finish
                 bytes[i + 2] = Mix(bytes[i + 2], edge.Blue, k, n);
             }
         }
-        Marshal.Copy(bytes, 0, ptr, bytes.Length);
         bmp.NotifyPixelsChanged();
     }
 
