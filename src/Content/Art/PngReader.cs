@@ -1,5 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace JigsawJourney.Content.Art;
 
@@ -83,40 +85,45 @@ public static class PngReader
         return true;
     }
 
-    // Undoes the per-row filters in place (each row starts with its filter type).
+    // Undoes the per-row filters in place (each row starts with its filter type). Plain refs instead
+    // of indexed spans: this loop runs once per byte of every cached sprite.
     private static bool Unfilter(byte[] raw, int rowBytes, int height, int bpp)
     {
         var stride = rowBytes + 1;
+        ref var start = ref MemoryMarshal.GetArrayDataReference(raw);
         for (var y = 0; y < height; y++)
         {
-            var row = raw.AsSpan(y * stride + 1, rowBytes);
-            var prior = y == 0 ? Span<byte>.Empty : raw.AsSpan((y - 1) * stride + 1, rowBytes);
+            var first = y == 0;
+            ref var row = ref Unsafe.Add(ref start, y * stride + 1);
+            ref var prior = ref first ? ref row : ref Unsafe.Add(ref start, (y - 1) * stride + 1); // not read on the first row
             switch (raw[y * stride])
             {
                 case 0:
                     break;
                 case 1:
                     for (var i = bpp; i < rowBytes; i++)
-                        row[i] += row[i - bpp];
+                        Unsafe.Add(ref row, i) += Unsafe.Add(ref row, i - bpp);
                     break;
                 case 2:
-                    if (y > 0)
+                    if (!first)
                         for (var i = 0; i < rowBytes; i++)
-                            row[i] += prior[i];
+                            Unsafe.Add(ref row, i) += Unsafe.Add(ref prior, i);
                     break;
                 case 3:
                     for (var i = 0; i < rowBytes; i++)
                     {
-                        int left = i >= bpp ? row[i - bpp] : 0, up = y > 0 ? prior[i] : 0;
-                        row[i] += (byte)((left + up) >> 1);
+                        int left = i >= bpp ? Unsafe.Add(ref row, i - bpp) : 0, up = first ? 0 : Unsafe.Add(ref prior, i);
+                        Unsafe.Add(ref row, i) += (byte)((left + up) >> 1);
                     }
                     break;
                 case 4:
                     for (var i = 0; i < rowBytes; i++)
                     {
-                        int a = i >= bpp ? row[i - bpp] : 0, b = y > 0 ? prior[i] : 0, c = i >= bpp && y > 0 ? prior[i - bpp] : 0;
+                        int a = i >= bpp ? Unsafe.Add(ref row, i - bpp) : 0;
+                        int b = first ? 0 : Unsafe.Add(ref prior, i);
+                        int c = i >= bpp && !first ? Unsafe.Add(ref prior, i - bpp) : 0;
                         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-                        row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+                        Unsafe.Add(ref row, i) += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
                     }
                     break;
                 default:

@@ -6,7 +6,7 @@ namespace JigsawJourney.Content.Art.Pieces;
 public static class PieceSheets
 {
     private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear);
-    private static readonly string[] Pictures = ["pic101", "pic301", "pic501", "pic801"];
+    private static readonly string[] Pictures = ["pic10101", "pic30103", "pic50101", "pic80102"];
 
     public static IEnumerable<(string Name, SKBitmap Sheet)> All(SpriteAtlas atlas)
     {
