@@ -52,11 +52,16 @@ public static partial class CommandLine
         var ads = new Option<string>("--ads") { Description = "Ads: local (sponsor clips drawn by the game, the default) or instant (every video counts as watched at once)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("local", "instant");
         var gallery = new Option<string>("--gallery") { Description = "Write every sprite and a contact sheet per category as PNG files into DIR, then exit", HelpName = "DIR" };
+        var checkData = new Option<bool>("--check-data") { Description = "Check every data table (the shipped ones, or those of --tables), print a summary per table and exit: 0 all good, 2 a rule is broken" };
+        var tables = new Option<string>("--tables") { Description = "Read the data tables from this folder of JSON files (Goods.json, LevelData.json, …) instead of the shipped ones", HelpName = "DIR" };
+        var unlockAll = new Option<bool>("--unlock-all") { Description = "Open every city and sight (for testing)" };
+        var testData = new Option<bool>("--test-data") { Description = "Start with the test wallet (for testing)" };
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
             dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase, ads, gallery,
+            checkData, tables, unlockAll, testData,
         };
 
         var result = root.Parse(args);
@@ -91,7 +96,16 @@ public static partial class CommandLine
             Showcase = result.GetValue(showcase),
             InstantAds = result.GetValue(ads) == "instant",
             Gallery = result.GetValue(gallery),
+            CheckData = result.GetValue(checkData),
+            Tables = result.GetValue(tables),
+            UnlockAll = result.GetValue(unlockAll),
+            TestData = result.GetValue(testData),
         };
+        if (options.Tables != null && !Directory.Exists(options.Tables))
+        {
+            error.WriteLine($"jigsaw-journey: --tables {options.Tables}: no such folder");
+            return UsageError;
+        }
         if (options.Mode != 0 && options.Level == null)
         {
             error.WriteLine("jigsaw-journey: --mode goes with --level");

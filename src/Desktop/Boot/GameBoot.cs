@@ -19,4 +19,7 @@ public sealed class GameBoot
 
     /// <summary>Messages the player must see at start-up (for example a save that had to be set aside).</summary>
     public IReadOnlyList<string> Notices { get; }
+
+    /// <summary>Set by a module that could not start properly (for example a broken data table): the exit code once the window closes.</summary>
+    public int? ExitCode { get; set; }
 }

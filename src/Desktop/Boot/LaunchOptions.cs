@@ -28,4 +28,13 @@ public sealed record LaunchOptions
     /// <summary>Every rewarded video counts as watched at once (--ads instant).</summary>
     public bool InstantAds { get; init; }
     public string? Gallery { get; init; }
+
+    /// <summary>Check the data tables and exit (--check-data).</summary>
+    public bool CheckData { get; init; }
+
+    /// <summary>A folder of JSON tables to use instead of the shipped ones (--tables).</summary>
+    public string? Tables { get; init; }
+
+    public bool UnlockAll { get; init; }
+    public bool TestData { get; init; }
 }

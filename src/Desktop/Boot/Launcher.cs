@@ -17,6 +17,8 @@ public static class Launcher
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         if (o.Gallery != null)
             return GalleryCommand.Run(o.Gallery, Console.Out, err);
+        if (o.CheckData)
+            return Play.CheckDataCommand.Run(o.Tables, Console.Out, err);
 
         InputScript? script = null;
         if (o.Script != null)
@@ -144,7 +146,8 @@ public static class Launcher
             }
             prepareTask.GetAwaiter().GetResult();
             log.Line($"module {module.Name}");
-            module.Start(new GameBoot(engine, data, o, notices));
+            var boot = new GameBoot(engine, data, o, notices);
+            module.Start(boot);
             NoticeOverlay.Show(engine, notices);
             // Start-up leaves garbage (art painting, parsing, first layouts): hand it back once
             // the first frames are up rather than carry it for the whole session.
@@ -161,7 +164,7 @@ public static class Launcher
             loop.Run();
             log.Line($"quit after {loop.FramesRun} frames");
 
-            var code = Ok;
+            var code = boot.ExitCode ?? Ok;
             if (stats != null && !TryWrite(() => stats.WriteJson(o.Stats!), o.Stats!, err)) code = Failed;
             foreach (var shot in loop.FailedScreenshots)
             {

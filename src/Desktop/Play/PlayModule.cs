@@ -19,12 +19,25 @@ public sealed class PlayModule : IGameModule
     {
         var engine = boot.Engine;
         var o = boot.Options;
-        engine.Resources = new ContentResources(boot.Data.Root, engine.Log);
+        engine.Resources = new ContentResources(boot.Data.Root, engine.Log, o.Tables);
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
         ConfigureAds(boot);
         var hooks = new DesktopGameHooks(engine, o);
-        var game = GameModule.Start(engine, new GameOptions(UnlockAll: o.Dev), hooks);
+        try
+        {
+            GameModule.Start(engine, new GameOptions(UnlockAll: o.Dev || o.UnlockAll, TestData: o.TestData), hooks);
+        }
+        catch (TableLoadException e)
+        {
+            // A broken table stops the start-up: say what is wrong on the console and in the window.
+            Console.Error.WriteLine("jigsaw-journey: " + e.Message);
+            engine.Log.Error(e.Message);
+            boot.ExitCode = Launcher.UsageError;
+            if (o.Headless) engine.Lifecycle.Quit();
+            DataErrorScreen.Show(engine, e.Problems.Select(p => p.ToString()).ToList(), Path.Combine(boot.Data.Logs, "log.txt"));
+            return;
+        }
         if (o.Dev) DevOverlay.Create(engine, Clock);
     }
 
