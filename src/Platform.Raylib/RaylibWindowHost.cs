@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using JigsawJourney.Platform.Hosts;
 using JigsawJourney.Platform.Hosts.Drawing;
 using Raylib_cs;
@@ -60,6 +61,34 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         !OperatingSystem.IsLinux() ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Why no window can be opened on the X display named by DISPLAY, or null when one can.
+    /// raylib does not survive a display it cannot reach (it goes on to set up drawing without a
+    /// context and crashes), so the display is tried here first.
+    /// </summary>
+    public static unsafe string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return null; // Wayland only: left to the window library
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+            return "the X11 client library (libX11.so.6) is not installed";
+        try
+        {
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
+                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+                return "the X11 client library (libX11.so.6) is unusable";
+            var display = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+            if (display == 0) return $"the display {name} cannot be reached (is the X server running?)";
+            ((delegate* unmanaged[Cdecl]<nint, int>)close)(display);
+            return null;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
 
     /// <summary>Opens the window; false (with the reason logged) when it cannot.</summary>
     public bool Open()

@@ -25,6 +25,16 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_not_crashed_on()
+    {
+        // Display numbers this high are never served by ./test's Xvfb.
+        var r = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--frames", "1" }, display: ":987");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains(":987 cannot be reached", r.Error);
+        Assert.Contains("--headless", r.Error);
+    }
+
+    [Fact]
     public void A_bad_window_size_exits_2_before_anything_opens()
     {
         var r = GameProcess.Run(new[] { "--window", "abc" });

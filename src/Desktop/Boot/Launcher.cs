@@ -44,6 +44,12 @@ public static class Launcher
             err.WriteLine("  Run it inside a desktop session, under a virtual display (xvfb-run -a ./play), or pass --headless.");
             return UsageError;
         }
+        if (!o.Headless && RaylibWindowHost.DisplayProblem() is { } problem)
+        {
+            err.WriteLine($"jigsaw-journey: no window can be opened: {problem}.");
+            err.WriteLine("  Start the display, run under a virtual display (xvfb-run -a ./play), or pass --headless.");
+            return UsageError;
+        }
 
         DataFolder data;
         InstanceLock instance;
