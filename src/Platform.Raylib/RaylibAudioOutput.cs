@@ -5,7 +5,8 @@ namespace JigsawJourney.Platform.Raylib;
 
 /// <summary>
 /// Sound through raylib's audio device. Each source plays its own alias of the clip's sound, so
-/// one clip can sound on several sources; looping sources restart their sound when it ends.
+/// one clip can sound on several sources. Looping sources stream the clip instead, wrapping
+/// sample-exactly, so a loop never waits for the next frame to restart.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -74,8 +75,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private sealed class Source(RaylibAudioOutput output) : IAudioSource
     {
+        // Frames per stream half: about 0.19 s at 44.1 kHz, more than the longest idle frame.
+        private const int StreamFrames = 8192;
+
         private AudioClip? _clip;
         private Sound? _alias;
+        private AudioStream? _stream;
+        private short[]? _chunk;
+        private int _cursor;
         private float _volume = 1f;
         private bool _playing, _paused;
 
@@ -98,6 +105,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             {
                 _volume = Math.Clamp(value, 0f, 1f);
                 if (_alias is { } a) Rl.SetSoundVolume(a, _volume);
+                if (_stream is { } st) Rl.SetAudioStreamVolume(st, _volume);
             }
         }
 
@@ -107,6 +115,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         public void Play()
         {
             if (_clip == null || _clip.Samples.Length == 0) return;
+            if (Loop)
+            {
+                PlayStream(_clip);
+                return;
+            }
             _alias ??= Rl.LoadSoundAlias(output.SoundOf(_clip));
             Rl.SetSoundVolume(_alias.Value, _volume);
             Rl.StopSound(_alias.Value);
@@ -115,37 +128,88 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             _paused = false;
         }
 
+        private void PlayStream(AudioClip clip)
+        {
+            if (_stream is { } old) Rl.StopAudioStream(old);
+            else
+            {
+                Rl.SetAudioStreamBufferSizeDefault(StreamFrames);
+                _stream = Rl.LoadAudioStream((uint)clip.SampleRate, 16, (uint)clip.Channels);
+                _chunk = new short[StreamFrames * Math.Max(1, clip.Channels)];
+            }
+            var st = _stream.Value;
+            _cursor = 0;
+            // Both halves are free at the start: fill them, then play.
+            Feed(st);
+            Rl.SetAudioStreamVolume(st, _volume);
+            Rl.PlayAudioStream(st);
+            _playing = true;
+            _paused = false;
+        }
+
+        /// <summary>Fills every half the device has finished with, wrapping round the clip.</summary>
+        private void Feed(AudioStream st)
+        {
+            if (_clip is not { } clip || _chunk is not { } chunk) return;
+            var samples = clip.Samples;
+            for (var guard = 0; guard < 2 && Rl.IsAudioStreamProcessed(st); guard++)
+            {
+                for (var i = 0; i < chunk.Length; i++)
+                {
+                    chunk[i] = samples[_cursor];
+                    if (++_cursor >= samples.Length) _cursor = 0;
+                }
+                unsafe
+                {
+                    fixed (short* p = chunk) Rl.UpdateAudioStream(st, p, StreamFrames);
+                }
+            }
+        }
+
         public void Pause()
         {
-            if (!_playing || _alias is not { } a) return;
-            Rl.PauseSound(a);
+            if (!_playing) return;
+            if (_stream is { } st) Rl.PauseAudioStream(st);
+            else if (_alias is { } a) Rl.PauseSound(a);
+            else return;
             _paused = true;
         }
 
         public void UnPause()
         {
-            if (!_paused || _alias is not { } a) return;
-            Rl.ResumeSound(a);
+            if (!_paused) return;
+            if (_stream is { } st) Rl.ResumeAudioStream(st);
+            else if (_alias is { } a) Rl.ResumeSound(a);
+            else return;
             _paused = false;
         }
 
         public void Stop()
         {
             if (_alias is { } a) Rl.StopSound(a);
+            if (_stream is { } st) Rl.StopAudioStream(st);
             _playing = _paused = false;
         }
 
         internal void Tick()
         {
-            if (!_playing || _paused || _alias is not { } a || Rl.IsSoundPlaying(a)) return;
-            if (Loop) Rl.PlaySound(a);
-            else _playing = false;
+            if (!_playing || _paused) return;
+            if (_stream is { } st && Loop)
+            {
+                Feed(st);
+                return;
+            }
+            if (_alias is not { } a || Rl.IsSoundPlaying(a)) return;
+            _playing = false;
         }
 
         internal void Release()
         {
             if (_alias is { } a) Rl.UnloadSoundAlias(a);
             _alias = null;
+            if (_stream is { } st) Rl.UnloadAudioStream(st);
+            _stream = null;
+            _chunk = null;
         }
     }
 }

@@ -31,23 +31,14 @@ internal static class Effects
         int[] run = [72, 76, 79, 84];
         for (var i = 0; i < run.Length; i++)
         {
-            var bell = Voices.Bell(Hz(run[i]), out var len);
-            mix.Add(i * 0.09, len, 0.5f, bell);
-            var mar = Voices.Marimba(Hz(run[i] - 12), out len);
-            mix.Add(i * 0.09, len, 0.3f, mar);
+            Voices.Bell(mix, i * 0.09, Hz(run[i]), 0.5f);
+            Voices.Marimba(mix, i * 0.09, Hz(run[i] - 12), 0.3f);
         }
         foreach (var m in new[] { 84, 88, 91 })
-        {
-            var bell = Voices.Bell(Hz(m), out var len);
-            mix.Add(0.4, len, 0.28f, bell);
-        }
-        var pad = Voices.Pad(Hz(60), 0.9, out var padLen);
-        mix.Add(0.36, padLen, 0.25f, pad);
+            Voices.Bell(mix, 0.4, Hz(m), 0.28f);
+        Voices.Pad(mix, 0.36, Hz(60), 0.9, 0.25f);
         for (var i = 0; i < 5; i++)
-        {
-            var sh = Voices.Shaker(90 + i, out var len);
-            mix.Add(0.4 + i * 0.07, len, 0.12f, sh);
-        }
+            Shaker(mix, 0.4 + i * 0.07, 90 + i, 0.12f);
         return mix;
     }
 
@@ -59,8 +50,7 @@ internal static class Effects
         mix.Add(0, len, 0.5f, a);
         var b = Voices.Slide(Hz(63), Hz(58), 0.6, out len);
         mix.Add(0.32, len, 0.5f, b);
-        var low = Voices.Bass(Hz(43), 0.7, out len);
-        mix.Add(0.32, len, 0.3f, low);
+        Voices.Bass(mix, 0.32, Hz(43), 0.7, 0.3f);
         return mix;
     }
 
@@ -68,17 +58,11 @@ internal static class Effects
     private static Mix Star()
     {
         var mix = new Mix(Mix.Samples(1.0), loop: false);
-        var a = Voices.Bell(Hz(88), out var len);
-        mix.Add(0, len, 0.5f, a);
-        var b = Voices.Bell(Hz(95), out len);
-        mix.Add(0.06, len, 0.4f, b);
-        var c = Voices.Marimba(Hz(76), out len);
-        mix.Add(0, len, 0.3f, c);
+        Voices.Bell(mix, 0, Hz(88), 0.5f);
+        Voices.Bell(mix, 0.06, Hz(95), 0.4f);
+        Voices.Marimba(mix, 0, Hz(76), 0.3f);
         for (var i = 0; i < 4; i++)
-        {
-            var sh = Voices.Shaker(40 + i, out len);
-            mix.Add(0.02 + i * 0.05, len, 0.1f, sh);
-        }
+            Shaker(mix, 0.02 + i * 0.05, 40 + i, 0.1f);
         return mix;
     }
 
@@ -88,13 +72,9 @@ internal static class Effects
         var mix = new Mix(Mix.Samples(1.5), loop: false);
         var thump = Voices.Thump(150, 55, out var len);
         mix.Add(0, len, 0.7f, thump);
-        var tap = Voices.Shaker(7, out len);
-        mix.Add(0, len, 0.35f, tap);
+        Shaker(mix, 0, 7, 0.35f);
         foreach (var (m, at) in new[] { (72, 0.05), (76, 0.05), (79, 0.05), (84, 0.12), (88, 0.17) })
-        {
-            var bell = Voices.Bell(Hz(m), out len);
-            mix.Add(at, len, 0.32f, bell);
-        }
+            Voices.Bell(mix, at, Hz(m), 0.32f);
         return mix;
     }
 
@@ -102,11 +82,15 @@ internal static class Effects
     private static Mix Click()
     {
         var mix = new Mix(Mix.Samples(0.16), loop: false);
-        var tap = Voices.Marimba(Hz(79), out var len);
-        mix.Add(0, len, 0.6f, tap);
-        var tick = Voices.Shaker(3, out len);
-        mix.Add(0, len, 0.25f, tick);
+        Voices.Marimba(mix, 0, Hz(79), 0.6f);
+        Shaker(mix, 0, 3, 0.25f);
         return mix;
+    }
+
+    private static void Shaker(Mix mix, double at, int seed, float gain)
+    {
+        var sh = Voices.Shaker(seed, out var len);
+        mix.Add(at, len, gain, sh);
     }
 
     /// <summary>Fades the last stretch so a clip always ends at silence.</summary>

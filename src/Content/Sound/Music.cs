@@ -32,7 +32,7 @@ internal static class Music
             [C(0), C(9, true), C(5), C(7)], [C(5), C(7), C(4, true), C(9, true)], "AABA"),
         ["bg"] = new(84, 4, 65, Lead.Flute, Backing.Arpeggio, 11,
             [C(0), C(5), C(9, true), C(7)], [C(9, true), C(5), C(0), C(7)], "ABA"),
-        ["1bg"] = new(108, 3, 67, Lead.Bell, Backing.Waltz, 7,
+        ["1bg"] = new(108, 3, 55, Lead.Bell, Backing.Waltz, 7,
             [C(0), C(7), C(9, true), C(5)], [C(2, true), C(7), C(0), C(9, true)], "AABA"),
     };
 
@@ -79,7 +79,8 @@ internal static class Music
         [0.5, 0.5, 0.5, 0.5, 1, 1], [1, 1, 1, 0.5, 0.5],
     ];
 
-    private static readonly double[][] Rhythms3 = [[1, 1, 1], [2, 1], [1.5, 0.5, 1], [0.5, 0.5, 1, 1], [1, 2]];
+    private static readonly double[][] Rhythms3 =
+        [[1, 1, 1], [2, 1], [1.5, 0.5, 1], [0.5, 0.5, 1, 1], [1, 0.5, 0.5, 1], [0.5, 0.5, 0.5, 0.5, 1]];
 
     /// <summary>Scale tones of the melody's range.</summary>
     private static List<int> Range(Tune tune)
@@ -98,7 +99,7 @@ internal static class Music
     {
         var notes = new List<(double, double, int)>();
         var scale = Range(tune);
-        var at = scale.Count / 2;
+        var at = scale.Count / 2 + rng.Next(-2, 3);
         for (var b = 0; b < 4; b++)
             at = Bar(tune, chords[b], b, b == 3, endOnTonic, scale, at, rng, notes);
         return notes;
@@ -126,10 +127,15 @@ internal static class Music
             if (i == 0 || lastNote && phraseEnd)
             {
                 // Strong beats and phrase ends land on a chord tone near where the tune is.
-                var want = lastNote && phraseEnd && endOnTonic
-                    ? (Func<int, bool>)(m => (m - tune.Key) % 12 == 0)
-                    : m => InChord(tune, chord, m);
-                at = Nearest(scale, at, want);
+                if (lastNote && phraseEnd && endOnTonic)
+                    at = Nearest(scale, at, m => (m - tune.Key) % 12 == 0);
+                else
+                {
+                    // Any chord tone within a few steps, so the line leaps now and then.
+                    var near = Enumerable.Range(Math.Max(0, at - 3), Math.Min(scale.Count, at + 4) - Math.Max(0, at - 3))
+                        .Where(k => InChord(tune, chord, scale[k])).ToList();
+                    at = near.Count > 0 ? near[rng.Next(near.Count)] : Nearest(scale, at, m => InChord(tune, chord, m));
+                }
             }
             else
             {
@@ -163,16 +169,14 @@ internal static class Music
         switch (tune.Lead)
         {
             case Lead.Marimba:
-                var m = Voices.Marimba(f, out len);
-                mix.Add(start, len, 0.55f, m);
+                Voices.Marimba(mix, start, f, 0.55f);
                 break;
             case Lead.Flute:
                 var fl = Voices.Flute(f, length * 0.92, out len);
-                mix.Add(start, len, 0.42f, fl);
+                mix.Add((f, length), start, len, 0.42f, fl);
                 break;
             default:
-                var bell = Voices.Bell(f, out len);
-                mix.Add(start, len, 0.5f, bell);
+                Voices.Bell(mix, start, f, 0.5f);
                 break;
         }
     }
@@ -180,15 +184,14 @@ internal static class Music
     private static void Accompany(Mix mix, Tune tune, Chord chord, double barStart, double spb, Random rng)
     {
         var barLen = tune.Beats * spb;
-        var root = tune.Key - 24 + chord.Root;
+        // Accompaniment an octave under the melody, bass two (one for a low key).
+        var mid = tune.Key >= 60 ? tune.Key - 12 : tune.Key;
+        var root = mid - 12 + chord.Root;
         double len;
 
         // Pad: the chord held across the bar, an octave below the melody.
         foreach (var t in chord.Tones())
-        {
-            var pad = Voices.Pad(Voices.Hz(tune.Key - 12 + t), barLen - 0.3, out len);
-            mix.Add(barStart, len, 0.07f, pad);
-        }
+            Voices.Pad(mix, barStart, Voices.Hz(mid + t), barLen - 0.3, 0.07f);
 
         switch (tune.Backing)
         {
@@ -203,30 +206,23 @@ internal static class Music
                 break;
             case Backing.Arpeggio:
                 Bass(mix, barStart, Voices.Hz(root), barLen * 0.95, 0.3f);
-                var tones = chord.Tones().Select(t => tune.Key - 12 + t).ToArray();
+                var tones = chord.Tones().Select(t => mid + t).ToArray();
                 int[] order = [0, 1, 2, 1, 0, 1, 2, 1];
                 for (var e = 0; e < 8; e++)
                 {
-                    var arp = Voices.Marimba(Voices.Hz(tones[order[e]] + 12), out len);
-                    mix.Add(barStart + e * spb / 2, len, e == 0 ? 0.16f : 0.11f, arp);
+                    Voices.Marimba(mix, barStart + e * spb / 2, Voices.Hz(tones[order[e]] + 12), e == 0 ? 0.16f : 0.11f);
                 }
                 break;
             case Backing.Waltz:
                 Bass(mix, barStart, Voices.Hz(root), spb * 0.95, 0.34f);
-                var upper = chord.Tones().Skip(1).Select(t => tune.Key - 12 + t).ToArray();
+                var upper = chord.Tones().Skip(1).Select(t => mid + t).ToArray();
                 for (var beat = 1; beat < 3; beat++)
                     foreach (var t in upper)
-                    {
-                        var tick = Voices.Marimba(Voices.Hz(t), out len);
-                        mix.Add(barStart + beat * spb, len, 0.1f, tick);
-                    }
+                        Voices.Marimba(mix, barStart + beat * spb, Voices.Hz(t), 0.1f);
                 break;
         }
     }
 
-    private static void Bass(Mix mix, double start, double f, double hold, float gain)
-    {
-        var bass = Voices.Bass(f, hold, out var len);
-        mix.Add(start, len, gain, bass);
-    }
+    private static void Bass(Mix mix, double start, double f, double hold, float gain) =>
+        Voices.Bass(mix, start, f, hold, gain);
 }

@@ -32,6 +32,84 @@ internal sealed class Mix
         }
     }
 
+    /// <summary>Like <see cref="Add(double, double, float, Func{double, float})"/>, rendering a voice once per <paramref name="key"/>.</summary>
+    public void Add(object key, double start, double length, float gain, Func<double, float> voice)
+    {
+        if (!_voices.TryGetValue(key, out var samples))
+        {
+            samples = new float[Samples(length)];
+            for (var i = 0; i < samples.Length; i++) samples[i] = voice(i / (double)Rate);
+            _voices[key] = samples;
+        }
+        AddSamples(Samples(start), samples, gain);
+    }
+
+    private readonly Dictionary<object, float[]> _voices = new();
+
+    /// <summary>
+    /// Adds a tone of sine partials, each with its own exponential decay, for <paramref name="length"/>
+    /// seconds (rise and fade included). Phases and decays advance by recurrence: no per-sample exp.
+    /// </summary>
+    public void AddTone(double start, double f, Partial[] parts, double rise, double length, double fade, float gain)
+    {
+        var key = (parts, f, rise, length, fade);
+        if (!_tones.TryGetValue(key, out var tone))
+            _tones[key] = tone = Tone(f, parts, rise, length, fade);
+        AddSamples(Samples(start), tone, gain);
+    }
+
+    // Tunes repeat their notes; each distinct one is synthesized once per buffer.
+    private readonly Dictionary<(Partial[], double, double, double, double), float[]> _tones = new();
+
+    private static float[] Tone(double f, Partial[] parts, double rise, double length, double fade)
+    {
+        var count = Samples(length);
+        var riseN = Math.Max(1, Samples(rise));
+        var fadeN = Math.Max(1, Samples(fade));
+        var tone = new float[count];
+        var table = Voices.SineTable;
+        foreach (var part in parts)
+        {
+            // One partial at a time, so the inner loop is a plain table walk.
+            var inc = f * part.Ratio / Rate;
+            var mul = Math.Exp(-part.Decay / Rate);
+            var amp = part.Amp;
+            var phase = 0.0;
+            for (var i = 0; i < tone.Length; i++)
+            {
+                var x = phase * Voices.TableSize;
+                var j = (int)x;
+                tone[i] += (float)(amp * (table[j] + (table[j + 1] - table[j]) * (x - j)));
+                phase += inc;
+                if (phase >= 1) phase -= 1;
+                amp *= mul;
+            }
+        }
+        for (var i = 0; i < riseN && i < count; i++) tone[i] *= i / (float)riseN;
+        for (var i = 0; i < fadeN && i < count; i++) tone[count - 1 - i] *= i / (float)fadeN;
+        return tone;
+    }
+
+    /// <summary>Adds samples at a position; a looping buffer takes what runs past its end at its start.</summary>
+    private void AddSamples(int at, float[] samples, float gain)
+    {
+        var n = Buffer.Length;
+        if (Loop) at = (at % n + n) % n;
+        var i = 0;
+        while (i < samples.Length)
+        {
+            if (at >= n)
+            {
+                if (!Loop) return;
+                at = 0;
+            }
+            var run = Math.Min(samples.Length - i, n - at);
+            for (var k = 0; k < run; k++) Buffer[at + k] += gain * samples[i + k];
+            i += run;
+            at += run;
+        }
+    }
+
     public float Peak()
     {
         var peak = 0f;
@@ -51,11 +129,13 @@ internal sealed class Mix
     }
 }
 
+internal readonly record struct Partial(double Ratio, double Amp, double Decay);
+
 /// <summary>The instruments: small additive voices with their own envelopes.</summary>
 internal static class Voices
 {
-    private const int TableSize = 4096;
-    private static readonly float[] SineTable = BuildTable();
+    public const int TableSize = 4096;
+    internal static readonly float[] SineTable = BuildTable();
 
     private static float[] BuildTable()
     {
@@ -83,25 +163,28 @@ internal static class Voices
     private static float Tail(double t, double total, double release) =>
         t <= total - release ? 1f : Math.Max(0f, (float)((total - t) / release));
 
+    // Partials: (frequency ratio, amplitude, decay per second).
+    private static readonly Partial[] MarimbaParts = [new(1, 1, 5.5), new(4, 0.3, 22), new(9.2, 0.08, 45)];
+    private static readonly Partial[] BellParts = [new(1, 1, 3.2), new(2, 0.35, 7), new(4.07, 0.12, 16)];
+    private static readonly Partial[] BassParts = [new(1, 1, 2.2), new(2, 0.25, 8.2)];
+    private static readonly Partial[] PadParts =
+        [new(1, 1 / 2.3f, 0), new(1.004, 0.6f / 2.3f, 0), new(0.996, 0.6f / 2.3f, 0), new(2, 0.15f / 2.3f, 0)];
+
     /// <summary>Struck wooden bar: bright at first, mellow after.</summary>
-    public static Func<double, float> Marimba(double f, out double length)
-    {
-        var len = length = 1.1;
-        return t => Attack(t, 0.003) * Tail(t, len, 0.05) * (float)(
-            Math.Exp(-t * 5.5) * Sin(f * t)
-            + 0.3 * Math.Exp(-t * 22) * Sin(4 * f * t)
-            + 0.08 * Math.Exp(-t * 45) * Sin(9.2 * f * t));
-    }
+    public static void Marimba(Mix mix, double start, double f, float gain) =>
+        mix.AddTone(start, f, MarimbaParts, 0.003, 1.1, 0.05, gain);
 
     /// <summary>Music-box tine: a clear tone with a little shimmer that rings long.</summary>
-    public static Func<double, float> Bell(double f, out double length)
-    {
-        var len = length = 1.8;
-        return t => Attack(t, 0.002) * Tail(t, len, 0.1) * (float)(
-            Math.Exp(-t * 3.2) * Sin(f * t)
-            + 0.35 * Math.Exp(-t * 7) * Sin(2 * f * t)
-            + 0.12 * Math.Exp(-t * 16) * Sin(4.07 * f * t));
-    }
+    public static void Bell(Mix mix, double start, double f, float gain) =>
+        mix.AddTone(start, f, BellParts, 0.002, 1.8, 0.1, gain);
+
+    /// <summary>Round plucked bass held for <paramref name="hold"/> seconds.</summary>
+    public static void Bass(Mix mix, double start, double f, double hold, float gain) =>
+        mix.AddTone(start, f, BassParts, 0.004, hold + 0.08, 0.08, gain);
+
+    /// <summary>Warm pad that swells in and out around <paramref name="hold"/> seconds.</summary>
+    public static void Pad(Mix mix, double start, double f, double hold, float gain) =>
+        mix.AddTone(start, f, PadParts, 0.35, hold + 0.5, 0.6, gain);
 
     /// <summary>Soft flute: breathy rise, gentle vibrato that comes in late, held for the note.</summary>
     public static Func<double, float> Flute(double f, double hold, out double length)
@@ -114,22 +197,6 @@ internal static class Voices
             return Attack(t, 0.05) * Tail(t, len, 0.15) * (float)(0.85 + 0.15 * Math.Exp(-t * 3)) *
                    (Sin(ph) + 0.22f * Sin(2 * ph) + 0.06f * Sin(3 * ph));
         };
-    }
-
-    /// <summary>Round plucked bass.</summary>
-    public static Func<double, float> Bass(double f, double hold, out double length)
-    {
-        var len = length = hold + 0.08;
-        return t => Attack(t, 0.004) * Tail(t, len, 0.08) * (float)(
-            Math.Exp(-t * 2.2) * (Sin(f * t) + 0.25 * Math.Exp(-t * 6) * Sin(2 * f * t)));
-    }
-
-    /// <summary>Warm pad: three slightly detuned sines that swell in and out.</summary>
-    public static Func<double, float> Pad(double f, double hold, out double length)
-    {
-        var len = length = hold + 0.5;
-        return t => Attack(t, 0.35) * Tail(t, len, 0.6) *
-                    (Sin(f * t) + 0.6f * Sin(f * 1.004 * t) + 0.6f * Sin(f * 0.996 * t) + 0.15f * Sin(2 * f * t)) / 2.3f;
     }
 
     /// <summary>Shaker: a burst of bright noise. The noise is a hash of the sample, so it is the same every time.</summary>
