@@ -35,7 +35,7 @@ public partial class Fragment
         foreach (var m in group)
         {
             if (m == this) continue;
-            m.Owner.SetParent(Owner, true);
+            RideAlong(m);
             m.shadow.Owner.SetParent(shadow.Owner, false);
             m.shadow.Rect.LocalRotation = 0;
             m.shadow.Rect.LocalScale = Vector2.One;
@@ -45,7 +45,24 @@ public partial class Fragment
         if (isDrag) DelayShowShadow();
     }
 
-    private void StepMove()
+    // Under this piece, keeping its place: both lie in layers of the same frame, so the member's
+    // place relative to this piece is worked out directly instead of through world placements.
+    private void RideAlong(Fragment m)
+    {
+        var own = Rect;
+        var r = m.Rect;
+        var offset = Mathf.Rotate(r.LocalPosition - own.LocalPosition, -own.LocalRotation);
+        var scale = own.LocalScale;
+        var rotation = r.LocalRotation - own.LocalRotation;
+        var memberScale = r.LocalScale;
+        m.Owner.SetParent(Owner, false);
+        r.LocalRotation = rotation;
+        r.LocalScale = new Vector2(scale.X == 0 ? 1 : memberScale.X / scale.X, scale.Y == 0 ? 1 : memberScale.Y / scale.Y);
+        r.LocalPosition = new Vector2(scale.X == 0 ? 0 : offset.X / scale.X, scale.Y == 0 ? 0 : offset.Y / scale.Y);
+    }
+
+    /// <summary>The per-frame move toward the target; runs the move's end once it arrives.</summary>
+    public void MoveToTarget()
     {
         var pos = Rect.LocalPosition;
         if (Vector2.Distance(pos, target) <= 0.5f) pos = target;
@@ -71,7 +88,7 @@ public partial class Fragment
         foreach (var m in followFragments)
         {
             if (m == this) continue;
-            m.SetParent(board.fragmentParent.Owner, board.shadowParent.Owner);
+            m.BackOnBoard(board);
             board.SetFragmentInGrid(m, x + m.followOffset.x, y + m.followOffset.y, false, true);
         }
         foreach (var m in followFragments) m.shadow.Owner.SetActive(false);
@@ -120,7 +137,7 @@ public partial class Fragment
         var members = followFragments.Count > 0 ? followFragments : [this];
         foreach (var m in members)
         {
-            if (m != this) m.SetParent(board.fragmentParent.Owner, board.shadowParent.Owner);
+            if (m != this) m.BackOnBoard(board);
             m.direction = direction;
             m.Rect.LocalRotation = direction * -90f;
             int dx = m.x - x, dy = m.y - y;
@@ -129,6 +146,16 @@ public partial class Fragment
         if (IsCorrectFragment())
             foreach (var m in members)
                 if (m.IsCorrectFragment()) m.ShowCorrectAnim();
+    }
+
+    // A member leaves the piece it rode on for the board layer, upright in the group's turn at
+    // scale 1; the caller puts it on its cell. Its shadow goes back to the shadow layer, hidden.
+    private void BackOnBoard(Jigsaw board)
+    {
+        Owner.SetParent(board.fragmentParent.Owner, false);
+        Rect.LocalScale = Vector2.One;
+        Rect.LocalRotation = direction * -90f;
+        shadow.Owner.SetParent(board.shadowParent.Owner, false);
     }
 
     // ---- shadow ----

@@ -59,6 +59,10 @@ public partial class Fragment : Behaviour, IPointerDownHandler
 
     // the board's group search marks visited pieces with its own number
     internal int searchMark;
+
+    // the joins again, in the order they were made, for the group search (no dictionary walk)
+    internal readonly Fragment?[] joinOrder = new Fragment?[4];
+    internal int joinCount;
     private Tween? scaleTween;
 
     /// <summary>The piece's own cell.</summary>
@@ -94,6 +98,7 @@ public partial class Fragment : Behaviour, IPointerDownHandler
         buttomY = Board.ButtomY;
         mask.AlphaHitTestMinimumThreshold = 0.5f;
         friendFragment = new Dictionary<Direction, Fragment>();
+        joinCount = 0;
         pedestalScale = scale;
         correctX = cellX;
         correctY = cellY;
@@ -142,7 +147,7 @@ public partial class Fragment : Behaviour, IPointerDownHandler
     protected override void Update()
     {
         if (isPointDown) FollowTouch();
-        if (isMoving) StepMove();
+        if (isMoving) MoveToTarget();
     }
 
     private void FollowTouch()
@@ -238,7 +243,23 @@ public partial class Fragment : Behaviour, IPointerDownHandler
         x = y = -1;
         isFree = isOutPedestal = false;
         friendFragment.Clear();
+        Array.Clear(joinOrder);
+        joinCount = 0;
         shadow.Owner.SetActive(false);
+    }
+
+    /// <summary>Records a join: the neighbour of this piece's own cell on that side lies against it.</summary>
+    internal void Join(Direction side, Fragment neighbour)
+    {
+        if (friendFragment.TryAdd(side, neighbour))
+        {
+            joinOrder[joinCount++] = neighbour;
+            return;
+        }
+        var old = friendFragment[side];
+        friendFragment[side] = neighbour;
+        var i = Array.IndexOf(joinOrder, old);
+        if (i >= 0) joinOrder[i] = neighbour;
     }
 
     /// <summary>Puts the piece under one parent and its shadow under another.</summary>

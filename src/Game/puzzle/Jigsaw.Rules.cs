@@ -66,8 +66,8 @@ public partial class Jigsaw
             if (n == null || n.IsInPedestal || n.direction != fragment.direction) continue;
             var e = directions[BoardGeometry.Turned(k, fragment.direction)];
             if (n.x != fragment.x + e.x || n.y != fragment.y + e.y) continue;
-            fragment.friendFragment[side] = n;
-            n.friendFragment[(Direction)BoardGeometry.Opposite(k)] = fragment;
+            fragment.Join(side, n);
+            n.Join((Direction)BoardGeometry.Opposite(k), fragment);
         }
         if (!isJuadgeFriend) return;
 
@@ -95,8 +95,10 @@ public partial class Jigsaw
 
     private static void Collect(Fragment fragment, List<Fragment> list, int stamp)
     {
-        foreach (var n in fragment.friendFragment.Values)
+        var joins = fragment.joinOrder;
+        for (var i = 0; i < fragment.joinCount; i++)
         {
+            var n = joins[i]!;
             if (n.searchMark == stamp) continue;
             n.searchMark = stamp;
             list.Add(n);
