@@ -5,7 +5,8 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Desktop.Play;
 
 /// <summary>
-/// Developer tools behind F1 (only with --dev): jump to any level, fill the wallet, move the clock.
+/// Developer tools behind F1 (only with --dev): jump to any level, fill the wallet, move the clock;
+/// F2 runs a level's clock down to 5 s and F3 wins the level at once.
 /// Hidden until asked for, and drawn above everything.
 /// </summary>
 public sealed class DevOverlay : Behaviour
@@ -37,6 +38,9 @@ public sealed class DevOverlay : Behaviour
             Refresh();
         }
         if (_panel.ActiveSelf) _clockText.Value = "时钟 " + _clock.Now.ToString("yyyy-MM-dd HH:mm");
+        // F2: the level's clock down to 5 s (to reach a time-out quickly); F3: the one-key completion
+        if (input.GetKeyDown(Key.F2) && Script118.Board.GameTimer > 5f) Script118.Board.GameTimer = 5f;
+        if (input.GetKeyDown(Key.F3) && GameScene.RoomState == 1) Jigsaw.Inst?.AKeyToComplete();
     }
 
     private void Build(SceneObject host)

@@ -40,6 +40,8 @@ public partial class Jigsaw
             skeleton.Data = data;
             var name = data.StartingAnimation ?? data.Clips.FirstOrDefault()?.Name;
             if (name != null) skeleton.SetAnimation(0, name, true);
+            // it shows through nothing until the reveal starts; kept off, the covers' edges cannot let it through
+            cityAnim.SetActive(false);
         }
         var set = curGameMode.masks.Length > maskIndex ? curGameMode.masks[maskIndex] : null;
         if (set != null) CreateMask(set.maskTemplate, 0);
@@ -88,6 +90,7 @@ public partial class Jigsaw
             if (group.Count >= curGameMode.row)
             {
                 isPlayCityAnim = true;
+                cityAnim?.SetActive(true);
                 return true;
             }
             foreach (var m in group) counted.Add(m);

@@ -29,7 +29,6 @@ public partial class PanelBuyTool
         coinIcon = UiKit.Paint(UiKit.Box("CoinIcon", buy.Owner, -90f, 0f, 70f, 70f), "icon_coin", UiKit.Gold, sliced: false);
         coinIcon.RaycastTarget = false;
         costText = UiKit.Label("Cost", buy.Owner, 40f, 0f, 220f, 80f, "", 46f, UiKit.Paper, bold: true);
-        var close = UiKit.Button("BQuit", card, 370f, 310f, 90f, 90f, "✕", BQuit, "ui_btn_close", Color.Rgb(170, 160, 150), 44f);
-        _ = close;
+        UiKit.Button("BQuit", card, 330f, 300f, 110f, 90f, "关闭", BQuit, "ui_btn_close", Color.Rgb(170, 160, 150), 36f);
     }
 }

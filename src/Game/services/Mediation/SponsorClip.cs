@@ -84,7 +84,7 @@ public sealed class SponsorClip : Behaviour
         var close = closeButton.Owner;
         close.Rect.AnchorMin = close.Rect.AnchorMax = new Vector2(1f, 1f);
         close.Rect.AnchoredPosition = new Vector2(-140f, -90f);
-        closeCaption = UiKit.Label(UiKit.Fill("Text", close), "关闭 ✕", 40f, Color.White, bold: true);
+        closeCaption = UiKit.Label(UiKit.Fill("Text", close), "关闭", 40f, Color.White, bold: true);
         Refresh();
     }
 
