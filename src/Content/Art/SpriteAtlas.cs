@@ -12,7 +12,7 @@ namespace JigsawJourney.Content.Art;
 public sealed class SpriteAtlas
 {
     /// <summary>Bump whenever any painter's output changes: it names the cache folder.</summary>
-    public const int ContentVersion = 2;
+    public const int ContentVersion = 3;
 
     private readonly Dictionary<string, IPainter> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);
@@ -88,7 +88,8 @@ public sealed class SpriteAtlas
             Report(name, $"图片 {name} 不在任何画师的清单里，画了同类的通用图");
 
         var border = painter.Border(name);
-        var file = CacheFile(name);
+        // a generic stand-in is not kept: the name may get a painting of its own later
+        var file = _byName.ContainsKey(name) ? CacheFile(name) : null;
         if (file != null && File.Exists(file))
         {
             Texture? cached = null;

@@ -29,6 +29,7 @@ public partial class PanelBuyTool
         coinIcon = UiKit.Paint(UiKit.Box("CoinIcon", buy.Owner, -90f, 0f, 70f, 70f), "icon_coin", UiKit.Gold, sliced: false);
         coinIcon.RaycastTarget = false;
         costText = UiKit.Label("Cost", buy.Owner, 40f, 0f, 220f, 80f, "", 46f, UiKit.Paper, bold: true);
-        UiKit.Button("BQuit", card, 330f, 300f, 110f, 90f, "关闭", BQuit, "ui_btn_close", Color.Rgb(170, 160, 150), 36f);
+        // the round close sprite carries its own cross
+        UiKit.Button("BQuit", card, 360f, 300f, 100f, 100f, "", BQuit, "ui_btn_close", Color.Rgb(230, 90, 72));
     }
 }

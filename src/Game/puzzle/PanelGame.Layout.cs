@@ -175,7 +175,7 @@ public partial class PanelGame
             var b = UiKit.Button(name, row, -300f + i * 300f, 10f, 180f, 180f, "", click, "ui_tool_btn", face);
             toolButtons[i] = b;
             UiKit.Paint(UiKit.Box("Icon", b.Owner, 0f, 16f, 110f, 110f), icon, new Color(1f, 1f, 1f, 0.35f), sliced: false).RaycastTarget = false;
-            UiKit.Label("Name", b.Owner, 0f, -62f, 180f, 50f, caption, 36f, Color.White, bold: true);
+            UiKit.Label("Name", b.Owner, 0f, -62f, 180f, 50f, caption, 36f, UiKit.Ink, bold: true);
 
             var count = UiKit.Badge("Num", b.Owner, 70f, 70f, Color.Rgb(226, 60, 48));
             toolNum[i] = count;

@@ -81,6 +81,7 @@ public static class UiKit
     {
         var o = Box(name, parent, x, y, w, h);
         var img = Paint(o, sprite, face ?? Orange);
+        if (sprite == "ui_button" && img.Sprite != null) img.Color = face ?? Orange; // the plain button is painted white to take the face
         var b = o.AddComponent<Button>();
         b.TargetGraphic = img;
         b.OnClick.AddListener(onClick);

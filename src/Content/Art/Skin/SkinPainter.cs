@@ -47,13 +47,21 @@ public sealed class SkinPainter : IPainter
             ["ui_panel_inner"] = new(96, 96, Even(30), (k, w, h) => Inset(k, w, h, Ink.Hex(0xF6E6CC), 18)),
             ["ui_panel_dark"] = new(96, 96, Even(30), (k, w, h) => Panel(k, w, h, Ink.Hex(0x6B4A3A).WithAlpha(220), Ink.Hex(0x4A3028), 22, false)),
             ["ui_dialog"] = new(192, 192, new Vector4(64, 56, 64, 88), Dialog),
-            ["ui_title_ribbon"] = new(320, 96, new Vector4(96, 0, 96, 0), TitleRibbon),
+            ["ui_title_ribbon"] = new(320, 96, new Vector4(96, 0, 96, 0), (k, w, h) => TitleRibbon(k, w, h, Ink.Hex(0xE0503E))),
+            ["ui_ribbon"] = new(320, 96, new Vector4(96, 0, 96, 0), (k, w, h) => TitleRibbon(k, w, h, Ink.Hex(0xE0503E))),
+            ["ui_ribbon_grey"] = new(320, 96, new Vector4(96, 0, 96, 0), (k, w, h) => TitleRibbon(k, w, h, Ink.Hex(0x7D7382))),
             ["ui_btn_green"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0x62C062))),
             ["ui_btn_orange"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0xF5A23C))),
             ["ui_btn_blue"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0x4F9BE0))),
             ["ui_btn_red"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0xE65A48))),
             ["ui_btn_grey"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0xB4ADA4))),
             ["ui_btn_close"] = new(80, 80, default, CloseButton),
+            // the plain button: painted white so the page's face colour tints it (UiKit.Button)
+            ["ui_button"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0xFFFFFF))),
+            ["ui_button_grey"] = new(160, 80, new Vector4(40, 40, 40, 36), (k, w, h) => Button(k, w, h, Ink.Hex(0xB4ADA4))),
+            ["ui_badge_video"] = new(64, 64, default, VideoBadge),
+            ["ui_badge_first"] = new(48, 44, new Vector4(22, 22, 22, 22), CountBadge),
+            ["ui_item_bg"] = new(96, 96, Even(30), (k, w, h) => Inset(k, w, h, Ink.Hex(0xF6E6CC), 18)),
             ["ui_btn_back"] = new(80, 80, default, BackButton),
             ["ui_tab_on"] = new(150, 72, new Vector4(36, 8, 36, 36), (k, w, h) => Tab(k, w, h, true)),
             ["ui_tab_off"] = new(150, 72, new Vector4(36, 8, 36, 36), (k, w, h) => Tab(k, w, h, false)),
@@ -71,6 +79,7 @@ public sealed class SkinPainter : IPainter
             ["ui_card"] = new(128, 128, Even(36), (k, w, h) => Card(k, w, h, false)),
             ["ui_card_selected"] = new(128, 128, Even(36), (k, w, h) => Card(k, w, h, true)),
             ["ui_pill"] = new(120, 56, new Vector4(28, 28, 28, 28), Pill),
+            ["ui_tip"] = new(120, 56, new Vector4(28, 28, 28, 28), Pill),
             ["ui_badge"] = new(48, 44, new Vector4(22, 22, 22, 22), CountBadge),
             ["ui_dot"] = new(36, 36, default, NoticeDot),
             ["ui_divider"] = new(128, 12, new Vector4(24, 0, 24, 0), Divider),
@@ -133,9 +142,8 @@ public sealed class SkinPainter : IPainter
             k.Dot(w / 2f - 20 + i * 20, 40, 3, new SKColor(255, 250, 235, 170));
     }
 
-    private static void TitleRibbon(Ink k, int w, int h)
+    private static void TitleRibbon(Ink k, int w, int h, SKColor red)
     {
-        var red = Ink.Hex(0xE0503E);
         using var tailL = Ink.Poly(4, 34, 44, 30, 44, 80, 4, 84, 20, 58);
         using var tailR = Ink.Poly(w - 4, 34, w - 44, 30, w - 44, 80, w - 4, 84, w - 20, 58);
         k.Shape(tailL, Ink.Deep(red, 0.2f));
@@ -171,6 +179,13 @@ public sealed class SkinPainter : IPainter
         glyph();
         k.Gleam(w * 0.34f, w * 0.26f, w * 0.14f, w * 0.07f, 120);
     }
+
+    // a round purple badge with a play triangle: this costs a sponsor clip
+    private static void VideoBadge(Ink k, int w, int h) => RoundButton(k, w, Ink.Hex(0x7C54D6), () =>
+    {
+        using var play = Ink.Poly(w * 0.40f, w * 0.30f, w * 0.40f, w * 0.64f, w * 0.70f, w * 0.47f);
+        k.Flat(play, White);
+    });
 
     private static void CloseButton(Ink k, int w, int h) => RoundButton(k, w, Ink.Hex(0xE65A48), () =>
     {
