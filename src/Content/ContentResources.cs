@@ -26,8 +26,8 @@ public sealed class ContentResources : IResources
     /// <summary>Sound clips by name; the sound registry plugs in here.</summary>
     public Func<string, AudioClip?> Clips { get; set; } = Sound.SoundBank.Get;
 
-    /// <summary>Skeletal animations by path (the animated pictures "CityAnim/…" plug in here).</summary>
-    public Func<string, object?> Assets { get; set; } = Art.Pictures.AnimatedPictures.TryBuild;
+    /// <summary>Skeletal animations by path: the animated pictures "CityAnim/…" and the pet cat "Pet/Cat".</summary>
+    public Func<string, object?> Assets { get; set; } = path => Art.Pictures.AnimatedPictures.TryBuild(path) ?? (object?)Art.Cat.CatSkeleton.TryBuild(path);
 
     /// <summary>Text resources by path.</summary>
     public Func<string, string?> Texts { get; set; } = _ => null;

@@ -29,6 +29,9 @@ public sealed class Ink : IDisposable
     public SKCanvas Canvas => _canvas;
     public float OutlineWidth { get; set; }
 
+    /// <summary>Whether <see cref="GroundShadow"/> draws (off for things worn rather than standing).</summary>
+    public bool Grounded { get; set; } = true;
+
     public void Dispose()
     {
         _canvas.Flush();
@@ -112,6 +115,7 @@ public sealed class Ink : IDisposable
     /// <summary>The soft oval shadow an object casts on the ground.</summary>
     public void GroundShadow(float cx, float cy, float rx, float ry, byte alpha = 70)
     {
+        if (!Grounded) return;
         using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(70, 40, 25, alpha) };
         paint.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ry * 0.5f);
         _canvas.DrawOval(cx, cy, rx, ry, paint);
