@@ -48,6 +48,7 @@ public static partial class CommandLine
             if (r.GetValueOrDefault<int?>() is < 0 or > 3) r.AddError("--mode must be 0 (easy), 1 (normal), 2 (three-star) or 3 (crown)");
         });
         var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift" };
+        var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev and --level: solve the level by pointer events and write them as a script", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
         var ads = new Option<string>("--ads") { Description = "Ads: local (sponsor clips drawn by the game, the default) or instant (every video counts as watched at once)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("local", "instant");
@@ -60,7 +61,7 @@ public static partial class CommandLine
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, showcase, ads, gallery,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, autosolve, showcase, ads, gallery,
             checkData, tables, unlockAll, testData,
         };
 
@@ -100,7 +101,13 @@ public static partial class CommandLine
             Tables = result.GetValue(tables),
             UnlockAll = result.GetValue(unlockAll),
             TestData = result.GetValue(testData),
+            AutosolveScript = result.GetValue(autosolve),
         };
+        if (options.AutosolveScript != null && (!options.Dev || options.Level == null))
+        {
+            error.WriteLine("jigsaw-journey: --autosolve-script needs --dev and --level");
+            return UsageError;
+        }
         if (options.Tables != null && !Directory.Exists(options.Tables))
         {
             error.WriteLine($"jigsaw-journey: --tables {options.Tables}: no such folder");

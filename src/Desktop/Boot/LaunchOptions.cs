@@ -37,4 +37,7 @@ public sealed record LaunchOptions
 
     public bool UnlockAll { get; init; }
     public bool TestData { get; init; }
+
+    /// <summary>Developer aid: solve the level and write the pointer events here.</summary>
+    public string? AutosolveScript { get; init; }
 }

@@ -166,6 +166,8 @@ public static class Launcher
                 Script = script,
                 FinalScreenshot = o.Screenshot,
                 Stats = stats,
+                // A script is frame by frame: give each frame the same game time so a replay repeats exactly.
+                FixedDelta = script != null ? 1f / 60f : null,
             });
             loop.Run();
             log.Line($"quit after {loop.FramesRun} frames");

@@ -26,7 +26,7 @@ public sealed class PlayModule : IGameModule
         var hooks = new DesktopGameHooks(engine, o);
         try
         {
-            GameModule.Start(engine, new GameOptions(UnlockAll: o.Dev || o.UnlockAll, TestData: o.TestData), hooks);
+            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData), hooks);
         }
         catch (TableLoadException e)
         {
@@ -39,6 +39,7 @@ public sealed class PlayModule : IGameModule
             return;
         }
         if (o.Dev) DevOverlay.Create(engine, Clock);
+        if (o.AutosolveScript != null) AutoSolver.Create(engine, o.AutosolveScript);
     }
 
     // The ad settings live in the data folder; a broken file is reported and the defaults stand in.

@@ -39,7 +39,7 @@ public sealed class FrameLoop
             _shots.Clear();
             script?.Feed(frame, _engine, _shots);
 
-            var dt = _host.FrameDelta;
+            var dt = _options.FixedDelta ?? _host.FrameDelta;
             var t0 = Stopwatch.GetTimestamp();
             _engine.Step(dt);
             _engine.Audio.Update(dt);
@@ -61,7 +61,8 @@ public sealed class FrameLoop
             FramesRun = frame + 1;
             if (last) break;
 
-            var scriptSoon = script != null && !script.Finished && script.NextFrame <= frame + 1;
+            // Script lines are counted in frames: while some are left, frames must keep coming.
+            var scriptSoon = script != null && !script.Finished;
             _host.EndFrame(idle: !draw && !_engine.Input.Busy && !scriptSoon);
         }
     }

@@ -12,4 +12,7 @@ public sealed class FrameLoopOptions
     public string? FinalScreenshot { get; init; }
 
     public FrameStats? Stats { get; init; }
+
+    /// <summary>Every frame advances the game by this much instead of the real time (repeatable scripted runs).</summary>
+    public float? FixedDelta { get; init; }
 }
