@@ -4,5 +4,10 @@ namespace JigsawJourney.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // The window frame is timed by the game's own --stats, not by BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "window-drag") Environment.Exit(WindowDragFrame.Run(args));
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

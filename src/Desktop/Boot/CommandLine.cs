@@ -49,6 +49,7 @@ public static partial class CommandLine
         });
         var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift" };
         var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev and --level: solve the level by pointer events and write them as a script", HelpName = "FILE" };
+        var dragScript = new Option<string>("--drag-bench-script") { Description = "With --dev and --level of mode 1: write a script that drags a ten-piece group around (for --stats)", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
         var ads = new Option<string>("--ads") { Description = "Ads: local (sponsor clips drawn by the game, the default) or instant (every video counts as watched at once)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("local", "instant");
@@ -61,7 +62,7 @@ public static partial class CommandLine
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, autosolve, showcase, ads, gallery,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, autosolve, dragScript, showcase, ads, gallery,
             checkData, tables, unlockAll, testData,
         };
 
@@ -102,10 +103,11 @@ public static partial class CommandLine
             UnlockAll = result.GetValue(unlockAll),
             TestData = result.GetValue(testData),
             AutosolveScript = result.GetValue(autosolve),
+            DragBenchScript = result.GetValue(dragScript),
         };
-        if (options.AutosolveScript != null && (!options.Dev || options.Level == null))
+        if ((options.AutosolveScript ?? options.DragBenchScript) != null && (!options.Dev || options.Level == null))
         {
-            error.WriteLine("jigsaw-journey: --autosolve-script needs --dev and --level");
+            error.WriteLine("jigsaw-journey: --autosolve-script and --drag-bench-script need --dev and --level");
             return UsageError;
         }
         if (options.Tables != null && !Directory.Exists(options.Tables))

@@ -40,4 +40,7 @@ public sealed record LaunchOptions
 
     /// <summary>Developer aid: solve the level and write the pointer events here.</summary>
     public string? AutosolveScript { get; init; }
+
+    /// <summary>Developer aid: write a script that drags a ten-piece group (frame timing).</summary>
+    public string? DragBenchScript { get; init; }
 }

@@ -18,12 +18,14 @@ public sealed class AutoSolver : Behaviour
     private readonly List<string> _lines = new();
     private string _path = "";
     private IEnumerator<int>? _plan;
+    private bool _dragBench;
     private int _wait;
 
-    public static AutoSolver Create(Engine engine, string path)
+    /// <param name="dragBench">Instead of solving: join ten pieces into a group off their cells and drag it around for a while.</param>
+    public static AutoSolver Create(Engine engine, string path, bool dragBench = false)
     {
         var host = new SceneObject("AutoSolver", engine.Stage.Root);
-        return host.AddComponent(new AutoSolver { _path = path });
+        return host.AddComponent(new AutoSolver { _path = path, _dragBench = dragBench });
     }
 
     protected override void Update()
@@ -59,15 +61,26 @@ public sealed class AutoSolver : Behaviour
         var panel = PanelGame.Inst;
         var board = Jigsaw.Inst;
         yield return 10;
+        yield return 10;
+        // The supply offer of the harder modes: decline it.
+        var offer = Engine.Current.Stage.Root.GetComponentsInChildren<PanelSupply>().FirstOrDefault(p => p.Owner.ActiveInHierarchy);
+        if (offer?.Owner.Find("Card/BNot") is { } decline)
+            foreach (var wait in Tap(Canvas(decline.Rect.Position))) yield return wait;
+        yield return 6;
         if (panel.IsExplainShown)
         {
             foreach (var wait in Tap(Canvas(panel.explainPanel.FindOrThrow("Card/BClose").Rect.Position))) yield return wait;
         }
-        yield return 40;
+        yield return 30;
         Shot("fall");
         while (board.isReady || board.FragmentIsFalling()) yield return 1;
         yield return 20;
 
+        if (_dragBench)
+        {
+            foreach (var wait in DragGroup(board)) yield return wait;
+            yield break;
+        }
         var total = board.fragmentList.Count;
         var placed = 0;
         var glowShot = false;
@@ -75,7 +88,9 @@ public sealed class AutoSolver : Behaviour
         {
             var piece = NextPiece(board);
             if (piece == null) break;
-            foreach (var wait in Place(board, piece)) yield return wait;
+            var joins = !glowShot && !Jigsaw.IsRotate && HasPlacedNeighbour(board, piece);
+            foreach (var wait in Place(board, piece, joins)) yield return wait;
+            glowShot |= joins;
             if (Jigsaw.IsRotate)
                 for (var turns = 0; turns < 4 && piece.direction != 0 && piece.x == piece.correctX && piece.y == piece.correctY; turns++)
                 {
@@ -83,18 +98,41 @@ public sealed class AutoSolver : Behaviour
                     yield return 24;
                 }
             placed++;
-            if (!glowShot && piece.FriendNum > 0 && piece.IsCorrectFragment())
-            {
-                yield return 6;
-                Shot("join");
-                glowShot = true;
-            }
             if (placed == total / 2) Shot("mid");
         }
         yield return 150;
         Shot("result");
         File.WriteAllText(_path, string.Join('\n', Header().Concat(_lines)) + "\n");
         Engine.Current.Log.Line($"autosolve: {_lines.Count} lines written to {_path}");
+        Engine.Current.Lifecycle.Quit();
+    }
+
+    /// <summary>Builds a ten-piece group off its cells (the normal board, 4 × 6) and circles it for 300 frames.</summary>
+    private IEnumerable<int> DragGroup(Jigsaw board)
+    {
+        // The two left columns and the two right ones swap places (rows 0–4), so both halves join
+        // as groups of ten and neither locks; the bottom row goes home.
+        Fragment? piece;
+        while ((piece = NextPiece(board, trayOnly: true)) != null)
+        {
+            var shift = piece.correctY >= 5 ? 0 : piece.correctX < 2 ? 2 : -2;
+            foreach (var wait in Place(board, piece, false, shift)) yield return wait;
+        }
+        yield return 20;
+        var grip = board.fragmentList.First(f => f.correctX == 0 && f.correctY == 2);
+        var centre = Canvas(grip.Rect.Position);
+        Emit("down", centre);
+        yield return 1;
+        _lines.Add($"# frame {Frame}: a group of {board.GetMatchCorrectFragments(grip, new List<Fragment>()).Count} pieces is held from here");
+        for (var i = 1; i <= 300; i++)
+        {
+            var a = i / 300f * MathF.Tau * 3f;
+            Emit("move", centre + new Vector2(MathF.Sin(a) * 160f, (1f - MathF.Cos(a)) * 120f));
+            yield return 0;
+        }
+        Emit("up", centre);
+        yield return 30;
+        File.WriteAllText(_path, string.Join('\n', Header().Concat(_lines)) + "\n");
         Engine.Current.Lifecycle.Quit();
     }
 
@@ -105,10 +143,10 @@ public sealed class AutoSolver : Behaviour
     }
 
     // The piece in the first visible slot of the tray; a misplaced piece on the board first.
-    private static Fragment? NextPiece(Jigsaw board)
+    private static Fragment? NextPiece(Jigsaw board, bool trayOnly = false)
     {
         var onBoard = board.fragmentList.FirstOrDefault(f => !f.IsInPedestal && !(f.x == f.correctX && f.y == f.correctY));
-        if (onBoard != null) return onBoard;
+        if (onBoard != null && !trayOnly) return onBoard;
         foreach (var slot in board.pedestalParent.Owner.Children)
         {
             if (!slot.ActiveSelf) continue;
@@ -127,7 +165,10 @@ public sealed class AutoSolver : Behaviour
     }
 
     /// <summary>Presses the piece, lifts it over the tray's edge, reads the finger offset the piece keeps, and drops it on its cell.</summary>
-    private IEnumerable<int> Place(Jigsaw board, Fragment piece)
+    private static bool HasPlacedNeighbour(Jigsaw board, Fragment piece) =>
+        board.fragmentList.Any(f => f != piece && f.IsCorrectFragment() && Math.Abs(f.correctX - piece.correctX) + Math.Abs(f.correctY - piece.correctY) == 1);
+
+    private IEnumerable<int> Place(Jigsaw board, Fragment piece, bool joinShot, int shiftX = 0)
     {
         var start = Canvas(piece.Rect.Position);
         Emit("down", start);
@@ -141,7 +182,7 @@ public sealed class AutoSolver : Behaviour
         yield return 1;
         // The piece now follows the finger at a fixed offset.
         var offset = Canvas(piece.Rect.Position) - lift;
-        var cell = Canvas(board.fragmentParent.TransformPoint(board.GetPositionByIndex(piece.correctX, piece.correctY)));
+        var cell = Canvas(board.fragmentParent.TransformPoint(board.GetPositionByIndex(piece.correctX + shiftX, piece.correctY)));
         var finger = cell - offset;
         for (var i = 1; i <= DragFrames; i++)
         {
@@ -150,6 +191,12 @@ public sealed class AutoSolver : Behaviour
         }
         yield return 2;
         Emit("up", finger);
+        if (joinShot)
+        {
+            // the glow of a join shows for a moment once the piece has snapped
+            yield return 5;
+            Shot("join");
+        }
         yield return 14;
         while (piece.isMoving || piece.isRotating) yield return 1;
         yield return 2;

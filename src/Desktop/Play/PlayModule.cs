@@ -40,6 +40,7 @@ public sealed class PlayModule : IGameModule
         }
         if (o.Dev) DevOverlay.Create(engine, Clock);
         if (o.AutosolveScript != null) AutoSolver.Create(engine, o.AutosolveScript);
+        else if (o.DragBenchScript != null) AutoSolver.Create(engine, o.DragBenchScript, dragBench: true);
     }
 
     // The ad settings live in the data folder; a broken file is reported and the defaults stand in.

@@ -57,11 +57,11 @@ public partial class PanelResult
         resultStars = BuildStars(card, top, -190f);
         starBlink = UiKit.Box("StarBlink", card, top, new Vector2(0f, -190f), new Vector2(700f, 200f));
         for (var i = 0; i < 5; i++)
-            UiKit.Label("Blink" + i, starBlink, -330f + i * 165f, i % 2 == 0 ? 80f : -70f, 60f, 60f, "✦", 40f, UiKit.Gold);
+            UiKit.Label("Blink" + i, starBlink, -330f + i * 165f, i % 2 == 0 ? 80f : -70f, 60f, 60f, "★", 30f, UiKit.Gold with { A = 0.8f });
         starBlink.SetActive(false);
         flyStar = [];
 
-        starNumPos = UiKit.Box("StarNum", card, new Vector2(1f, 1f), new Vector2(-110f, -60f), new Vector2(180f, 64f)).Rect;
+        starNumPos = UiKit.Box("StarNum", card, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(180f, 64f)).Rect;
         UiKit.Solid(starNumPos.Owner, new Color(0f, 0f, 0f, 0.08f));
         UiKit.Paint(UiKit.Box("Icon", starNumPos.Owner, -60f, 0f, 54f, 54f), "icon_star", UiKit.Gold, sliced: false);
         starNumText = UiKit.Label("Text", starNumPos.Owner, 25f, 0f, 120f, 64f, "x0", 38f, UiKit.Ink, bold: true);
@@ -78,7 +78,7 @@ public partial class PanelResult
         grid.ChildAlignment = TextAnchor.UpperCenter;
         itemParent = items.Rect;
 
-        fristPassObj = UiKit.Box("FristPass", card, new Vector2(0f, 1f), new Vector2(130f, -60f), new Vector2(200f, 64f));
+        fristPassObj = UiKit.Box("FristPass", card, new Vector2(0f, 1f), new Vector2(130f, -110f), new Vector2(200f, 64f));
         UiKit.Paint(fristPassObj, "ui_badge_first", Color.Rgb(232, 92, 84));
         UiKit.Label("Text", fristPassObj, -30f, 0f, 130f, 64f, "首通", 34f, Color.White, bold: true);
         fristPassNum = UiKit.Label("Num", fristPassObj, 55f, 0f, 90f, 64f, "", 32f, Color.White, bold: true);
