@@ -53,20 +53,22 @@ public class SolveScriptTests
         Assert.Equal(mode + 1, LitStars(result));
     }
 
-    // The star row sits in the upper part of the card; walk across it and count runs of star gold.
+    // The star row sits in the upper part of the card; walk across it and count runs of star gold
+    // wide enough to be a result star (the sparkles and the counter's icon are much smaller).
     private static int LitStars(SKBitmap shot)
     {
         var best = 0;
+        var wide = shot.Width / 20;
         for (var y = shot.Height / 5; y < shot.Height / 2; y += 2)
         {
             var runs = 0;
-            var inRun = false;
-            for (var x = 0; x < shot.Width; x++)
+            var length = 0;
+            for (var x = 0; x <= shot.Width; x++)
             {
-                var c = shot.GetPixel(x, y);
-                var gold = c.Red > 230 && c.Green is > 170 and < 225 && c.Blue < 90;
-                if (gold && !inRun) runs++;
-                inRun = gold;
+                var c = x < shot.Width ? shot.GetPixel(x, y) : default;
+                if (c.Red > 230 && c.Green is > 170 and < 225 && c.Blue < 90) { length++; continue; }
+                if (length >= wide) runs++;
+                length = 0;
             }
             best = Math.Max(best, runs);
         }
