@@ -258,10 +258,24 @@ public static class CatParts
 
     private static void PaintLeg(Ink k)
     {
-        // A leg hanging from its top (35, 14); the white sock and paw point forward (right).
-        using var leg = Ink.Round(16, 2, 38, 104, 19);
-        k.Shape(leg, Fur, line: Line, shade: 0.12f);
-        k.Inside(leg, () => Wedge(k, 10, 40, 34, 44, 9));
+        // A leg hanging from its top (35, 14); the white sock and paw point forward (right). The
+        // top is left open and plain so the leg runs into the body it is drawn over.
+        using var sides = Ink.Path("M 16 0 L 16 100 Q 16 110 26 110 L 44 110 Q 54 110 54 100 L 54 0");
+        using var fillPath = Ink.Path("M 16 0 L 16 100 Q 16 110 26 110 L 44 110 Q 54 110 54 100 L 54 0 Z");
+        using (var paint = new SKPaint { IsAntialias = true })
+        {
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(16, 0), new SKPoint(54, 0),
+                [Ink.Light(Fur, 0.12f), Fur, Ink.Deep(Fur, 0.1f)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+            k.Canvas.DrawPath(fillPath, paint);
+        }
+        k.Inside(fillPath, () => Wedge(k, 10, 56, 34, 60, 9));
+        using (var fade = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4f, StrokeCap = SKStrokeCap.Round })
+        {
+            // the outline fades in below the hip so no edge shows on the body
+            fade.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 14), new SKPoint(0, 40),
+                [Line.WithAlpha(0), Line], [0f, 1f], SKShaderTileMode.Clamp);
+            k.Canvas.DrawPath(sides, fade);
+        }
         using var paw = Ink.Blob(14, 92, 40, 88, 62, 98, 64, 112, 40, 116, 16, 114, 10, 104);
         k.Shape(paw, Cream, line: Line, shade: 0.08f);
         k.Line(48, 104, 48, 114, Line, 2.4f);
