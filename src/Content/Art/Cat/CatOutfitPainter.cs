@@ -33,7 +33,7 @@ public sealed class CatOutfitPainter : IPainter
         using var k = Ink.Create(Size, Size, out var bitmap);
         k.Grounded = false;
         var icon = Table.Value.Icons.GetValueOrDefault(name);
-        if (icon == 8001) SunHat(k);
+        if (icon == 8001) PetIcons.Hat(k, Yellow, bobbleY: 62);  // the bobble sits on the crown when worn
         else if (icon == 8006) Collar(k);
         else if (icon == 8011) RainbowCuff(k);
         else if (PetIcons.Outfits.TryGetValue(icon, out var draw)) draw(k);
@@ -67,17 +67,6 @@ public sealed class CatOutfitPainter : IPainter
         JsonValueKind.String => e.GetString() switch { "Head" => 1, "Neck" => 2, "Tail" => 3, _ => 0 },
         _ => 0,
     };
-
-    /// <summary>The yellow hat as worn: the icon's hat with its bobble sitting on the crown.</summary>
-    private static void SunHat(Ink k)
-    {
-        k.Ellipse(80, 112, 64, 18, Ink.Deep(Yellow, 0.08f));
-        using var crown = Ink.Path("M 40 112 C 40 50 120 50 120 112 Z");
-        k.Shape(crown, Yellow);
-        k.Inside(crown, () => k.Box(30, 94, 100, 12, 0, Red, false));
-        k.Circle(80, 64, 8, Red);
-        k.Gleam(60, 80, 10, 7, 140);
-    }
 
     /// <summary>The bell collar as worn: a band under the chin with the bell hanging from it.</summary>
     private static void Collar(Ink k)

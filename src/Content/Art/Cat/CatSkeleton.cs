@@ -76,52 +76,28 @@ public static class CatSkeleton
 
     // ---- figures ----
 
-    private static void Loaf(SkeletonBuilder b)
-    {
-        const string f = "";
-        b.Bone("P", "root")
-            .Bone("P_body", "P")
-            .Bone("P_head", "P_body", y: 62)
-            .Bone("P_ear_l", "P_head", x: -70, y: 138, rotation: 14)
-            .Bone("P_ear_r", "P_head", x: 70, y: 138, rotation: -14)
-            .Bone("P_hat", "P_head", y: 186, rotation: -6, scaleX: 1.2f, scaleY: 1.2f)
-            .Bone("P_neck", "P_body", y: 50)
-            .Bone("P_paw_l", "P_body", x: -38)
-            .Bone("P_paw_r", "P_body", x: 38)
-            .Bone("P_tail1", "P_body", x: 128, y: 100, rotation: -22)
-            .Bone("P_tail2", "P_tail1", y: 66, rotation: 18)
-            .Bone("P_tail3", "P_tail2", y: 62, rotation: 24)
-            .Bone("P_tail_wear", "P_tail2", y: 20, scaleX: 0.7f, scaleY: 0.7f);
-        Tail(b, f, "P");
-        Piece(b, f, "P_body", "P_body", BodyLying, 190, 176);
-        Piece(b, f, "P_paw_l", "P_paw_l", Paw, 32, 44);
-        Piece(b, f, "P_paw_r", "P_paw_r", Paw, 32, 44);
-        b.Slot(f + "boshi00", "P_neck");
-        HeadPieces(b, f, "P");
-    }
+    private static void Loaf(SkeletonBuilder b) =>
+        FrontFigure(b, "", "P", BodyLying, (190, 176), headY: 62, neckY: 50, pawX: 38, tail: (128, 100, -22, 18, 24));
 
-    private static void Upright(SkeletonBuilder b)
+    private static void Upright(SkeletonBuilder b) =>
+        FrontFigure(b, "Z", "Z", BodySitting, (130, 266), headY: 226, neckY: 204, pawX: 30, tail: (84, 34, -70, 38, 42));
+
+    /// <summary>A figure facing us: body, two front paws, the tail behind, the neck outfit between body and head.</summary>
+    private static void FrontFigure(SkeletonBuilder b, string f, string p, string body, (float X, float Y) pivot, float headY,
+        float neckY, float pawX, (float X, float Y, float Base, float Middle, float Tip) tail)
     {
-        const string f = "Z";
-        b.Bone("Z", "root")
-            .Bone("Z_body", "Z")
-            .Bone("Z_head", "Z_body", y: 226)
-            .Bone("Z_ear_l", "Z_head", x: -70, y: 138, rotation: 14)
-            .Bone("Z_ear_r", "Z_head", x: 70, y: 138, rotation: -14)
-            .Bone("Z_hat", "Z_head", y: 186, rotation: -6, scaleX: 1.2f, scaleY: 1.2f)
-            .Bone("Z_neck", "Z_body", y: 204)
-            .Bone("Z_paw_l", "Z_body", x: -30)
-            .Bone("Z_paw_r", "Z_body", x: 30)
-            .Bone("Z_tail1", "Z_body", x: 84, y: 34, rotation: -70)
-            .Bone("Z_tail2", "Z_tail1", y: 66, rotation: 38)
-            .Bone("Z_tail3", "Z_tail2", y: 62, rotation: 42)
-            .Bone("Z_tail_wear", "Z_tail2", y: 20, scaleX: 0.7f, scaleY: 0.7f);
-        Tail(b, f, "Z");
-        Piece(b, f, "Z_body", "Z_body", BodySitting, 130, 266);
-        Piece(b, f, "Z_paw_l", "Z_paw_l", Paw, 32, 44);
-        Piece(b, f, "Z_paw_r", "Z_paw_r", Paw, 32, 44);
-        b.Slot(f + "boshi00", "Z_neck");
-        HeadPieces(b, f, "Z");
+        b.Bone(p, "root").Bone(p + "_body", p);
+        HeadBones(b, p, 0, headY, 0);
+        b.Bone(p + "_neck", p + "_body", y: neckY)
+            .Bone(p + "_paw_l", p + "_body", x: -pawX)
+            .Bone(p + "_paw_r", p + "_body", x: pawX);
+        TailBones(b, p, tail);
+        Tail(b, f, p);
+        Piece(b, f, p + "_body", p + "_body", body, pivot.X, pivot.Y);
+        Piece(b, f, p + "_paw_l", p + "_paw_l", Paw, 32, 44);
+        Piece(b, f, p + "_paw_r", p + "_paw_r", Paw, 32, 44);
+        b.Slot(f + "boshi00", p + "_neck");
+        HeadPieces(b, f, p);
     }
 
     private static void Side(SkeletonBuilder b)
@@ -133,15 +109,9 @@ public static class CatSkeleton
             .Bone("C_leg_ff", "C_body", x: 110, y: -24)
             .Bone("C_leg_nb", "C_body", x: -90, y: -28)
             .Bone("C_leg_nf", "C_body", x: 90, y: -28)
-            .Bone("C_head", "C_body", x: 126, y: 36, rotation: -4)
-            .Bone("C_ear_l", "C_head", x: -70, y: 138, rotation: 14)
-            .Bone("C_ear_r", "C_head", x: 70, y: 138, rotation: -14)
-            .Bone("C_hat", "C_head", y: 186, rotation: -6, scaleX: 1.2f, scaleY: 1.2f)
-            .Bone("C_neck", "C_body", x: 120, y: 18)
-            .Bone("C_tail1", "C_body", x: -136, y: 26, rotation: 30)
-            .Bone("C_tail2", "C_tail1", y: 66, rotation: -22)
-            .Bone("C_tail3", "C_tail2", y: 62, rotation: -32)
-            .Bone("C_tail_wear", "C_tail2", y: 20, scaleX: 0.7f, scaleY: 0.7f);
+            .Bone("C_neck", "C_body", x: 120, y: 18);
+        HeadBones(b, "C", 126, 36, -4);
+        TailBones(b, "C", (-136, 26, 30, -22, -32));
         var far = new Color(0.9f, 0.86f, 0.82f);
         Piece(b, f, "C_leg_fb", "C_leg_fb", Leg, 35, 14, far);
         Piece(b, f, "C_leg_ff", "C_leg_ff", Leg, 35, 14, far);
@@ -152,6 +122,20 @@ public static class CatSkeleton
         b.Slot(f + "boshi00", "C_neck");
         HeadPieces(b, f, "C");
     }
+
+    /// <summary>The head on the body bone, its ears and the hat's place.</summary>
+    private static void HeadBones(SkeletonBuilder b, string p, float x, float y, float rotation) =>
+        b.Bone(p + "_head", p + "_body", x: x, y: y, rotation: rotation)
+            .Bone(p + "_ear_l", p + "_head", x: -70, y: 138, rotation: 14)
+            .Bone(p + "_ear_r", p + "_head", x: 70, y: 138, rotation: -14)
+            .Bone(p + "_hat", p + "_head", y: 186, rotation: -6, scaleX: 1.2f, scaleY: 1.2f);
+
+    /// <summary>Three tail pieces from a root on the body, each turned from the last, and the tail outfit's place.</summary>
+    private static void TailBones(SkeletonBuilder b, string p, (float X, float Y, float Base, float Middle, float Tip) tail) =>
+        b.Bone(p + "_tail1", p + "_body", x: tail.X, y: tail.Y, rotation: tail.Base)
+            .Bone(p + "_tail2", p + "_tail1", y: 66, rotation: tail.Middle)
+            .Bone(p + "_tail3", p + "_tail2", y: 62, rotation: tail.Tip)
+            .Bone(p + "_tail_wear", p + "_tail2", y: 20, scaleX: 0.7f, scaleY: 0.7f);
 
     private static void Tail(SkeletonBuilder b, string figure, string bones)
     {

@@ -147,14 +147,15 @@ public static class PetIcons
         k.Gleam(48, 60, 5, 18, 130);
     }
 
-    private static void Hat(Ink k, SKColor c)
+    /// <summary>A round hat with a band; the bobble floats a little above the crown unless placed lower.</summary>
+    public static void Hat(Ink k, SKColor c, float bobbleY = 54)
     {
         k.GroundShadow(80, 140, 58, 7);
         k.Ellipse(80, 112, 64, 18, Ink.Deep(c, 0.08f));
         using var crown = Ink.Path("M 40 112 C 40 50 120 50 120 112 Z");
         k.Shape(crown, c);
         k.Inside(crown, () => k.Box(30, 94, 100, 12, 0, Red, false));
-        k.Dot(80, 54, 7, Red);
+        k.Dot(80, bobbleY, 7, Red);
         k.Gleam(60, 74, 10, 7, 140);
     }
 
