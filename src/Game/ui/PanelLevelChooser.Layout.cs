@@ -7,11 +7,23 @@ public partial class PanelLevelChooser
 {
     private static readonly Color[] CityColors =
     [
-        Color.Rgb(200, 64, 52), Color.Rgb(196, 128, 64), Color.Rgb(72, 160, 120), Color.Rgb(70, 120, 150),
-        Color.Rgb(64, 150, 110), Color.Rgb(176, 96, 60), Color.Rgb(90, 140, 200),
+        Color.Rgb(214, 72, 56), Color.Rgb(214, 128, 48), Color.Rgb(58, 160, 116), Color.Rgb(64, 126, 170),
+        Color.Rgb(70, 158, 92), Color.Rgb(196, 92, 52), Color.Rgb(84, 136, 210),
     ];
 
+    private const float HeaderHeight = 320f;
+    private const float ViewTop = 300f; // the awning's scallops hang over the list
+    private const float BandHeight = 150f;
+    private const float CardWidth = 226f;
+    private const float CardHeight = 372f;
+    private const float RowPitch = 392f;
+    private const float BlockSpacing = 36f;
+    private const float ListPadTop = 44f;
+    private const float ThumbWidth = 198f;
+    private const float ThumbHeight = 264f;
+
     private RectTransform _content = null!;
+    private RectTransform _view = null!;
 
     public static PanelLevelChooser Create(SceneObject parent)
     {
@@ -23,67 +35,128 @@ public partial class PanelLevelChooser
 
     private void Build(SceneObject root)
     {
-        UiKit.Solid(root, Color.Rgb(250, 226, 186));
-        var head = UiKit.Box("Head", root, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(1080f, 240f));
-        UiKit.Paint(head, "ui_topbar", UiKit.Orange);
-        UiKit.Label("Title", head, 0f, 30f, 1000f, 110f, "旅行拼图", 84f, Color.White, bold: true).OutlineWidth = 3f;
-        UiKit.Label("Sub", head, 0f, -60f, 1000f, 60f, "选一座城市的风景，开始拼图吧", 40f, Color.Rgb(255, 244, 226));
+        var paper = UiKit.Paint(root, "ui_bg_paper", Color.Rgb(251, 241, 222), sliced: false);
+        if (paper.Sprite != null) paper.Type = ImageType.Tiled;
 
-        var view = UiKit.Box("Scroll", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1080f, 1680f));
+        var view = UiKit.Box("Scroll", root, new Vector2(0.5f, 1f), new Vector2(0f, -ViewTop), new Vector2(1080f, 1920f - ViewTop), new Vector2(0.5f, 1f));
         UiKit.Solid(view, Color.Clear);
         view.AddComponent<RectClip>();
         scroll = view.AddComponent<ScrollView>();
         scroll.Horizontal = false;
         scroll.Vertical = true;
+        scroll.DecelerationRate = 0.1f;
         var content = new SceneObject("Content", view);
         content.Rect.AnchorMin = new Vector2(0f, 1f);
         content.Rect.AnchorMax = new Vector2(1f, 1f);
         content.Rect.Pivot = new Vector2(0.5f, 1f);
         var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = 30f;
-        layout.Padding = new Padding(40f, 40f, 30f, 60f);
+        layout.Spacing = BlockSpacing;
+        layout.Padding = new Padding(30f, 30f, ListPadTop, 80f);
         layout.ChildControlWidth = true;
         layout.ChildForceExpandWidth = true;
         layout.ChildControlHeight = false;
         layout.ChildForceExpandHeight = false;
         layout.FitHeight = true;
+        content.AddComponent(new WheelGlide { scroll = scroll });
         _content = content.Rect;
+        _view = view.Rect;
         scroll.Content = content.Rect;
         scroll.Viewport = view.Rect;
 
+        BuildHeader(root);
         BuildModePanel(root);
+    }
+
+    private static void BuildHeader(SceneObject root)
+    {
+        var head = UiKit.Box("Head", root, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(1080f, HeaderHeight), new Vector2(0.5f, 1f));
+        UiKit.Paint(head, "ui_topbar", UiKit.Orange, sliced: false).RaycastTarget = true;
+        var ribbon = UiKit.Box("Ribbon", head, 0f, 78f, 620f, 132f);
+        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
+        var title = UiKit.Label("Title", ribbon, 0f, 8f, 600f, 110f, "旅行拼图", 80f, Color.White, bold: true);
+        UiKit.ButtonLabel(title, UiKit.Orange);
+        var sub = UiKit.Box("Sub", head, 0f, -40f, 640f, 64f);
+        UiKit.Paint(sub, "ui_name_plate", UiKit.Paper);
+        UiKit.Label(UiKit.Fill("Text", sub), "选一座城市的风景，开始拼图吧", 34f, UiKit.Ink, bold: true);
     }
 
     private void BuildCards()
     {
+        var top = ListPadTop;
         for (var c = 0; c < Script118.chapters.Length; c++)
         {
             var chapter = Script118.chapters[c];
             var rows = (chapter.levels.Length + 3) / 4;
+            var height = BandHeight + rows * RowPitch + 10f;
             var block = new SceneObject("City" + chapter.data.chapterId, _content.Owner);
-            block.Rect.SizeDelta = new Vector2(0f, 120f + rows * 250f);
+            block.Rect.SizeDelta = new Vector2(0f, height);
             var colour = CityColors[c % CityColors.Length];
-            UiKit.Paint(UiKit.Fill("Bg", block), "ui_card", Color.Rgb(255, 248, 236));
-            var band = UiKit.Box("Band", block, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(1000f, 100f));
-            UiKit.Solid(band, colour);
-            UiKit.Label("Name", band, -300f, 0f, 360f, 100f, chapter.data.chapterName, 56f, Color.White, TextAnchor.MiddleLeft, bold: true);
-            UiKit.Label("Count", band, 320f, 0f, 300f, 100f, string.Format("{0} 处风景", chapter.levels.Length), 36f, Color.White, TextAnchor.MiddleRight);
+            UiKit.Paint(UiKit.Fill("Bg", block), "ui_card", UiKit.Paper);
+            _cities.Add(BuildBand(block, chapter, colour));
+
             for (var l = 0; l < chapter.levels.Length; l++)
             {
-                var level = chapter.levels[l];
                 var x = -375f + l % 4 * 250f;
-                var y = -120f - l / 4 * 250f - 115f;
-                var card = UiKit.Box("Level" + level.data.levelId, block, new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(226f, 226f));
-                int ci = c, li = l;
-                var button = card.AddComponent<Button>();
-                button.TargetGraphic = UiKit.Paint(card, "ui_level_card", Color.Lerp(colour, Color.White, 0.78f));
-                button.OnClick.AddListener(() => ChooseLevel(ci, li));
-                UiKit.Label("No", card, 0f, 58f, 200f, 80f, (l + 1).ToString(), 60f, colour, bold: true);
-                UiKit.Label("Name", card, 0f, -18f, 216f, 60f, level.data.levelName, level.data.levelName.Length > 5 ? 28f : 34f, UiKit.Ink, bold: true);
-                var stars = UiKit.Label("Stars", card, 0f, -76f, 216f, 50f, StarLine(level), 34f, UiKit.OrangeDark);
-                _cards.Add((level, stars));
+                var y = -BandHeight - l / 4 * RowPitch - CardHeight / 2f;
+                var card = BuildCard(block, chapter.levels[l], c, l, colour, new Vector2(x, y));
+                card.top = top - y - CardHeight / 2f;
+                _cards.Add(card);
             }
+            top += height + BlockSpacing;
         }
+    }
+
+    private static CityRow BuildBand(SceneObject block, Chapter chapter, Color colour)
+    {
+        var band = UiKit.Box("Band", block, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(990f, 104f));
+        UiKit.Paint(band, "ui_band", colour).Color = colour;
+        var emblem = UiKit.Box("Emblem", band, -420f, 4f, 150f, 150f);
+        UiKit.Paint(emblem, "city" + chapter.data.chapterId, colour, sliced: false).RaycastTarget = false;
+        var name = UiKit.Label("Name", band, -130f, 6f, 400f, 100f, chapter.data.chapterName, 60f, Color.White, TextAnchor.MiddleLeft, bold: true);
+        UiKit.ButtonLabel(name, colour);
+        var count = UiKit.Label("Count", band, 260f, 26f, 400f, 44f, string.Format("{0} 处风景", chapter.levels.Length), 32f, Color.White, TextAnchor.MiddleRight, bold: true);
+        UiKit.ButtonLabel(count, colour);
+        var starPill = UiKit.Box("Stars", band, 370f, -20f, 180f, 50f);
+        UiKit.Paint(starPill, "ui_pill", UiKit.Ink);
+        UiKit.Paint(UiKit.Box("Icon", starPill, -58f, 2f, 44f, 44f), "ui_star_on", UiKit.Gold, sliced: false);
+        var stars = UiKit.Label("Text", starPill, 20f, 0f, 120f, 50f, "", 30f, Color.White, bold: true);
+        return new CityRow(chapter, stars);
+    }
+
+    private LevelCard BuildCard(SceneObject block, Level level, int chapterIndex, int levelIndex, Color colour, Vector2 at)
+    {
+        var card = UiKit.Box("Level" + level.data.levelId, block, new Vector2(0.5f, 1f), at, new Vector2(CardWidth, CardHeight));
+        var button = card.AddComponent<Button>();
+        button.TargetGraphic = UiKit.Paint(card, "ui_level_card", UiKit.Paper);
+        button.OnClick.AddListener(() => TapLevel(chapterIndex, levelIndex));
+
+        var thumbY = CardHeight / 2f - 12f - ThumbHeight / 2f;
+        var thumbBox = UiKit.Box("Thumb", card, 0f, thumbY, ThumbWidth, ThumbHeight);
+        var thumb = thumbBox.AddComponent<Image>();
+        thumb.RaycastTarget = false;
+        thumb.Color = Color.Lerp(colour, Color.White, 0.7f);
+
+        var lockIcon = UiKit.Box("Lock", thumbBox, 0f, 0f, 96f, 96f);
+        UiKit.Paint(lockIcon, "ui_lock", UiKit.Gold, sliced: false).RaycastTarget = false;
+
+        var disc = UiKit.Box("No", thumbBox, -ThumbWidth / 2f + 26f, ThumbHeight / 2f - 26f, 60f, 60f);
+        UiKit.Paint(disc, "ui_disc", colour, sliced: false).Color = colour;
+        UiKit.ButtonLabel(UiKit.Label(UiKit.Fill("Text", disc), (levelIndex + 1).ToString(), 34f, Color.White, bold: true), colour);
+
+        var nameY = thumbY - ThumbHeight / 2f - 28f;
+        var name = UiKit.Label("Name", card, 0f, nameY, CardWidth - 10f, 44f, level.data.levelName,
+            level.data.levelName.Length > 5 ? 28f : 32f, UiKit.Ink, bold: true);
+
+        var starsY = nameY - 40f;
+        var stars = new Image[Level.ModeCount];
+        var starRow = UiKit.Box("Stars", card, 0f, starsY, CardWidth, 40f);
+        for (var m = 0; m < stars.Length; m++)
+        {
+            stars[m] = UiKit.Box("Star" + m, starRow, (m - 1.5f) * 40f, 0f, 38f, 38f).AddComponent<Image>();
+            stars[m].RaycastTarget = false;
+        }
+        var locked = UiKit.Label("Locked", card, 0f, starsY, CardWidth, 40f, "未解锁", 28f, Color.Rgb(150, 136, 120), bold: true);
+        return new LevelCard(level, thumb, name, stars, starRow, lockIcon, locked.Owner);
     }
 
     private void BuildModePanel(SceneObject root)
@@ -92,25 +165,28 @@ public partial class PanelLevelChooser
         UiKit.Backdrop(modePanel, "Dim").Owner.AddComponent<Button>().OnClick.AddListener(BCloseModes);
         var card = UiKit.Box("Card", modePanel, 0f, 0f, 900f, 1460f);
         UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        modeCity = UiKit.Label("City", card, 0f, 650f, 800f, 60f, "", 40f, UiKit.OrangeDark);
-        modeTitle = UiKit.Label("Title", card, 0f, 585f, 800f, 80f, "", 64f, UiKit.Ink, bold: true);
-        var frame = UiKit.Box("Frame", card, 0f, 210f, 466f, 612f);
-        UiKit.Solid(frame, Color.Rgb(214, 190, 156));
-        modePicture = UiKit.Fill("Picture", frame, 8f).AddComponent<Image>();
+        var ribbon = UiKit.Box("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(640f, 132f));
+        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
+        modeTitle = UiKit.Label("Title", ribbon, 0f, 8f, 560f, 100f, "", 60f, Color.White, bold: true);
+        UiKit.ButtonLabel(modeTitle, UiKit.Orange);
+        modeCity = UiKit.Label("City", card, 0f, 585f, 800f, 60f, "", 40f, UiKit.OrangeDark, bold: true);
+        var frame = UiKit.Box("Frame", card, 0f, 200f, 500f, 640f);
+        UiKit.Paint(frame, "ui_frame", Color.Rgb(214, 190, 156));
+        modePicture = UiKit.Fill("Picture", frame, 26f).AddComponent<Image>();
         modePicture.RaycastTarget = false;
         Color[] faces = [UiKit.Teal, UiKit.Sky, UiKit.Orange, Color.Rgb(150, 96, 210)];
         for (var m = 0; m < 4; m++)
         {
             var x = m % 2 == 0 ? -205f : 205f;
-            var y = m < 2 ? -235f : -420f;
+            var y = m < 2 ? -245f : -425f;
             var mode = m;
-            var b = UiKit.Button("BMode" + m, card, x, y, 370f, 150f, "", () => BMode(mode), "ui_button", faces[m]);
-            UiKit.Label("Name", b.Owner, 0f, 22f, 360f, 70f, ModeNames[m], 50f, Color.White, bold: true);
-            modeInfo[m] = UiKit.Label("Info", b.Owner, 0f, -36f, 360f, 50f, "", 32f, Color.White);
-            modePassed[m] = UiKit.Box("Passed", b.Owner, 150f, 58f, 60f, 60f);
-            UiKit.Label(modePassed[m], "★", 52f, UiKit.Gold);
+            var b = UiKit.Button("BMode" + m, card, x, y, 370f, 156f, "", () => BMode(mode), "ui_button", faces[m]);
+            UiKit.ButtonLabel(UiKit.Label("Name", b.Owner, 0f, 24f, 360f, 70f, ModeNames[m], 50f, Color.White, bold: true), faces[m]);
+            modeInfo[m] = UiKit.ButtonLabel(UiKit.Label("Info", b.Owner, 0f, -30f, 360f, 50f, "", 32f, Color.White, bold: true), faces[m]);
+            modePassed[m] = UiKit.Box("Passed", b.Owner, 150f, 56f, 64f, 64f);
+            UiKit.Paint(modePassed[m], "ui_star_on", UiKit.Gold, sliced: false).RaycastTarget = false;
         }
-        UiKit.Button("BClose", card, 0f, -620f, 300f, 100f, "返回", BCloseModes, "ui_button_grey", Color.Rgb(170, 160, 150), 40f);
+        UiKit.Button("BClose", card, 0f, -610f, 320f, 110f, "返回", BCloseModes, "ui_button_grey", Color.Rgb(170, 160, 150), 42f);
         modePanel.SetActive(false);
     }
 }

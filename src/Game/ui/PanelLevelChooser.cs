@@ -4,11 +4,14 @@ namespace JigsawJourney.Game;
 
 /// <summary>
 /// The way into the levels while the travel map is not there: every city with its sights as
-/// cards, and a card opens the four modes of that sight.
+/// cards (picture, name, stars earned, lock), and an open card opens the four modes of that sight.
 /// </summary>
 public partial class PanelLevelChooser : BasePanel
 {
     public static readonly string[] ModeNames = ["简单", "普通", "三星", "皇冠"];
+
+    /// <summary>How far beyond the visible list pictures are loaded ahead, in canvas units.</summary>
+    private const float LoadAhead = 600f;
 
     public ScrollView scroll = null!;
     public SceneObject modePanel = null!;
@@ -17,9 +20,36 @@ public partial class PanelLevelChooser : BasePanel
     public Image modePicture = null!;
     public Text[] modeInfo = new Text[4];
     public SceneObject[] modePassed = new SceneObject[4];
-    private readonly List<(Level level, Text stars)> _cards = new();
+    private readonly List<LevelCard> _cards = new();
+    private readonly List<CityRow> _cities = new();
     private int _chapter;
     private int _level;
+
+    /// <summary>A level's card and the parts that follow the player's progress.</summary>
+    private sealed class LevelCard(Level level, Image thumb, Text name, Image[] stars, SceneObject starRow, SceneObject lockIcon, SceneObject lockedText)
+    {
+        public readonly Level level = level;
+        public readonly Image thumb = thumb;
+        public readonly Text name = name;
+        public readonly Image[] stars = stars;
+        public readonly SceneObject starRow = starRow;
+        public readonly SceneObject lockIcon = lockIcon;
+        public readonly SceneObject lockedText = lockedText;
+
+        /// <summary>Distance of the card's top edge below the top of the list.</summary>
+        public float top;
+
+        public bool thumbAsked;
+    }
+
+    private sealed record CityRow(Chapter Chapter, Text Stars);
+
+    public int CardCount => _cards.Count;
+
+    /// <summary>How many cards have asked for their picture so far (pictures load as cards come into view).</summary>
+    public int ThumbnailsAsked => _cards.Count(c => c.thumbAsked);
+
+    public bool ThumbnailAsked(uint levelId) => _cards.Any(c => c.level.data.levelId == levelId && c.thumbAsked);
 
     public override void OnShow(params object?[] values)
     {
@@ -30,12 +60,67 @@ public partial class PanelLevelChooser : BasePanel
 
     public override void PanelRefresh()
     {
-        foreach (var (level, stars) in _cards) stars.Value = StarLine(level);
+        foreach (var card in _cards) ShowProgress(card);
+        foreach (var city in _cities)
+            city.Stars.Value = string.Format("{0}/{1}", city.Chapter.HasStarNum, city.Chapter.TotalStartNum);
         base.PanelRefresh();
     }
 
-    private static string StarLine(Level level) =>
-        string.Concat(Enumerable.Range(0, Level.ModeCount).Select(m => level.passData[m] == 1 ? "★" : "☆"));
+    private static void ShowProgress(LevelCard card)
+    {
+        var open = card.level.IsUnlock;
+        card.lockIcon.SetActive(!open);
+        card.starRow.SetActive(open);
+        card.lockedText.SetActive(!open);
+        card.name.Color = open ? UiKit.Ink : Color.Rgb(150, 136, 120);
+        TintThumb(card);
+        for (var m = 0; m < card.stars.Length; m++)
+        {
+            card.stars[m].Sprite = GUtil.GetSprite(card.level.passData[m] == 1 ? "ui_star_on" : "ui_star_off");
+            card.stars[m].Color = card.stars[m].Sprite != null ? Color.White : card.level.passData[m] == 1 ? UiKit.Gold : Color.Rgb(200, 190, 176);
+        }
+    }
+
+    private static void TintThumb(LevelCard card)
+    {
+        if (card.thumb.Sprite == null) return;
+        // a closed level's picture shows, dimmed, under its lock
+        card.thumb.Color = card.level.IsUnlock ? Color.White : Color.Rgb(120, 116, 124);
+    }
+
+    protected override void Update()
+    {
+        // One picture per frame, only for cards in or near the view: the first showing of the list
+        // never stalls, and cards far down cost nothing until the player scrolls to them.
+        var scrolled = _content.AnchoredPosition.Y;
+        var height = _view.Height;
+        foreach (var card in _cards)
+        {
+            if (card.thumbAsked) continue;
+            var y = card.top - scrolled;
+            if (y > height + LoadAhead || y + CardHeight < -LoadAhead) continue;
+            card.thumbAsked = true;
+            card.thumb.Sprite = GUtil.GetSprite(ThumbnailOf(card.level));
+            TintThumb(card);
+            break;
+        }
+    }
+
+    /// <summary>The small copy of a level's picture the art keeps for lists.</summary>
+    public static string ThumbnailOf(Level level) =>
+        level.data.levelImgId.StartsWith("pic", StringComparison.Ordinal) ? "thumb" + level.data.levelImgId[3..] : level.data.levelImgId;
+
+    private void TapLevel(int chapter, int level)
+    {
+        var l = Script118.chapters[chapter].levels[level];
+        if (l.IsUnlock)
+        {
+            ChooseLevel(chapter, level);
+            return;
+        }
+        var before = l.LastLevel;
+        Tips.Inst?.ShowTip(before != null ? "完成【" + before.data.levelName + "】解锁" : "完成上一章节解锁", (Sprite?)null);
+    }
 
     /// <summary>Opens the modes of one sight.</summary>
     public void ChooseLevel(int chapter, int level)

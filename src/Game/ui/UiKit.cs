@@ -42,11 +42,15 @@ public static class UiKit
         return o;
     }
 
-    /// <summary>An image with the skin sprite of that name when it exists, otherwise the flat colour.</summary>
+    /// <summary>
+    /// An image with the skin sprite of that name when it exists, otherwise the flat colour. The
+    /// generic button faces ("ui_button", "ui_tool_btn") take the skin's painted colour nearest
+    /// the colour asked for.
+    /// </summary>
     public static Image Paint(SceneObject o, string? sprite, Color color, bool sliced = true)
     {
         var img = o.GetComponent<Image>() ?? o.AddComponent<Image>();
-        var s = sprite == null ? null : GUtil.GetSprite(sprite);
+        var s = sprite == null ? null : GUtil.GetSprite(SkinColourOf(sprite, color)) ?? GUtil.GetSprite(sprite);
         img.Sprite = s;
         img.Type = s != null && sliced && s.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
         img.Color = s != null ? Color.White : color;
@@ -81,17 +85,69 @@ public static class UiKit
     {
         var o = Box(name, parent, x, y, w, h);
         var img = Paint(o, sprite, face ?? Orange);
-        if (sprite == "ui_button" && img.Sprite != null) img.Color = face ?? Orange; // the plain button is painted white to take the face
         var b = o.AddComponent<Button>();
         b.TargetGraphic = img;
         b.OnClick.AddListener(onClick);
         if (caption.Length > 0)
-        {
-            var t = Label(Fill("Text", o), caption, fontSize, Color.White, bold: true);
-            t.OutlineColor = new Color(0f, 0f, 0f, 0.25f);
-            t.OutlineWidth = 2f;
-        }
+            ButtonLabel(Label(Fill("Text", o), caption, fontSize, Color.White, bold: true), face ?? Orange);
         return b;
+    }
+
+    /// <summary>
+    /// Styles a white label on a coloured button: an outline and a drop shadow in the button's own
+    /// deep shade, so it reads on every face colour.
+    /// </summary>
+    public static Text ButtonLabel(Text t, Color face)
+    {
+        var deep = Color.Lerp(ButtonFaceOf(face), Color.Rgb(50, 24, 16), 0.55f);
+        t.OutlineColor = deep with { A = 0.9f };
+        t.OutlineWidth = 3f;
+        t.ShadowColor = deep with { A = 0.55f };
+        t.ShadowOffset = new Vector2(0f, -3f);
+        return t;
+    }
+
+    // The colours the skin paints its buttons in, as the names its sprites end with.
+    private static readonly (string Name, Color Face)[] ButtonFaces =
+    [
+        ("orange", Color.Rgb(242, 138, 28)), ("green", Color.Rgb(85, 180, 70)), ("blue", Color.Rgb(59, 146, 226)),
+        ("red", Color.Rgb(234, 81, 64)), ("purple", Color.Rgb(154, 95, 212)), ("grey", Color.Rgb(163, 154, 144)),
+    ];
+
+    /// <summary>"ui_button" + a face colour → the painted button of the nearest colour ("ui_btn_green"); other names stay.</summary>
+    public static string SkinColourOf(string sprite, Color face) => sprite switch
+    {
+        "ui_button" => "ui_btn_" + ButtonColourName(face),
+        "ui_tool_btn" => "ui_tool_btn_" + ButtonColourName(face),
+        _ => sprite,
+    };
+
+    private static Color ButtonFaceOf(Color face)
+    {
+        var name = ButtonColourName(face);
+        return ButtonFaces.First(f => f.Name == name).Face;
+    }
+
+    /// <summary>The skin colour a face colour falls in, by hue; greyish colours are grey.</summary>
+    public static string ButtonColourName(Color c)
+    {
+        float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+        var chroma = max - min;
+        if (max <= 0f || chroma / max < 0.22f) return "grey";
+        float hue;
+        if (max == c.R) hue = 60f * ((c.G - c.B) / chroma % 6f);
+        else if (max == c.G) hue = 60f * ((c.B - c.R) / chroma + 2f);
+        else hue = 60f * ((c.R - c.G) / chroma + 4f);
+        if (hue < 0f) hue += 360f;
+        return hue switch
+        {
+            < 16f => "red",
+            < 65f => "orange",
+            < 185f => "green",
+            < 255f => "blue",
+            < 330f => "purple",
+            _ => "red",
+        };
     }
 
     /// <summary>A small round badge with a number, at the top-right of a button.</summary>

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using JigsawJourney.Content.Art;
 using JigsawJourney.Content.Art.Skin;
 
@@ -26,5 +27,47 @@ public class SkinTests
         Assert.Equal(0f, frame.AlphaAt(frame.Width / 2, frame.Height / 2));
         var panel = atlas.Get("ui_panel")!.Texture;
         Assert.Equal(1f, panel.AlphaAt(panel.Width / 2, panel.Height / 2));
+    }
+
+    [Fact]
+    public void Every_skin_name_the_game_asks_for_is_painted_and_generic_buttons_have_every_colour()
+    {
+        // A name missing here silently becomes a cream panel on screen (the fallback for unknown skin names).
+        var atlas = new SpriteAtlas(null);
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "JigsawJourney.sln")))
+            dir = dir.Parent;
+        var game = Path.Combine(dir!.FullName, "src", "Game");
+        var names = Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), "\"(ui_[a-z0-9_]*[a-z0-9])\"").Select(m => m.Groups[1].Value))
+            .Distinct().ToList();
+        Assert.Contains("ui_button", names);
+        var missing = names.Where(n => !atlas.IsKnown(n)).ToList();
+        Assert.True(missing.Count == 0, "not painted: " + string.Join(", ", missing));
+        foreach (var (colour, _) in SkinPainter.ButtonColours)
+        {
+            Assert.True(atlas.IsKnown("ui_btn_" + colour), colour);
+            Assert.True(atlas.IsKnown("ui_tool_btn_" + colour), colour);
+        }
+    }
+
+    [Fact]
+    public void Buttons_are_saturated_and_dark_enough_for_white_labels()
+    {
+        var atlas = new SpriteAtlas(null);
+        foreach (var (colour, _) in SkinPainter.ButtonColours.Where(c => c.Name != "grey"))
+        {
+            var t = atlas.Get("ui_btn_" + colour)!.Texture;
+            var i = (t.Height / 2 * t.Width + t.Width / 2) * 4;
+            float r = t.Pixels[i] / 255f, g = t.Pixels[i + 1] / 255f, b = t.Pixels[i + 2] / 255f;
+            float max = Math.Max(r, Math.Max(g, b)), min = Math.Min(r, Math.Min(g, b));
+            Assert.True((max - min) / max > 0.5f, $"{colour}: washed out");
+            var luma = 0.2126f * Linear(r) + 0.7152f * Linear(g) + 0.0722f * Linear(b);
+            // white on the face's middle: at least 2.4 : 1 before the label's own outline
+            Assert.True(1.05f / (luma + 0.05f) >= 2.4f, $"{colour}: too light for a white label ({luma:0.00})");
+        }
+
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
     }
 }

@@ -1,0 +1,72 @@
+using JigsawJourney.Game.Tests.Data;
+using JigsawJourney.Game.Tests.LevelRun;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game.Tests.Ui;
+
+/// <summary>The level chooser over the shipped content: locks, the mode panel, pictures loaded as the list scrolls.</summary>
+public class LevelChooserTests
+{
+    private static readonly GameTables Shipped = GameTables.Load(ShippedTables.Resources());
+
+    private static (LevelGame game, PanelLevelChooser chooser) Open()
+    {
+        var g = new LevelGame(Shipped);
+        var chooser = (PanelLevelChooser)g.Ui.panels[(int)Panel.Panel_Travel]!;
+        g.Ui.ShowPanel(Panel.Panel_Travel, UIManager.ShowType.ClosePreview);
+        g.Step();
+        Assert.True(chooser.Owner.ActiveInHierarchy);
+        return (g, chooser);
+    }
+
+    private const string Beijing = "Panels/PanelLevelChooser/Scroll/Content/City101/";
+
+    [Fact]
+    public void A_closed_level_names_what_opens_it_and_an_open_one_shows_its_modes()
+    {
+        var (g, chooser) = Open();
+        g.Tap(Beijing + "Level10102");
+        Assert.False(chooser.modePanel.ActiveSelf);
+        Assert.Equal("完成【故宫】解锁", Tips.Inst.tipItems[^1].tipText.Value);
+
+        g.Tap("Panels/PanelLevelChooser/Scroll/Content/City201/Level20101");
+        Assert.Equal("完成上一章节解锁", Tips.Inst.tipItems[^1].tipText.Value);
+
+        g.Tap(Beijing + "Level10101");
+        Assert.True(chooser.modePanel.ActiveSelf);
+        Assert.Equal("故宫", chooser.modeTitle.Value);
+        Assert.False(g.Find(Beijing + "Level10101/Thumb/Lock").ActiveSelf);
+        Assert.True(g.Find(Beijing + "Level10102/Thumb/Lock").ActiveSelf);
+    }
+
+    [Fact]
+    public void Pictures_load_one_a_frame_for_the_cards_near_the_view_and_the_rest_on_scrolling()
+    {
+        var (g, chooser) = Open();
+        g.Step(90);
+        var near = chooser.ThumbnailsAsked;
+        Assert.InRange(near, 8, chooser.CardCount / 2);
+        Assert.False(chooser.ThumbnailAsked(80108));
+
+        chooser.scroll.VerticalNormalizedPosition = 0f;
+        g.Step(90);
+        Assert.True(chooser.ThumbnailAsked(80108));
+        Assert.True(chooser.ThumbnailsAsked > near);
+    }
+
+    [Theory]
+    [InlineData(56, 170, 160, "green")]   // the teal of confirm buttons
+    [InlineData(120, 190, 232, "blue")]
+    [InlineData(247, 148, 62, "orange")]
+    [InlineData(204, 103, 36, "orange")]
+    [InlineData(232, 92, 84, "red")]
+    [InlineData(150, 96, 210, "purple")]
+    [InlineData(170, 160, 150, "grey")]
+    [InlineData(0, 0, 0, "grey")]
+    public void A_face_colour_picks_the_nearest_painted_button(int r, int g, int b, string expected)
+    {
+        Assert.Equal(expected, UiKit.ButtonColourName(Color.Rgb(r, g, b)));
+        Assert.Equal("ui_btn_" + expected, UiKit.SkinColourOf("ui_button", Color.Rgb(r, g, b)));
+        Assert.Equal("ui_btn_back", UiKit.SkinColourOf("ui_btn_back", Color.Rgb(r, g, b)));
+    }
+}
