@@ -88,9 +88,13 @@ public class BoardDragBench
 /// its cell next to the other 2,499 (joined as one group), and the top half (1,250 joined pieces,
 /// one row too low) let go one row up onto the bottom half. Both complete the picture. The rules
 /// alone are <see cref="Drop"/>; <see cref="DropFrames"/> is the same drop as the game runs it, two
-/// whole engine frames, where the engine's walk over some 12,000 objects comes on top.
+/// whole engine frames, where the engine's walk over some 25,000 objects comes on top.
 /// </summary>
 [MemoryDiagnoser]
+// one drop per iteration: enough warm-up drops for the rules to reach their optimised code, as
+// they do a few seconds into a game
+[WarmupCount(60)]
+[IterationCount(40)]
 public class BoardJoinBench
 {
     private Engine _engine = null!;
@@ -119,11 +123,15 @@ public class BoardJoinBench
         var last = board.GetFragmentByCorrectIndex(n / 2, n / 2)!;
         foreach (var p in board.fragmentList)
         {
+            // the last drop completed the picture and the reveal took every piece over
+            p.Owner.SetActive(true);
             p.StateReset();
             var off = Dragged == 1 ? (p == last ? 1 : 0) : (p.correctY < n / 2 ? 1 : 0);
             BoardBenchScene.PutOnBoard(board, p, p.correctX, p.correctY + off);
         }
         foreach (var p in board.fragmentList) board.JudgeAroundFragment(p, false);
+        // as in play: the reveal runs, and the pieces already in place have given way to it
+        board.PlayFragmentAnim();
         _grip = Dragged == 1 ? last : board.GetFragmentByCorrectIndex(n / 2, n / 4)!;
         var from = _grip.Rect.Position;
         _target = board.fragmentParent.TransformPoint(board.GetPositionByIndex(_grip.correctX, _grip.correctY));

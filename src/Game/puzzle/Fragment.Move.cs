@@ -85,12 +85,12 @@ public partial class Fragment
     {
         CancelShadow();
         var board = Board;
+        // off this piece last-first, so each is its last child and leaves at once (a large group
+        // taken off first-first moves all the others up every time)
+        for (var i = followFragments.Count - 1; i >= 0; i--)
+            if (followFragments[i] != this) followFragments[i].BackOnBoard(board);
         foreach (var m in followFragments)
-        {
-            if (m == this) continue;
-            m.BackOnBoard(board);
-            board.SetFragmentInGrid(m, x + m.followOffset.x, y + m.followOffset.y, false, true);
-        }
+            if (m != this) board.SetFragmentInGrid(m, x + m.followOffset.x, y + m.followOffset.y, false, true);
         foreach (var m in followFragments) m.shadow.Owner.SetActive(false);
         if (IsCorrectFragment()) ShowCorrectAnim();
         if (!isRotating) board.SetClip(true);

@@ -104,7 +104,8 @@ public partial class Jigsaw
         if (!IsShowCityAnim()) return;
         foreach (var f in fragmentList)
         {
-            if (f.IsInPedestal || !f.IsCorrectFragment()) continue;
+            // a piece already switched off gave way earlier (only the reveal switches pieces off)
+            if (!f.Owner.ActiveSelf || f.IsInPedestal || !f.IsCorrectFragment()) continue;
             f.Owner.SetActive(false);
             f.shadow.Owner.SetActive(false);
             if (f.correctX < maskArray.GetLength(0) && f.correctY < maskArray.GetLength(1)) maskArray[f.correctX, f.correctY]?.ShowAnim();

@@ -52,22 +52,22 @@ public sealed class SceneObject
     {
         if (!active) Engine.CurrentOrNull?.Scheduler.StopAll(this);
         // Handlers may add or remove components and children: walk a snapshot (pooled, as
-        // screens switch objects on and off all the time).
-        var comps = ArrayPool<Component>.Shared.Rent(Math.Max(1, _components.Count));
+        // screens switch objects on and off all the time; none for a single component or no child).
         var n = _components.Count;
-        _components.CopyTo(comps);
-        try
+        if (n == 1) Notify(_components[0], active);
+        else if (n > 1)
         {
-            for (var i = 0; i < n; i++)
+            var comps = ArrayPool<Component>.Shared.Rent(n);
+            _components.CopyTo(comps);
+            try
             {
-                var c = comps[i];
-                if (c is Behaviour { Enabled: false }) continue;
-                if (active) c.OnEnable(); else c.OnDisable();
+                for (var i = 0; i < n; i++) Notify(comps[i], active);
             }
+            finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         }
-        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
-        var kids = ArrayPool<SceneObject>.Shared.Rent(Math.Max(1, _children.Count));
         n = _children.Count;
+        if (n == 0) return;
+        var kids = ArrayPool<SceneObject>.Shared.Rent(n);
         _children.CopyTo(kids);
         try
         {
@@ -75,6 +75,12 @@ public sealed class SceneObject
                 if (kids[i]._activeSelf) kids[i].PropagateActive(active);
         }
         finally { ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true); }
+    }
+
+    private static void Notify(Component c, bool active)
+    {
+        if (c is Behaviour { Enabled: false }) return;
+        if (active) c.OnEnable(); else c.OnDisable();
     }
 
     // ---- hierarchy ----
@@ -88,7 +94,7 @@ public sealed class SceneObject
 
         var wasActive = ActiveInHierarchy;
         RectTransform.Placement? keep = worldPositionStays ? Rect.CaptureWorldPlacement() : null;
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         SceneVersion.Bump();
@@ -256,6 +262,15 @@ public sealed class SceneObject
         SceneCloner.Clone(template, parent, worldPositionStays);
 
     public override string ToString() => _parent == null ? _name : $"{_parent}/{_name}";
+
+    // The child leaving is often the one added last (a group let go piece by piece in reverse):
+    // then nothing has to be searched or moved up.
+    private void RemoveChild(SceneObject child)
+    {
+        var last = _children.Count - 1;
+        if (last >= 0 && ReferenceEquals(_children[last], child)) _children.RemoveAt(last);
+        else _children.Remove(child);
+    }
 
     // used by the cloner
     internal void AddChildRaw(SceneObject child) { child._parent = this; _children.Add(child); }

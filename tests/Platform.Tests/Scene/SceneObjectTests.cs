@@ -167,4 +167,19 @@ public class SceneObjectTests
         Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
         Assert.Same(a, b.Parent);
     }
+
+    [Theory]
+    [InlineData(0, "b c d")]
+    [InlineData(2, "a b d")]
+    [InlineData(3, "a b c")]
+    public void A_child_moved_away_leaves_the_others_in_order(int leaving, string rest)
+    {
+        var from = new SceneObject("from", _t.Root);
+        var to = new SceneObject("to", _t.Root);
+        var kids = "a b c d".Split(' ').Select(n => new SceneObject(n, from)).ToArray();
+        kids[leaving].SetParent(to, false);
+        Assert.Equal(rest, string.Join(" ", from.Children.Select(c => c.Name)));
+        Assert.Same(to, kids[leaving].Parent);
+        Assert.Same(kids[leaving], Assert.Single(to.Children));
+    }
 }
