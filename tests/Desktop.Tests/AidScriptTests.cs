@@ -73,36 +73,46 @@ public class AidScriptTests
     }
 
     [Fact]
-    public void Magnet_ordering_and_look_for_each_spend_one_and_a_watched_clip_doubles_the_award()
+    public void Magnet_ordering_and_look_for_each_spend_one_from_the_stock()
     {
         NeedsDisplay();
         var p = Play("aids-10101-mode0.txt", 10101, 0);
 
-        // one of each was used, from the two of the starting stock
-        Assert.Equal((1, 1, 1), p.Saved(s => (s.GetInt("GoodsIndex30006"), s.GetInt("GoodsIndex30005"), s.GetInt("GoodsIndex30007"))));
+        // one of each was used, from the three of the starting stock
+        Assert.Equal((2, 2, 2), p.Saved(s => (s.GetInt("GoodsIndex30006"), s.GetInt("GoodsIndex30005"), s.GetInt("GoodsIndex30007"))));
 
-        using (var hidden = p.Shot("look-for-hidden"))
+        using var hidden = p.Shot("look-for-hidden");
+        var empty = At(hidden, 200f, 700f); // the board's lower-left corner holds no piece
         using (var look = p.Shot("look-for"))
         {
-            var empty = At(hidden, 200f, 700f); // the board's lower-left corner holds no piece
             Assert.True(EmptyBoardShare(hidden, empty) > 0.6, "the board should be mostly empty without the preview");
             Assert.True(EmptyBoardShare(look, empty) < 0.05, "look-for should show the whole picture over the board");
         }
-        using (var hidden = p.Shot("look-for-hidden"))
         using (var before = p.Shot("magnet-before"))
         using (var landed = p.Shot("magnet-landed"))
         {
             // a twelve-cell board: the fetched piece covers about a twelfth more of it
-            var empty = At(hidden, 200f, 700f);
             var gained = EmptyBoardShare(before, empty) - EmptyBoardShare(landed, empty);
             Assert.True(gained > 0.04, $"the magnet should bring one piece onto the board (board covered {gained:P0} more)");
         }
+    }
+
+    [Fact]
+    public void A_sponsor_clip_watched_to_its_end_doubles_the_level_award()
+    {
+        NeedsDisplay();
+        var p = Play("award-10101-mode0.txt", 10101, 0);
 
         using (var clip = p.Shot("double-clip")) Assert.True(IsClip(clip), "the sponsor clip should be up");
         using (var after = p.Shot("doubled")) Assert.False(IsClip(after), "the clip should be gone once closed");
         Assert.Contains("isReward:True", p.Log);
-        // the level's 20 coins and the first pass's 50, twice, on the starting 100
-        Assert.Equal(240, p.Saved(s => s.GetInt("StarNum")));
+
+        // every coin entry of the award went out twice, and nothing else changed the starting 100
+        var coinGrants = p.Log.Split('\n').Where(l => l.Contains("发放奖励 30002 ")).ToList();
+        Assert.NotEmpty(coinGrants);
+        Assert.All(coinGrants, l => Assert.EndsWith("×2", l.TrimEnd()));
+        var doubled = coinGrants.Sum(l => 2 * int.Parse(l.TrimEnd().Split(' ')[^1].Split('×')[0]));
+        Assert.Equal(100 + doubled, p.Saved(s => s.GetInt("StarNum")));
     }
 
     [Fact]

@@ -112,6 +112,7 @@ public partial class Script118
                     continue;
                 }
                 Tips.Inst?.ShowTip(string.Format("{0} +{1}", g.data.goodsName, granted), g.data.goodsIcon);
+                log.Line(string.Format("发放奖励 {0} {1} {2}×{3}", id, g.data.goodsName, award[i + 1], multiple));
                 if (g.data.goodsQuality != GoodsQuality.Null) g.OwnNum = (uint)Math.Clamp(g.OwnNum + granted, 0, uint.MaxValue);
                 else playerInfo.SetCoin(id, (int)Math.Clamp(granted, int.MinValue, int.MaxValue));
             }
@@ -123,6 +124,7 @@ public partial class Script118
                     continue;
                 }
                 Tips.Inst?.ShowTip(string.Format("{0} +{1}", food.data.name, granted), food.FoodIcon);
+                log.Line(string.Format("发放奖励 {0} {1} {2}×{3}", id, food.data.name, award[i + 1], multiple));
                 food.OwnNum = (int)Math.Clamp(food.OwnNum + granted, 0, int.MaxValue);
             }
             else
