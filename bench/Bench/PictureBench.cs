@@ -11,6 +11,7 @@ public class PictureBench
     public string Name { get; set; } = "pic10101";
 
     private readonly LevelPictures _painter = new();
+    private readonly LevelThumbnails _thumbs = new();
 
     [Benchmark]
     public void PaintLevelPicture()
@@ -23,5 +24,12 @@ public class PictureBench
     public void PaintAnimatedLayers()
     {
         using var layers = LevelPictures.PaintLayers(LevelPictures.TryLevelId(Name, out var id) ? id : 10101);
+    }
+
+    /// <summary>A list card's thumbnail painted cold: the picture plus the scaled-down copy (one per frame in the level chooser).</summary>
+    [Benchmark]
+    public void PaintThumbnail()
+    {
+        using var bmp = _thumbs.Paint("thumb" + Name[3..]);
     }
 }

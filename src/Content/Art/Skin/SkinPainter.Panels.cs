@@ -18,9 +18,9 @@ public sealed partial class SkinPainter
         using var face = Ink.Round(11, 10, w - 22, h - 23, radius - 7);
         Gradient(k, face, Ink.Light(fill, 0.4f), fill, Ink.Mix(fill, Ink.Hex(0xF3DDBA), 0.35f));
         k.Stroke(face, Ink.Alpha(Ink.Deep(rim, 0.2f), 160), 1.6f);
+        // a thin inner line rather than stitches: dashes would stretch with the panel
         using var line = Ink.Round(17, 16, w - 34, h - 35, radius - 12);
-        using var dash = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = Ink.Alpha(rim, 110), PathEffect = SKPathEffect.CreateDash([7, 5], 0) };
-        k.Canvas.DrawPath(line, dash);
+        k.Stroke(line, Ink.Alpha(rim, 90), 1.6f);
     }
 
     private static void DarkPanel(Ink k, int w, int h, float radius, byte alpha)
@@ -124,10 +124,11 @@ public sealed partial class SkinPainter
         using var face = Ink.Round(11, 10, w - 22, h - 23, (h - 23) / 2f);
         Gradient(k, face, Ink.Hex(0xFFFDF6), Ink.Hex(0xFFF6E4), Ink.Hex(0xF8E6C6));
         k.Stroke(face, Ink.Hex(0xA8672F), 1.8f);
+        // the rivets sit inside the top border, so a taller plate never stretches them
         foreach (var x in new[] { 24f, w - 24f })
         {
-            k.Dot(x, h / 2f - 3, 4.5f, Ink.Hex(0xF4C24A));
-            k.Dot(x - 1, h / 2f - 4.5f, 1.6f, new SKColor(255, 255, 240, 200));
+            k.Dot(x, 41, 4.5f, Ink.Hex(0xF4C24A));
+            k.Dot(x - 1, 39.5f, 1.6f, new SKColor(255, 255, 240, 200));
         }
     }
 
@@ -143,25 +144,30 @@ public sealed partial class SkinPainter
         k.Stroke(body, Ink.Hex(0x707070), 2.2f);
     }
 
+    /// <summary>
+    /// A title ribbon: the band in front, its two ends folded back and down into notched tails. The
+    /// folds and tails stay inside the left and right borders; the band between them stretches.
+    /// </summary>
     private static void Ribbon(Ink k, int w, int h, SKColor colour)
     {
-        // the folded tails stay inside the left and right borders; the band between them stretches
-        float top = h * 0.18f, bottom = h * 0.78f, sag = h * 0.1f, tail = h * 0.36f;
-        var tailL = Ink.Poly(4, top + tail * 0.5f, tail + 10, top + tail * 0.4f, tail + 10, bottom + sag, 4, bottom + sag * 1.4f, tail * 0.45f, (top + bottom) / 2f + sag);
-        var tailR = Ink.Poly(w - 4, top + tail * 0.5f, w - tail - 10, top + tail * 0.4f, w - tail - 10, bottom + sag, w - 4, bottom + sag * 1.4f, w - tail * 0.45f, (top + bottom) / 2f + sag);
-        foreach (var t in new[] { tailL, tailR })
+        float top = h * 0.14f, bottom = h * 0.72f, drop = h * 0.14f, inset = h * 0.42f, fold = h * 0.12f, notch = h * 0.16f;
+        var back = Ink.Deep(colour, 0.22f);
+        foreach (var left in new[] { true, false })
         {
-            k.DropShadow(t, 0, 3, 3, 70);
-            Gradient(k, t, Ink.Deep(colour, 0.12f), Ink.Deep(colour, 0.22f), Ink.Deep(colour, 0.32f));
-            k.Stroke(t, Ink.Deep(colour, 0.6f), 2.4f);
-            t.Dispose();
+            float X(float x) => left ? x : w - x;
+            using var tail = Ink.Poly(X(4), top + drop, X(inset + fold), top + drop, X(inset + fold), bottom + drop, X(4), bottom + drop, X(4 + notch), (top + bottom) / 2f + drop);
+            k.DropShadow(tail, 0, 3, 3, 70);
+            Gradient(k, tail, Ink.Deep(colour, 0.12f), back, Ink.Deep(colour, 0.3f));
+            k.Stroke(tail, Ink.Deep(colour, 0.6f), 2.2f);
+            using var crease = Ink.Poly(X(inset), bottom, X(inset + fold), bottom, X(inset + fold), bottom + drop);
+            k.Flat(crease, Ink.Deep(colour, 0.5f));
+            k.Stroke(crease, Ink.Deep(colour, 0.6f), 1.6f);
         }
-        var inset = tail * 0.6f + 10;
-        using var band = Ink.Path($"M {inset} {top} L {w - inset} {top} L {w - inset} {bottom} L {inset} {bottom} Z");
+        using var band = Ink.Round(inset, top, w - 2 * inset, bottom - top, 3);
         k.DropShadow(band, 0, 3, 3, 80);
-        Gradient(k, band, Ink.Light(colour, 0.18f), colour, Ink.Deep(colour, 0.12f));
-        Highlight(k, inset + 6, top + 5, w - 2 * inset - 12, (bottom - top) * 0.3f, 6, 80);
-        using var stitch = Ink.Path($"M {inset + 4} {top + 7} L {w - inset - 4} {top + 7} M {inset + 4} {bottom - 7} L {w - inset - 4} {bottom - 7}");
+        Gradient(k, band, Ink.Light(colour, 0.2f), colour, Ink.Deep(colour, 0.12f));
+        Highlight(k, inset + 6, top + 5, w - 2 * inset - 12, (bottom - top) * 0.32f, 6, 90);
+        using var stitch = Ink.Path($"M {inset + 8} {top + 7} L {w - inset - 8} {top + 7} M {inset + 8} {bottom - 7} L {w - inset - 8} {bottom - 7}");
         using var dash = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2, Color = new SKColor(255, 236, 200, 150) };
         k.Canvas.DrawPath(stitch, dash);
         k.Stroke(band, Ink.Deep(colour, 0.6f), 2.4f);

@@ -70,7 +70,7 @@ public sealed partial class SkinPainter : IPainter
             ["ui_item_card"] = new(128, 128, Even(40), ItemCard),
             ["ui_item_bg"] = new(96, 96, Even(32), (k, w, h) => Inset(k, w, h, Ink.Hex(0xFCEBD0), 24)),
             ["ui_postcard"] = new(160, 160, Even(56), Postcard),
-            ["ui_name_plate"] = new(160, 96, new Vector4(48, 40, 48, 40), NamePlate),
+            ["ui_name_plate"] = new(160, 96, new Vector4(48, 47, 48, 47), NamePlate),
             ["ui_band"] = new(96, 80, new Vector4(36, 28, 36, 36), Band),
             ["ui_topbar"] = new(1080, 300, default, TopBar),
             ["ui_game_bg"] = new(540, 960, default, GameBackground),
