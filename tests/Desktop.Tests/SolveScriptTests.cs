@@ -6,7 +6,8 @@ namespace JigsawJourney.Desktop.Tests;
 /// <summary>
 /// The real window plays the scripts in scripts/: each solves a level of one mode by pointer
 /// events (the crown one turning pieces by tapping) and takes screenshots on the way. The scripts
-/// were written by --autosolve-script with the same seed, level and mode.
+/// were written by --autosolve-script with the same seed, clock, level and mode
+/// (scripts/make-solve-scripts.sh writes them again after a layout change).
 /// </summary>
 public class SolveScriptTests
 {
@@ -32,7 +33,7 @@ public class SolveScriptTests
         var data = Path.Combine(dir, "data");
         var r = GameProcess.Run(new[]
         {
-            "--data-dir", data, "--mute", "--dev", "--seed", "7", "--level", level.ToString(), "--mode", mode.ToString(),
+            "--data-dir", data, "--mute", "--dev", "--seed", "7", "--now", "2026-03-02T10:00", "--level", level.ToString(), "--mode", mode.ToString(),
             "--window", "360x640", "--script", script, "--frames", (last + 5).ToString(),
         }, timeoutSeconds: 600);
         Assert.True(r.ExitCode == 0, r.Error);
@@ -66,7 +67,7 @@ public class SolveScriptTests
             for (var x = 0; x <= shot.Width; x++)
             {
                 var c = x < shot.Width ? shot.GetPixel(x, y) : default;
-                if (c.Red > 230 && c.Green is > 170 and < 225 && c.Blue < 90) { length++; continue; }
+                if (IsStarGold(c)) { length++; continue; }
                 if (length >= wide) runs++;
                 length = 0;
             }
@@ -74,4 +75,8 @@ public class SolveScriptTests
         }
         return best;
     }
+
+    // Warm, saturated yellow: a lit star's face; the empty stars are grey and the ribbon is red.
+    private static bool IsStarGold(SKColor c) =>
+        c.Red > 200 && c.Green is > 150 and < 235 && c.Blue < 120 && c.Red - c.Blue > 120;
 }

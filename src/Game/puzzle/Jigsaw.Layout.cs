@@ -96,6 +96,12 @@ public partial class Jigsaw
         var spacing = pedestalParent.Owner.GetComponent<HorizontalLayout>()?.Spacing ?? 0f;
         var height = pedestalParent.Height > 0 ? pedestalParent.Height : SlotSize.Y;
         slot.Rect.SizeDelta = new Vector2(BoardGeometry.SlotWidth - spacing, height);
+        // the dashed place of the piece, under it while it waits in the tray
+        var place = slot.AddComponent<Image>();
+        place.Sprite = GUtil.GetSprite("ui_slot");
+        place.Color = place.Sprite != null ? Color.White : new Color(1f, 1f, 1f, 0.12f);
+        place.PreserveAspect = true;
+        place.RaycastTarget = false;
         return slot;
     }
 

@@ -13,7 +13,7 @@ public partial class PanelGame
     private const float PictureHeight = 857f;
 
     public static readonly Vector2 BoardCentre = new(0f, 205f);
-    public const float TrayY = -478f;
+    public const float TrayY = -490f;
     public const float TrayHeight = 260f;
 
     /// <summary>The layers the board fills: the picture's own frame and what lies on it.</summary>
@@ -52,7 +52,11 @@ public partial class PanelGame
         ];
         outColors = [Color.Rgb(36, 92, 168), Color.Rgb(214, 52, 40)];
 
-        UiKit.Paint(UiKit.Fill("Background", root), "ui_game_bg", Color.Rgb(250, 214, 160), sliced: false);
+        var background = UiKit.Fill("Background", root);
+        UiKit.Solid(background, Color.Rgb(250, 236, 212));
+        var paper = UiKit.Paint(UiKit.Fill("Paper", background), "ui_bg_paper", Color.Clear, sliced: false);
+        paper.Type = ImageType.Tiled;
+        paper.RaycastTarget = false;
         BuildBoard(root);
 
         var controls = UiKit.Fill("Controls", root);
@@ -75,12 +79,31 @@ public partial class PanelGame
         diagmondTemplate.SetActive(false);
     }
 
+    /// <summary>
+    /// A nine-slice image whose border is drawn at <paramref name="rim"/> times the sprite's own
+    /// width: the object is built larger and scaled down, so a thick skin border can frame tightly.
+    /// </summary>
+    private static Image Rimmed(string name, SceneObject parent, float x, float y, float w, float h, string sprite, float rim)
+    {
+        var o = UiKit.Box(name, parent, x, y, w / rim, h / rim);
+        o.Rect.LocalScale = new Vector2(rim);
+        var img = UiKit.Paint(o, sprite, Color.Rgb(150, 96, 52));
+        img.RaycastTarget = false;
+        return img;
+    }
+
     private void BuildBoard(SceneObject root)
     {
-        var frame = UiKit.Box("GridBg", root, BoardCentre.X, BoardCentre.Y,
-            PictureWidth * BoardScale + 36f, PictureHeight * BoardScale + 36f);
-        UiKit.Paint(UiKit.Fill("Frame", frame, -10f), "ui_frame", Color.Rgb(186, 120, 70));
-        gridBg = UiKit.Solid(UiKit.Fill("Bg", frame, 8f), bgColors[0]);
+        const float rim = 30f;
+        var w = PictureWidth * BoardScale;
+        var h = PictureHeight * BoardScale;
+        var frame = UiKit.Box("GridBg", root, BoardCentre.X, BoardCentre.Y, w + 2f * rim, h + 2f * rim);
+        // a soft shadow under the frame lifts the board off the paper
+        UiKit.Solid(UiKit.Box("Shadow", frame, 0f, -10f, w + 2f * rim + 8f, h + 2f * rim + 4f), new Color(0.35f, 0.2f, 0.1f, 0.18f))
+            .RaycastTarget = false;
+        gridBg = UiKit.Solid(UiKit.Box("Bg", frame, 0f, 0f, w + 8f, h + 8f), bgColors[0]);
+        // the wooden frame's hole is open: its inner edge meets the picture's edge
+        Rimmed("Frame", frame, 0f, 0f, w + 2f * rim, h + 2f * rim, "ui_frame", rim / 40f);
 
         var board = UiKit.Box("Board", root, BoardCentre.X, BoardCentre.Y, PictureWidth, PictureHeight);
         board.Rect.LocalScale = new Vector2(BoardScale);
@@ -104,38 +127,47 @@ public partial class PanelGame
     private void BuildTopBar(SceneObject controls)
     {
         var bar = UiKit.Box("TopBar", controls, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(1080f, 190f));
-        UiKit.Button("BBack", bar, -450f, 0f, 118f, 118f, "", BBack, "ui_btn_back", UiKit.OrangeDark).Owner
-            .Also(b => UiKit.Label("Icon", b, 0f, 4f, 118f, 118f, "‹", 92f, Color.White, bold: true));
-        UiKit.Button("BGameRestart", bar, 450f, 0f, 118f, 118f, "", BGameRestart, "ui_btn_restart", UiKit.Teal).Owner
-            .Also(b => UiKit.Label("Icon", b, 0f, 0f, 118f, 118f, "重玩", 38f, Color.White, bold: true));
+        // the round back button carries its own arrow
+        UiKit.Button("BBack", bar, -452f, 18f, 112f, 112f, "", BBack, "ui_btn_back", UiKit.OrangeDark);
+        UiKit.Button("BGameRestart", bar, 436f, 18f, 164f, 100f, "重玩", BGameRestart, "ui_btn_green", UiKit.Teal, 40f);
 
-        var plate = UiKit.Box("NamePlate", bar, 0f, 26f, 560f, 96f);
-        UiKit.Paint(plate, "ui_name_plate", Color.Rgb(255, 250, 240));
-        placeName = UiKit.Label(UiKit.Fill("PlaceName", plate), "", 50f, UiKit.Ink, bold: true);
+        var plate = UiKit.Box("NamePlate", bar, 0f, 30f, 620f, 118f);
+        UiKit.Paint(plate, "ui_title_ribbon", Color.Rgb(214, 64, 52)).RaycastTarget = false;
+        placeName = UiKit.Caption(UiKit.Box("PlaceName", plate, 0f, 8f, 440f, 100f), "", 52f, Color.Rgb(200, 52, 44));
 
-        var timer = UiKit.Box("Timer", bar, 0f, -58f, 260f, 64f);
-        UiKit.Paint(timer, "ui_pill", Color.Rgb(255, 255, 255));
-        timerText = UiKit.Label(UiKit.Fill("TimerText", timer), "00:00", 46f, Color.White, bold: true);
+        var timer = UiKit.Box("Timer", bar, 0f, -62f, 250f, 68f);
+        UiKit.Paint(timer, "ui_pill", new Color(0.25f, 0.16f, 0.1f, 0.8f)).RaycastTarget = false;
+        timerText = UiKit.Label(UiKit.Box("TimerText", timer, 0f, 2f, 250f, 68f), "00:00", 46f, Color.White, bold: true);
         timerText.OutlineColor = outColors[0];
-        timerText.OutlineWidth = 4f;
-        timer.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.18f);
+        timerText.OutlineWidth = 5f;
 
-        stepText = UiKit.Label("StepText", bar, 0f, -58f, 300f, 64f, "", 44f, Color.White, bold: true);
+        var steps = UiKit.Box("Steps", bar, 0f, -62f, 300f, 68f);
+        UiKit.Paint(steps, "ui_pill", new Color(0.25f, 0.16f, 0.1f, 0.8f)).RaycastTarget = false;
+        stepText = UiKit.Label(UiKit.Box("StepText", steps, 0f, 2f, 300f, 68f), "", 42f, Color.White, bold: true);
         stepText.OutlineColor = outColors[0];
-        stepText.OutlineWidth = 4f;
+        stepText.OutlineWidth = 5f;
 
-        var diamonds = UiKit.Box("Diagmond", bar, 300f, -58f, 190f, 64f);
-        UiKit.Solid(diamonds, new Color(0f, 0f, 0f, 0.18f));
-        UiKit.Paint(UiKit.Box("Icon", diamonds, -62f, 0f, 58f, 58f), "icon_diamond", UiKit.Sky, sliced: false);
-        diagmondText = UiKit.Label("Text", diamonds, 28f, 0f, 120f, 64f, "0", 44f, Color.White, bold: true);
+        var diamonds = UiKit.Box("Diagmond", bar, 310f, -62f, 200f, 68f);
+        UiKit.Paint(diamonds, "ui_pill", new Color(0.25f, 0.16f, 0.1f, 0.8f)).RaycastTarget = false;
+        UiKit.Paint(UiKit.Box("Icon", diamonds, -66f, 2f, 64f, 64f), "icon_diamond", UiKit.Sky, sliced: false).RaycastTarget = false;
+        diagmondText = UiKit.Label("Text", diamonds, 26f, 2f, 120f, 68f, "0", 44f, Color.White, bold: true);
+        diagmondText.OutlineColor = outColors[0];
+        diagmondText.OutlineWidth = 4f;
     }
 
     private void BuildTray(SceneObject controls)
     {
-        pedestal = UiKit.Box("Pedestal", controls, 0f, TrayY, 1040f, TrayHeight);
-        UiKit.Paint(pedestal, "ui_tray", Color.Rgb(166, 104, 58));
-        var view = UiKit.Fill("Viewport", pedestal, 14f);
-        UiKit.Solid(view, Color.Rgb(236, 196, 142));
+        pedestal = UiKit.Box("Pedestal", controls, 0f, TrayY, 1060f, TrayHeight);
+        UiKit.Paint(pedestal, "ui_tray", Color.Rgb(96, 150, 96));
+        // the shelf the open tray stands on
+        var shelf = UiKit.Box("Shelf", pedestal, new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(1080f, 22f));
+        UiKit.Solid(shelf, Color.Rgb(150, 96, 52)).RaycastTarget = false;
+        UiKit.Solid(UiKit.Box("Edge", shelf, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(1080f, 4f)), Color.Rgb(196, 140, 84))
+            .RaycastTarget = false;
+        var view = new SceneObject("Viewport", pedestal);
+        view.Rect.Stretch(34f, 12f, 34f, 30f);
+        // clear, but it takes the touches that scroll the tray between the slots
+        UiKit.Solid(view, Color.Clear);
         view.AddComponent<RectClip>();
         scrollRect = view.AddComponent<ScrollView>();
         scrollRect.Horizontal = true;
@@ -148,7 +180,7 @@ public partial class PanelGame
         strip.Rect.SizeDelta = new Vector2(0f, 0f);
         var layout = strip.AddComponent<HorizontalLayout>();
         layout.Spacing = 20f;
-        layout.Padding = new Padding(20f, 20f, 0f, 0f);
+        layout.Padding = new Padding(12f, 12f, 0f, 0f);
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         layout.ChildControlWidth = false;
         layout.ChildControlHeight = false;
@@ -162,7 +194,7 @@ public partial class PanelGame
 
     private void BuildAids(SceneObject controls)
     {
-        var row = UiKit.Box("Tools", controls, new Vector2(0.5f, 0f), new Vector2(0f, 175f), new Vector2(1080f, 210f));
+        var row = UiKit.Box("Tools", controls, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1080f, 220f));
         (string name, string icon, string caption, Action click, Color face)[] aids =
         [
             ("BMakeFragment", "icon_tool_magnet", "磁铁", BMakeFragment, Color.Rgb(232, 92, 84)),
@@ -172,19 +204,26 @@ public partial class PanelGame
         for (var i = 0; i < 3; i++)
         {
             var (name, icon, caption, click, face) = aids[i];
-            var b = UiKit.Button(name, row, -300f + i * 300f, 10f, 180f, 180f, "", click, "ui_tool_btn", face);
+            var b = UiKit.Button(name, row, -320f + i * 320f, 0f, 230f, 190f, "", click, "ui_button", face);
             toolButtons[i] = b;
-            UiKit.Paint(UiKit.Box("Icon", b.Owner, 0f, 16f, 110f, 110f), icon, new Color(1f, 1f, 1f, 0.35f), sliced: false).RaycastTarget = false;
-            UiKit.Label("Name", b.Owner, 0f, -62f, 180f, 50f, caption, 36f, UiKit.Ink, bold: true);
+            // the icon stands on a light disc so it reads on every face colour
+            UiKit.Paint(UiKit.Box("Disc", b.Owner, 0f, 24f, 128f, 124f), "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
+            UiKit.Paint(UiKit.Box("Icon", b.Owner, 0f, 24f, 112f, 112f), icon, Color.White, sliced: false).RaycastTarget = false;
+            UiKit.Caption(UiKit.Box("Name", b.Owner, 0f, -60f, 220f, 56f), caption, 38f, face);
 
-            var count = UiKit.Badge("Num", b.Owner, 70f, 70f, Color.Rgb(226, 60, 48));
+            var holder = UiKit.Box("NumBadge", b.Owner, 96f, 78f, 72f, 64f);
+            UiKit.Paint(holder, "ui_badge", Color.Rgb(226, 60, 48)).RaycastTarget = false;
+            var count = UiKit.Label(UiKit.Box("Num", holder, 0f, 2f, 72f, 64f), "", 38f, Color.White, bold: true);
+            count.OutlineColor = Color.Rgb(140, 24, 20);
+            count.OutlineWidth = 3f;
             toolNum[i] = count;
-            adIcon[i] = UiKit.Box("AdIcon", b.Owner, 70f, 70f, 64f, 64f);
-            UiKit.Paint(adIcon[i], "ui_badge_video", Color.Rgb(124, 84, 214), sliced: false);
-            UiKit.Label("Text", adIcon[i], 0f, 0f, 64f, 64f, "▶", 30f, Color.White);
-            supply[i] = UiKit.Box("Supply", b.Owner, 0f, 108f, 120f, 44f);
-            UiKit.Paint(supply[i], "ui_badge_supply", Color.Rgb(255, 180, 40));
-            UiKit.Label("Text", supply[i], 0f, 0f, 120f, 44f, "补给", 28f, UiKit.Ink, bold: true);
+
+            adIcon[i] = UiKit.Box("AdIcon", b.Owner, 94f, 76f, 76f, 76f);
+            UiKit.Paint(adIcon[i], "ui_badge_video", Color.Rgb(124, 84, 214), sliced: false).RaycastTarget = false;
+
+            supply[i] = UiKit.Box("Supply", b.Owner, -60f, 86f, 120f, 50f);
+            UiKit.Paint(supply[i], "ui_bar_fill", Color.Rgb(255, 190, 50)).RaycastTarget = false;
+            UiKit.Label("Text", supply[i], 0f, 2f, 120f, 50f, "补给", 30f, UiKit.Ink, bold: true);
         }
     }
 
@@ -205,21 +244,30 @@ public partial class PanelGame
     {
         readyMask = UiKit.Fill("readyMask", root);
         UiKit.Solid(readyMask, Color.Clear);
-        var card = UiKit.Box("timeLimit", readyMask, 0f, 205f, 640f, 300f);
+        var card = UiKit.Box("timeLimit", readyMask, 0f, 205f, 680f, 330f);
         UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        UiKit.Label("Title", card, 0f, 50f, 600f, 100f, "限时关卡", 80f, UiKit.OrangeDark, bold: true);
-        UiKit.Label("Text", card, 0f, -60f, 600f, 70f, "在时间用完之前拼好图片", 40f, UiKit.Ink);
+        var ribbon = UiKit.Box("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f));
+        UiKit.Paint(ribbon, "ui_title_ribbon", Color.Rgb(214, 64, 52)).RaycastTarget = false;
+        UiKit.Caption(UiKit.Box("Title", ribbon, 0f, 10f, 460f, 110f), "限时关卡", 66f, Color.Rgb(200, 52, 44));
+        UiKit.Label("Text", card, 0f, -50f, 600f, 70f, "在时间用完之前拼好图片", 42f, UiKit.Ink, bold: true);
         card.SetActive(false);
         readyMask.SetActive(false);
+    }
+
+    /// <summary>A dialog card: the skin's dialog with its title in white on the orange band.</summary>
+    private static SceneObject Dialog(SceneObject parent, float y, float w, float h, string title)
+    {
+        var card = UiKit.Box("Card", parent, 0f, y, w, h);
+        UiKit.Paint(card, "ui_dialog", UiKit.Paper);
+        UiKit.Caption(UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(w - 120f, 100f)), title, 60f, UiKit.OrangeDark);
+        return card;
     }
 
     private void BuildExplain(SceneObject root)
     {
         explainPanel = UiKit.Fill("Explain", root);
         UiKit.Backdrop(explainPanel, "Dim");
-        var card = UiKit.Box("Card", explainPanel, 0f, 60f, 860f, 860f);
-        UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        UiKit.Label("Title", card, 0f, 340f, 800f, 100f, "怎么玩", 64f, UiKit.OrangeDark, bold: true);
+        var card = Dialog(explainPanel, 60f, 880f, 900f, "怎么玩");
         string[] lines =
         [
             "图片落下后，碎片会排在下方的托盘里",
@@ -228,8 +276,14 @@ public partial class PanelGame
             "所有碎片都回到原位就过关了",
         ];
         for (var i = 0; i < lines.Length; i++)
-            UiKit.Label("Line" + i, card, 0f, 190f - i * 110f, 780f, 90f, lines[i], 40f, UiKit.Ink);
-        UiKit.Button("BClose", card, 0f, -330f, 420f, 120f, "开始拼图", BCloseExplain);
+        {
+            var y = 200f - i * 120f;
+            var dot = UiKit.Box("Dot" + i, card, -370f, y, 52f, 52f);
+            UiKit.Paint(dot, "ui_dot", UiKit.Orange, sliced: false).RaycastTarget = false;
+            UiKit.Label("N", dot, 0f, 1f, 52f, 52f, (i + 1).ToString(), 30f, Color.White, bold: true);
+            UiKit.Label("Line" + i, card, 30f, y, 720f, 90f, lines[i], 40f, UiKit.Ink, TextAnchor.MiddleLeft);
+        }
+        UiKit.Button("BClose", card, 0f, -330f, 440f, 124f, "开始拼图", BCloseExplain, "ui_btn_green", UiKit.Teal, 48f);
         explainPanel.SetActive(false);
     }
 
@@ -237,16 +291,15 @@ public partial class PanelGame
     {
         backPanel = UiKit.Fill("PanelBack", root);
         UiKit.Backdrop(backPanel, "Dim");
-        var card = UiKit.Box("Card", backPanel, 0f, 40f, 780f, 720f);
-        UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        UiKit.Label("Title", card, 0f, 270f, 700f, 100f, "暂停", 68f, UiKit.OrangeDark, bold: true);
+        var card = Dialog(backPanel, 40f, 780f, 760f, "暂停");
 
-        UiKit.Label("SoundLabel", card, -120f, 110f, 300f, 90f, "声音", 48f, UiKit.Ink, TextAnchor.MiddleLeft);
-        var sw = UiKit.Box("BSound", card, 170f, 110f, 200f, 90f);
-        var track = UiKit.Paint(sw, "ui_switch_off", Color.Rgb(196, 186, 176));
+        var row = UiKit.Box("SoundRow", card, 0f, 120f, 560f, 110f);
+        UiKit.Paint(row, "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
+        UiKit.Label("SoundLabel", row, -110f, 0f, 300f, 90f, "声音", 48f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        var sw = UiKit.Box("BSound", row, 170f, 0f, 168f, 90f);
+        var track = UiKit.Paint(sw, "ui_toggle_off", Color.Rgb(196, 186, 176), sliced: false);
         var on = UiKit.Fill("On", sw);
-        UiKit.Paint(on, "ui_switch_on", UiKit.Teal).RaycastTarget = false;
-        UiKit.Label("Text", on, 0f, 0f, 200f, 90f, "开", 42f, Color.White, bold: true);
+        UiKit.Paint(on, "ui_toggle_on", UiKit.Teal, sliced: false).RaycastTarget = false;
         btns = sw.AddComponent<Toggle>();
         btns.TargetGraphic = track;
         btns.Graphic = on.GetComponent<Image>();
@@ -257,16 +310,16 @@ public partial class PanelGame
         UiKit.Solid(press, Color.Clear);
         press.AddComponent<Button>().OnClick.AddListener(BSound);
 
-        UiKit.Button("BBackPanelClose", card, 0f, -70f, 460f, 124f, "继续游戏", BBackPanelClose, "ui_button", UiKit.Teal);
-        UiKit.Button("BBackPanelConfirm", card, 0f, -230f, 460f, 124f, "退出关卡", BBackPanelConfirm);
+        UiKit.Button("BBackPanelClose", card, 0f, -60f, 460f, 124f, "继续游戏", BBackPanelClose, "ui_btn_green", UiKit.Teal);
+        UiKit.Button("BBackPanelConfirm", card, 0f, -220f, 460f, 124f, "退出关卡", BBackPanelConfirm, "ui_btn_orange", UiKit.OrangeDark);
 
         quitConfirm = UiKit.Fill("quitConfirm", backPanel);
         UiKit.Backdrop(quitConfirm, "Dim", 0.3f);
         var ask = UiKit.Box("Card", quitConfirm, 0f, 40f, 760f, 520f);
         UiKit.Paint(ask, "ui_panel", UiKit.Paper);
-        UiKit.Label("Text", ask, 0f, 110f, 680f, 180f, "现在退出，本局获得的钻石将不会保留", 44f, UiKit.Ink);
-        UiKit.Button("BAwardQuit", ask, -170f, -150f, 300f, 120f, "继续", BAwardQuit, "ui_button", UiKit.Teal);
-        UiKit.Button("BAwardConfirm", ask, 170f, -150f, 300f, 120f, "退出", BAwardConfirm);
+        UiKit.Label("Text", ask, 0f, 90f, 640f, 200f, "现在退出，本局获得的钻石将不会保留", 44f, UiKit.Ink, bold: true).Wrap = true;
+        UiKit.Button("BAwardQuit", ask, -170f, -150f, 300f, 120f, "继续", BAwardQuit, "ui_btn_green", UiKit.Teal);
+        UiKit.Button("BAwardConfirm", ask, 170f, -150f, 300f, 120f, "退出", BAwardConfirm, "ui_btn_orange", UiKit.OrangeDark);
         quitConfirm.SetActive(false);
         backPanel.SetActive(false);
     }

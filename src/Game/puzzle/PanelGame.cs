@@ -61,7 +61,7 @@ public partial class PanelGame : BasePanel
         var award = Script118.levelMode == LevelMode.Award;
         var type = award ? LevelType.Normal : Script118.GetCurLevelData.data.levelType;
         timerText.Owner.Parent!.SetActive(type == LevelType.TimeLimit);
-        stepText.Owner.SetActive(type == LevelType.StepLimit);
+        stepText.Owner.Parent!.SetActive(type == LevelType.StepLimit);
         diagmondText.Owner.Parent!.SetActive(award);
         levelAwardLine.SetActive(award);
         TimeLimitObj.SetActive(false);

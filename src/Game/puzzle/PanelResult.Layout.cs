@@ -15,6 +15,8 @@ public partial class PanelResult
     public Image letterPicture = null!;
     public Text letterText = null!;
 
+    private static readonly Color RibbonRed = Color.Rgb(200, 52, 44);
+
     public static PanelResult Create(SceneObject parent)
     {
         var root = UiKit.Fill("PanelResult", parent);
@@ -43,33 +45,35 @@ public partial class PanelResult
         resultBg[0] = card.Rect;
         var top = new Vector2(0.5f, 1f);
 
-        var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 10f), new Vector2(700f, 140f));
-        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
-        title[0] = UiKit.Fill("Title", ribbon);
-        UiKit.Label(title[0], "拼图完成", 70f, Color.White, bold: true).OutlineWidth = 3f;
-        title[1] = UiKit.Fill("AwardTitle", ribbon);
+        var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 6f), new Vector2(740f, 150f));
+        UiKit.Paint(ribbon, "ui_title_ribbon", UiKit.Orange).RaycastTarget = false;
+        title[0] = UiKit.Box("Title", ribbon, 0f, 12f, 540f, 120f);
+        UiKit.Caption(title[0], "拼图完成", 68f, RibbonRed);
+        title[1] = UiKit.Box("AwardTitle", ribbon, 0f, 12f, 540f, 120f);
         var awardTitle = title[1].AddComponent<AwardResultTitle>();
         awardTitle.word = "奖励关卡".Select((ch, i) =>
-            (Graphic)UiKit.Label("Word" + i, title[1], -165f + i * 110f, 0f, 110f, 120f, ch.ToString(), 76f, Color.White, bold: true)).ToArray();
+            (Graphic)UiKit.Caption(UiKit.Box("Word" + i, title[1], -165f + i * 110f, 0f, 110f, 120f), ch.ToString(), 70f, RibbonRed)).ToArray();
         awardTitle.stars = Enumerable.Range(0, 4).Select(j =>
             (Graphic)UiKit.Label("Star" + j, title[1], j < 2 ? -300f - j * 40f : 300f + (j - 2) * 40f, 40f - j % 2 * 70f, 60f, 60f, "★", 44f, UiKit.Gold)).ToArray();
 
-        resultStars = BuildStars(card, top, -190f);
-        starBlink = UiKit.Box("StarBlink", card, top, new Vector2(0f, -190f), new Vector2(700f, 200f));
+        resultStars = BuildStars(card, top, -236f);
+        starBlink = UiKit.Box("StarBlink", card, top, new Vector2(0f, -236f), new Vector2(700f, 200f));
         for (var i = 0; i < 5; i++)
             UiKit.Label("Blink" + i, starBlink, -330f + i * 165f, i % 2 == 0 ? 80f : -70f, 60f, 60f, "★", 30f, UiKit.Gold with { A = 0.8f });
         starBlink.SetActive(false);
         flyStar = [];
 
-        starNumPos = UiKit.Box("StarNum", card, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(180f, 64f)).Rect;
-        UiKit.Solid(starNumPos.Owner, new Color(0f, 0f, 0f, 0.08f));
-        UiKit.Paint(UiKit.Box("Icon", starNumPos.Owner, -60f, 0f, 54f, 54f), "icon_star", UiKit.Gold, sliced: false);
-        starNumText = UiKit.Label("Text", starNumPos.Owner, 25f, 0f, 120f, 64f, "x0", 38f, UiKit.Ink, bold: true);
+        starNumPos = UiKit.Box("StarNum", card, new Vector2(1f, 1f), new Vector2(-126f, -112f), new Vector2(180f, 64f)).Rect;
+        UiKit.Paint(starNumPos.Owner, "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
+        UiKit.Paint(UiKit.Box("Icon", starNumPos.Owner, -58f, 2f, 60f, 60f), "icon_star", UiKit.Gold, sliced: false);
+        starNumText = UiKit.Label("Text", starNumPos.Owner, 26f, 0f, 120f, 64f, "x0", 38f, UiKit.Ink, bold: true);
 
-        var area = UiKit.Box("award", card, top, new Vector2(0f, -330f), new Vector2(800f, 60f), new Vector2(0.5f, 1f));
+        var area = UiKit.Box("award", card, top, new Vector2(0f, -352f), new Vector2(800f, 56f), new Vector2(0.5f, 1f));
         awardImage = UiKit.Solid(area, Color.Clear);
-        UiKit.Label("Caption", area, 0f, 0f, 800f, 60f, "— 本关奖励 —", 38f, new Color(0.45f, 0.32f, 0.22f, 1f));
-        var items = UiKit.Box("Items", card, top, new Vector2(0f, -400f), new Vector2(680f, 240f), new Vector2(0.5f, 1f));
+        UiKit.Paint(UiKit.Box("Left", area, -250f, 0f, 180f, 12f), "ui_divider", Color.Rgb(200, 170, 130), sliced: true).RaycastTarget = false;
+        UiKit.Paint(UiKit.Box("Right", area, 250f, 0f, 180f, 12f), "ui_divider", Color.Rgb(200, 170, 130), sliced: true).RaycastTarget = false;
+        UiKit.Label("Caption", area, 0f, 0f, 300f, 56f, "本关奖励", 38f, Color.Rgb(150, 96, 52), bold: true);
+        var items = UiKit.Box("Items", card, top, new Vector2(0f, -412f), new Vector2(680f, 240f), new Vector2(0.5f, 1f));
         var grid = items.AddComponent<GridLayout>();
         grid.CellSize = new Vector2(200f, 220f);
         grid.Spacing = new Vector2(40f, 20f);
@@ -78,10 +82,10 @@ public partial class PanelResult
         grid.ChildAlignment = TextAnchor.UpperCenter;
         itemParent = items.Rect;
 
-        fristPassObj = UiKit.Box("FristPass", card, new Vector2(0f, 1f), new Vector2(130f, -110f), new Vector2(200f, 64f));
-        UiKit.Paint(fristPassObj, "ui_badge_first", Color.Rgb(232, 92, 84));
-        UiKit.Label("Text", fristPassObj, -30f, 0f, 130f, 64f, "首通", 34f, Color.White, bold: true);
-        fristPassNum = UiKit.Label("Num", fristPassObj, 55f, 0f, 90f, 64f, "", 32f, Color.White, bold: true);
+        fristPassObj = UiKit.Box("FristPass", card, new Vector2(0f, 1f), new Vector2(136f, -112f), new Vector2(200f, 64f));
+        UiKit.Paint(fristPassObj, "ui_badge_first", Color.Rgb(232, 92, 84)).RaycastTarget = false;
+        UiKit.Caption(UiKit.Box("Text", fristPassObj, -36f, 2f, 110f, 64f), "首通", 34f, Color.Rgb(232, 92, 84));
+        fristPassNum = UiKit.Caption(UiKit.Box("Num", fristPassObj, 50f, 2f, 90f, 64f), "", 32f, Color.Rgb(232, 92, 84));
 
         var bottom = new Vector2(0.5f, 0f);
         var coins = UiKit.Box("Coins", card, bottom, new Vector2(0f, 300f), new Vector2(700f, 80f));
@@ -91,15 +95,16 @@ public partial class PanelResult
         UiKit.Label(hasGet, "物品已放入背包", 34f, new Color(0.45f, 0.32f, 0.22f, 1f));
 
         collectButtons = UiKit.Box("Collect", card, bottom, new Vector2(0f, 110f), new Vector2(800f, 130f));
-        UiKit.Button("AwardGet", collectButtons, -190f, 0f, 340f, 124f, "领取", AwardGet, "ui_button", UiKit.Teal);
-        var twice = UiKit.Button("BWatchAD", collectButtons, 190f, 0f, 340f, 124f, "双倍领取", BWatchAD);
-        UiKit.Label("Video", twice.Owner, -130f, 40f, 60f, 60f, "▶", 30f, Color.White);
+        UiKit.Button("AwardGet", collectButtons, -190f, 0f, 340f, 124f, "领取", AwardGet, "ui_btn_green", UiKit.Teal);
+        var twice = UiKit.Button("BWatchAD", collectButtons, 190f, 0f, 340f, 124f, "", BWatchAD, "ui_btn_orange", UiKit.Orange);
+        UiKit.Paint(UiKit.Box("Video", twice.Owner, -116f, 4f, 68f, 68f), "ui_badge_video", Color.Rgb(124, 84, 214), sliced: false).RaycastTarget = false;
+        UiKit.Caption(UiKit.Box("Text", twice.Owner, 30f, 4f, 260f, 124f), "双倍领取", 44f, UiKit.Orange);
     }
 
     private static Text CurrencyLine(SceneObject parent, string name, float x, string icon, Color color)
     {
         var line = UiKit.Box(name, parent, x, 0f, 300f, 80f);
-        UiKit.Solid(line, new Color(0f, 0f, 0f, 0.07f));
+        UiKit.Paint(line, "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
         UiKit.Paint(UiKit.Box("Icon", line, -90f, 0f, 70f, 70f), icon, color, sliced: false);
         return UiKit.Label("Text", line, 40f, 0f, 180f, 80f, "", 46f, UiKit.Ink, bold: true);
     }
@@ -111,14 +116,13 @@ public partial class PanelResult
         {
             var slot = UiKit.Box("Star" + i, card, anchor, new Vector2(-255f + i * 170f, y - (i is 1 or 2 ? 20f : 0f)), new Vector2(150f, 150f));
             var empty = UiKit.Fill("NoStar", slot);
-            UiKit.Label(empty, "★", 150f, new Color(0.82f, 0.76f, 0.68f, 1f));
+            var emptyImage = UiKit.Paint(empty, "ui_star_off", Color.Rgb(210, 196, 176), sliced: false);
+            emptyImage.RaycastTarget = false;
             var lit = UiKit.Fill("Lit", slot);
-            var litText = UiKit.Label(lit, "★", 150f, UiKit.Gold);
-            litText.OutlineColor = Color.Rgb(214, 140, 20);
-            litText.OutlineWidth = 4f;
+            UiKit.Paint(lit, "ui_star_on", UiKit.Gold, sliced: false).RaycastTarget = false;
             lit.SetActive(false);
             var anim = slot.AddComponent<ResultStarAnim>();
-            anim.noStar = empty.GetComponent<Text>()!;
+            anim.noStar = emptyImage;
             anim.star = lit.Rect;
             anim.isCenter = i is 1 or 2;
             stars[i] = anim;
@@ -132,12 +136,13 @@ public partial class PanelResult
         UiKit.Paint(card, "ui_panel", UiKit.Paper);
         resultBg[1] = card.Rect;
         var top = new Vector2(0.5f, 1f);
-        var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 10f), new Vector2(660f, 140f));
-        UiKit.Paint(ribbon, "ui_ribbon_grey", Color.Rgb(150, 140, 150));
-        UiKit.Label(UiKit.Fill("Title", ribbon), "挑战失败", 70f, Color.White, bold: true);
+        var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 6f), new Vector2(700f, 150f));
+        // the ribbon turns ash grey for a loss
+        UiKit.Paint(ribbon, "ui_title_ribbon", Color.Rgb(150, 140, 150)).Color = Color.Rgb(150, 150, 160);
+        UiKit.Caption(UiKit.Box("Title", ribbon, 0f, 12f, 520f, 120f), "挑战失败", 68f, Color.Rgb(120, 110, 120));
         loseStars = BuildStars(card, top, -200f);
         loseReason = UiKit.Label("Reason", card, 0f, -10f, 760f, 80f, "", 44f, UiKit.Ink);
-        UiKit.Button("BRevive", card, 0f, -190f, 460f, 130f, "看视频复活", BRevive, "ui_button", UiKit.Orange);
+        UiKit.Button("BRevive", card, 0f, -190f, 460f, 130f, "看视频复活", BRevive, "ui_btn_orange", UiKit.Orange);
         noThanks = UiKit.Button("NoThanks", card, 0f, -335f, 360f, 100f, "不了，谢谢", BBack, "ui_button_grey", Color.Rgb(170, 160, 150), 38f).Owner;
     }
 
@@ -145,15 +150,17 @@ public partial class PanelResult
     {
         letter = UiKit.Fill("PanelPost", root);
         var card = UiKit.Box("Card", letter, 0f, 40f, 860f, 1180f);
-        UiKit.Paint(card, "ui_postcard", Color.Rgb(255, 252, 244));
+        UiKit.Paint(card, "ui_panel", Color.Rgb(255, 252, 244));
         UiKit.Label("Title", card, 0f, 510f, 780f, 90f, "来自远方的明信片", 56f, UiKit.OrangeDark, bold: true);
         var frame = UiKit.Box("Frame", card, 0f, 90f, 560f, 720f);
-        UiKit.Solid(frame, Color.Rgb(220, 200, 170));
-        letterPicture = UiKit.Fill("Picture", frame, 12f).AddComponent<Image>();
+        // a white photo border with a soft shadow
+        UiKit.Solid(UiKit.Box("Shadow", frame, 6f, -8f, 560f, 720f), new Color(0.3f, 0.2f, 0.1f, 0.2f)).RaycastTarget = false;
+        UiKit.Solid(UiKit.Fill("Paper", frame), Color.White);
+        letterPicture = UiKit.Fill("Picture", frame, 18f).AddComponent<Image>();
         letterPicture.PreserveAspect = true;
         letterText = UiKit.Label("Text", card, 0f, -330f, 780f, 80f, "", 42f, UiKit.Ink);
-        UiKit.Button("BBack", card, -190f, -480f, 330f, 120f, "返回地图", BBack, "ui_button", UiKit.Teal);
-        UiKit.Button("BContinue", card, 190f, -480f, 330f, 120f, "继续旅行", BContinue);
+        UiKit.Button("BBack", card, -190f, -480f, 330f, 120f, "返回地图", BBack, "ui_btn_blue", UiKit.Sky);
+        UiKit.Button("BContinue", card, 190f, -480f, 330f, 120f, "继续旅行", BContinue, "ui_btn_orange", UiKit.Orange);
         letter.SetActive(false);
     }
 

@@ -107,6 +107,14 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>White text outlined in a face colour's deep shade: titles on ribbons, captions on coloured plates.</summary>
+    public static Text Caption(SceneObject o, string value, float size, Color face, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = ButtonLabel(Label(o, value, size, Color.White, align, bold: true), face);
+        t.OutlineWidth = MathF.Max(3f, size / 16f);
+        return t;
+    }
+
     // The colours the skin paints its buttons in, as the names its sprites end with.
     private static readonly (string Name, Color Face)[] ButtonFaces =
     [
