@@ -13,7 +13,7 @@ public class SolveScriptTests
 {
     public static readonly TheoryData<uint, int> Levels = new()
     {
-        { 10101, 0 }, { 10102, 1 }, { 10105, 2 }, { 10108, 3 },
+        { 10104, 0 }, { 10103, 1 }, { 10105, 2 }, { 10108, 3 },
     };
 
     private static string ScriptFile(uint level, int mode) =>

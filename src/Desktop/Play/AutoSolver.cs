@@ -138,7 +138,7 @@ public sealed class AutoSolver : Behaviour
 
     private static IEnumerable<string> Header()
     {
-        yield return "# Solves the level by pointer events (written by --autosolve-script; replay with the same";
+        yield return "# Solves the level by pointer events (written by --autosolve-script; replay with the same --now,";
         yield return string.Format("# --seed, --level and --mode). Level {0}, mode {1}. {{OUT}} is replaced by the test.", Script118.GetCurLevelId, Script118.curModeIndex);
     }
 

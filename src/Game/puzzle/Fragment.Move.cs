@@ -190,6 +190,9 @@ public partial class Fragment
 
     // ---- tray ----
 
+    /// <summary>How far above its slot's centre a piece waits in the tray.</summary>
+    public const float PedestalLift = 40f;
+
     /// <summary>Into the slot: shrinks to tray scale, its touch area on, no shadow.</summary>
     public void SetFragmentInPedestal(float scaleTime, float moveTime)
     {
@@ -200,7 +203,7 @@ public partial class Fragment
         shadow.Owner.SetActive(false);
         ScaleTo(pedestalScale, scaleTime, Ease.OutSine);
         isMoving = false;
-        Rect.LocalPosition = new Vector2(0, 40);
+        Rect.LocalPosition = new Vector2(0, PedestalLift);
         isFree = isOutPedestal = false;
     }
 

@@ -97,7 +97,10 @@ public partial class Jigsaw
         var height = pedestalParent.Height > 0 ? pedestalParent.Height : SlotSize.Y;
         slot.Rect.SizeDelta = new Vector2(BoardGeometry.SlotWidth - spacing, height);
         // the dashed place of the piece, under it while it waits in the tray
-        var place = slot.AddComponent<Image>();
+        var placeObject = new SceneObject("Place", slot);
+        placeObject.Rect.SizeDelta = new Vector2(176f, 176f);
+        placeObject.Rect.AnchoredPosition = new Vector2(0f, Fragment.PedestalLift);
+        var place = placeObject.AddComponent<Image>();
         place.Sprite = GUtil.GetSprite("ui_slot");
         place.Color = place.Sprite != null ? Color.White : new Color(1f, 1f, 1f, 0.12f);
         place.PreserveAspect = true;

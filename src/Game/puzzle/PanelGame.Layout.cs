@@ -165,7 +165,7 @@ public partial class PanelGame
         UiKit.Solid(UiKit.Box("Edge", shelf, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(1080f, 4f)), Color.Rgb(196, 140, 84))
             .RaycastTarget = false;
         var view = new SceneObject("Viewport", pedestal);
-        view.Rect.Stretch(34f, 12f, 34f, 30f);
+        view.Rect.Stretch(34f, 10f, 34f, 16f);
         // clear, but it takes the touches that scroll the tray between the slots
         UiKit.Solid(view, Color.Clear);
         view.AddComponent<RectClip>();
@@ -173,11 +173,13 @@ public partial class PanelGame
         scrollRect.Horizontal = true;
         scrollRect.Vertical = false;
 
+        // A piece waits a little above its slot's centre: the strip stands on the bottom of the felt
+        // and is shorter by twice that lift, so the pieces themselves sit in the middle of it.
         var strip = new SceneObject("PedestalParent", view);
         strip.Rect.AnchorMin = new Vector2(0f, 0f);
         strip.Rect.AnchorMax = new Vector2(0f, 1f);
-        strip.Rect.Pivot = new Vector2(0f, 0.5f);
-        strip.Rect.SizeDelta = new Vector2(0f, 0f);
+        strip.Rect.Pivot = new Vector2(0f, 0f);
+        strip.Rect.SizeDelta = new Vector2(0f, -2f * Fragment.PedestalLift);
         var layout = strip.AddComponent<HorizontalLayout>();
         layout.Spacing = 20f;
         layout.Padding = new Padding(12f, 12f, 0f, 0f);
@@ -259,7 +261,7 @@ public partial class PanelGame
     {
         var card = UiKit.Box("Card", parent, 0f, y, w, h);
         UiKit.Paint(card, "ui_dialog", UiKit.Paper);
-        UiKit.Caption(UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -58f), new Vector2(w - 120f, 100f)), title, 60f, UiKit.OrangeDark);
+        UiKit.Caption(UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(w - 120f, 96f)), title, 56f, UiKit.OrangeDark);
         return card;
     }
 

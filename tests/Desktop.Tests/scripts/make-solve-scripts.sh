@@ -7,7 +7,7 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 repo="$(cd "$here/../../.." && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-for run in 10101:0 10102:1 10105:2 10108:3; do
+for run in 10104:0 10103:1 10105:2 10108:3; do
     level=${run%%:*}
     mode=${run##*:}
     "$repo/play" --headless --mute --dev --seed 7 --now 2026-03-02T10:00 --level "$level" --mode "$mode" \
