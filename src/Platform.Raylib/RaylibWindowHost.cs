@@ -226,9 +226,12 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         }
         else if (damage.Width > 0)
         {
-            var glY = (int)MathF.Floor(damage.Y);
+            // Clear exactly the pixels the renderer draws again: a wider clear leaves a ring of
+            // background on the right and top that no later frame repaints.
+            int x0 = (int)MathF.Floor(damage.X), y0 = (int)MathF.Floor(damage.Y);
+            int x1 = (int)MathF.Ceiling(damage.XMax), y1 = (int)MathF.Ceiling(damage.YMax);
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)MathF.Floor(damage.X), glY, (int)MathF.Ceiling(damage.Width) + 1, (int)MathF.Ceiling(damage.Height) + 1);
+            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
             Rl.ClearBackground(ToRl(CanvasColor));
             renderer.Render(_list, target, _box.Height, damage);
         }
