@@ -73,7 +73,7 @@ public partial class PanelLevelChooser
         UiKit.Paint(head, "ui_topbar", UiKit.Orange, sliced: false).RaycastTarget = true;
         var ribbon = UiKit.Box("Ribbon", head, 0f, 78f, 620f, 132f);
         UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
-        var title = UiKit.Label("Title", ribbon, 0f, 8f, 600f, 110f, "旅行拼图", 80f, Color.White, bold: true);
+        var title = UiKit.Label("Title", ribbon, 0f, 0f, 600f, 110f, "旅行拼图", 76f, Color.White, bold: true);
         UiKit.ButtonLabel(title, UiKit.Orange);
         var sub = UiKit.Box("Sub", head, 0f, -40f, 640f, 64f);
         UiKit.Paint(sub, "ui_name_plate", UiKit.Paper);
@@ -128,6 +128,9 @@ public partial class PanelLevelChooser
         var card = UiKit.Box("Level" + level.data.levelId, block, new Vector2(0.5f, 1f), at, new Vector2(CardWidth, CardHeight));
         var button = card.AddComponent<Button>();
         button.TargetGraphic = UiKit.Paint(card, "ui_level_card", UiKit.Paper);
+        // the whole card, picture and all, dips under the finger
+        button.Transition = Transition.Scale;
+        button.PressedScale = 0.96f;
         button.OnClick.AddListener(() => TapLevel(chapterIndex, levelIndex));
 
         var thumbY = CardHeight / 2f - 12f - ThumbHeight / 2f;
@@ -167,7 +170,7 @@ public partial class PanelLevelChooser
         UiKit.Paint(card, "ui_panel", UiKit.Paper);
         var ribbon = UiKit.Box("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(640f, 132f));
         UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
-        modeTitle = UiKit.Label("Title", ribbon, 0f, 8f, 560f, 100f, "", 60f, Color.White, bold: true);
+        modeTitle = UiKit.Label("Title", ribbon, 0f, 0f, 560f, 100f, "", 60f, Color.White, bold: true);
         UiKit.ButtonLabel(modeTitle, UiKit.Orange);
         modeCity = UiKit.Label("City", card, 0f, 585f, 800f, 60f, "", 40f, UiKit.OrangeDark, bold: true);
         var frame = UiKit.Box("Frame", card, 0f, 200f, 500f, 640f);

@@ -150,7 +150,8 @@ public sealed partial class SkinPainter
     /// </summary>
     private static void Ribbon(Ink k, int w, int h, SKColor colour)
     {
-        float top = h * 0.14f, bottom = h * 0.72f, drop = h * 0.14f, inset = h * 0.42f, fold = h * 0.12f, notch = h * 0.16f;
+        // the band is centred on the sprite, so a title centred on the ribbon sits in the band
+        float top = h * 0.2f, bottom = h * 0.8f, drop = h * 0.13f, inset = h * 0.42f, fold = h * 0.12f, notch = h * 0.16f;
         var back = Ink.Deep(colour, 0.22f);
         foreach (var left in new[] { true, false })
         {
