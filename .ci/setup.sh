@@ -35,6 +35,7 @@ need_dotnet() {
     fi
 }
 
-# Libraries the window loads at run time (GLFW opens X11 and OpenGL itself), fontconfig and a CJK font.
-RUNTIME_PACKAGES=(fontconfig fonts-noto-cjk libgl1 libglx-mesa0 libgl1-mesa-dri
+# Libraries the window loads at run time (GLFW opens X11 and OpenGL itself, the audio opens ALSA),
+# fontconfig and a CJK font.
+RUNTIME_PACKAGES=(fontconfig fonts-noto-cjk libgl1 libglx-mesa0 libgl1-mesa-dri libasound2
     libx11-6 libx11-xcb1 libxcursor1 libxext6 libxi6 libxinerama1 libxrandr2 libxrender1)

@@ -13,7 +13,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<Source> _sources = new();
     private readonly List<Sound> _loaded = new();
 
-    private RaylibAudioOutput() { }
+    private readonly Log _log;
+
+    private RaylibAudioOutput(Log log) => _log = log;
 
     /// <summary>Opens the audio device, or returns silence (with one log line) when there is none.</summary>
     public static IAudioOutput Open(Log log)
@@ -21,7 +23,11 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         // Without a sound card the audio libraries print pages of complaints to stderr and raylib
         // adds its own warning; one line in our log says all of it.
         using (QuietOutput.Begin()) Rl.InitAudioDevice();
-        if (Rl.IsAudioDeviceReady()) return new RaylibAudioOutput();
+        if (Rl.IsAudioDeviceReady())
+        {
+            log.Line("audio device open");
+            return new RaylibAudioOutput(log);
+        }
         log.Line("no audio device: the game runs without sound");
         return new SilentAudioOutput();
     }
@@ -64,8 +70,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return sound;
     }
 
+    /// <summary>Names of the clips sounding right now, each once.</summary>
+    public IReadOnlyList<string> Sounding() =>
+        _sources.Where(s => s.IsPlaying && s.Clip != null).Select(s => s.Clip!.Name).Distinct().ToList();
+
     public void Dispose()
     {
+        // What was still sounding says in the log that the music really ran through the device.
+        var sounding = Sounding();
+        _log.Line(sounding.Count > 0 ? $"audio at exit: {string.Join(", ", sounding)} sounding" : "audio at exit: silent");
         foreach (var s in _sources) s.Release();
         foreach (var s in _loaded) Rl.UnloadSound(s);
         _sources.Clear();

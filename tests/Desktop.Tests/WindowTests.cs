@@ -28,10 +28,26 @@ public class WindowTests
     public void A_display_that_cannot_be_reached_is_reported_not_crashed_on()
     {
         // Display numbers this high are never served by ./test's Xvfb.
-        var r = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--frames", "1" }, display: ":987");
+        var r = GameProcess.Run(new[] { "--data-dir", GameProcess.TempDir(), "--frames", "1" }, env: new Dictionary<string, string> { ["DISPLAY"] = ":987" });
         Assert.Equal(2, r.ExitCode);
         Assert.Contains(":987 cannot be reached", r.Error);
         Assert.Contains("--headless", r.Error);
+    }
+
+    [Fact]
+    public void With_a_sound_device_the_music_plays_through_it()
+    {
+        if (!GameProcess.HasDisplay) throw Xunit.Sdk.SkipException.ForSkip("no DISPLAY: run through ./test, which starts Xvfb");
+        // ALSA's null device stands in for a sound card: it takes the samples and plays nothing.
+        var dir = GameProcess.TempDir();
+        var alsa = Path.Combine(dir, "asound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type null }\nctl.!default { type null }\n");
+        var data = Path.Combine(dir, "data");
+        var r = GameProcess.Run(new[] { "--data-dir", data, "--frames", "90" }, env: new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa });
+        Assert.Equal(0, r.ExitCode);
+        var log = File.ReadAllText(Path.Combine(data, "logs", "log.txt"));
+        Assert.Contains("audio device open", log);
+        Assert.Matches(@"audio at exit: (2bg|bg|1bg)\b.*sounding", log);
     }
 
     [Fact]
