@@ -131,11 +131,15 @@ public static class Pixels
         return data.ToArray();
     }
 
-    /// <summary>PNG bytes of a bitmap. A light compression: the cache is read far more often than written.</summary>
+    /// <summary>
+    /// PNG bytes of a bitmap. A light compression: the cache is read far more often than written.
+    /// Only the left and the upper row filters: they are the quick ones to undo, and on these
+    /// paintings they compress as well as the full set.
+    /// </summary>
     public static byte[] EncodePng(SKBitmap bitmap)
     {
         using var pixmap = bitmap.PeekPixels();
-        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 3))
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub | SKPngEncoderFilterFlags.Up, 3))
                          ?? throw new InvalidOperationException("PNG encoding failed");
         return data.ToArray();
     }
