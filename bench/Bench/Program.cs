@@ -8,6 +8,7 @@ public static class Program
     {
         // The window frame is timed by the game's own --stats, not by BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "window-drag") Environment.Exit(WindowDragFrame.Run(args));
+        if (args.Length > 0 && args[0] == "window-clip") Environment.Exit(WindowClipFrame.Run(args));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

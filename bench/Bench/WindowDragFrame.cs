@@ -32,7 +32,7 @@ public static class WindowDragFrame
         return 0;
     }
 
-    private static void Play(string root, string[] args)
+    internal static void Play(string root, string[] args)
     {
         var psi = new ProcessStartInfo(Path.Combine(root, "play")) { UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -41,7 +41,7 @@ public static class WindowDragFrame
         if (p.ExitCode != 0) throw new InvalidOperationException($"./play {string.Join(' ', args)} exited {p.ExitCode}");
     }
 
-    private static string FindRepo()
+    internal static string FindRepo()
     {
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
             if (File.Exists(Path.Combine(d.FullName, "JigsawJourney.sln"))) return d.FullName;

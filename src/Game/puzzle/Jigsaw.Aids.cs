@@ -177,9 +177,21 @@ public partial class Jigsaw
     {
         Vector2Int[] r = [None, None, new Vector2Int(-1, 0)];
         var random = Engine.Current.Random;
+        // the pieces on the board in random order: each takes a random place among those before it
+        // (the one there moves to the end), which shuffles as evenly as inserting at random indices
+        // without shifting the list on every insert
         var onBoard = new List<Fragment>(fragmentList.Count);
         foreach (var f in fragmentList)
-            if (!f.IsInPedestal) onBoard.Insert(random.Range(0, onBoard.Count + 1), f);
+        {
+            if (f.IsInPedestal) continue;
+            var j = random.Range(0, onBoard.Count + 1);
+            if (j == onBoard.Count) onBoard.Add(f);
+            else
+            {
+                onBoard.Add(onBoard[j]);
+                onBoard[j] = f;
+            }
+        }
         for (var pass = 0; pass < 2; pass++)
             foreach (var p in onBoard)
             {
