@@ -6,7 +6,7 @@ namespace JigsawJourney.Desktop.Play;
 
 /// <summary>
 /// Developer tools behind F1 (only with --dev): jump to any level, fill the wallet, move the clock;
-/// F2 runs a level's clock down to 5 s and F3 wins the level at once.
+/// F2 runs a level's clock down to 5 s, F3 wins the level at once, F4 opens the award display.
 /// Hidden until asked for, and drawn above everything.
 /// </summary>
 public sealed class DevOverlay : Behaviour
@@ -41,6 +41,8 @@ public sealed class DevOverlay : Behaviour
         // F2: the level's clock down to 5 s (to reach a time-out quickly); F3: the one-key completion
         if (input.GetKeyDown(Key.F2) && Script118.Board.GameTimer > 5f) Script118.Board.GameTimer = 5f;
         if (input.GetKeyDown(Key.F3) && GameScene.RoomState == 1) Jigsaw.Inst?.AKeyToComplete();
+        // F4: the award display with coins and cat food, as an exhibition stand opens it
+        if (input.GetKeyDown(Key.F4)) UIManager.Inst.ShowPanel(Panel.Panel_Award, UIManager.ShowType.Normal, new List<uint> { 30002, 50, 90001, 3 }, ADUnit_Video.chongwushuangbei);
     }
 
     private void Build(SceneObject host)

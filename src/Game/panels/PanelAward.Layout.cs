@@ -6,6 +6,7 @@ namespace JigsawJourney.Game;
 public partial class PanelAward
 {
     public const int SlotCount = 4;
+    private const float SlotPitch = 200f;
 
     public static PanelAward Create(SceneObject parent)
     {
@@ -27,7 +28,7 @@ public partial class PanelAward
         awardImgs = new Image[SlotCount];
         for (var i = 0; i < SlotCount; i++)
         {
-            var holder = UiKit.Box("Item" + i, card, -300f + i * 200f, 60f, 180f, 260f);
+            var holder = UiKit.Box("Item" + i, card, (i - (SlotCount - 1) / 2f) * SlotPitch, 60f, 180f, 260f);
             UiKit.Paint(holder, "ui_item_bg", UiKit.Cream);
             var pic = UiKit.Box("Icon", holder, 0f, 30f, 100f, 100f);
             awardImgs[i] = pic.AddComponent<Image>();

@@ -58,6 +58,12 @@ public partial class PanelAward : BasePanel
             }
             slot++;
         }
+        // the used slots sit centred in the card, a slot's width apart
+        for (var k = 0; k < slot; k++)
+        {
+            var holder = awardImgs[k].Owner.Parent!.Rect;
+            holder.AnchoredPosition = new Vector2((k - (slot - 1) / 2f) * SlotPitch, holder.AnchoredPosition.Y);
+        }
     }
 
     private void Fill(int slot, string icon, string name, uint count, Vector2? size)
