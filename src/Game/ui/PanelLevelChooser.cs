@@ -101,7 +101,11 @@ public partial class PanelLevelChooser : BasePanel
             if (y > height + LoadAhead || y + CardHeight < -LoadAhead) continue;
             card.thumbAsked = true;
             card.thumb.Sprite = GUtil.GetSprite(ThumbnailOf(card.level));
+            if (card.thumb.Sprite == null) break;
             TintThumb(card);
+            // the picture comes up over the card's own colour rather than popping in
+            card.thumb.Alpha = 0f;
+            card.thumb.DOFade(1f, 0.25f).SetEase(Ease.OutQuad);
             break;
         }
     }
