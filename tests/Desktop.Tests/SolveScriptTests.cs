@@ -38,7 +38,7 @@ public class SolveScriptTests
         }, timeoutSeconds: 600);
         Assert.True(r.ExitCode == 0, r.Error);
 
-        foreach (var shot in new[] { "fall", "mid", "result" })
+        foreach (var shot in new[] { "fall", "mid", "sweep", "result" })
             Assert.True(File.Exists(Path.Combine(dir, shot + ".png")), $"no {shot} screenshot");
         if (mode != 3) Assert.True(File.Exists(Path.Combine(dir, "join.png")), "no join screenshot");
 

@@ -20,6 +20,7 @@ public sealed class AutoSolver : Behaviour
     private IEnumerator<int>? _plan;
     private bool _dragBench;
     private int _wait;
+    private int _sweepAt = -1;
 
     /// <param name="dragBench">Instead of solving: join ten pieces into a group off their cells and drag it around for a while.</param>
     public static AutoSolver Create(Engine engine, string path, bool dragBench = false)
@@ -30,6 +31,9 @@ public sealed class AutoSolver : Behaviour
 
     protected override void Update()
     {
+        // the light sweeps over the finished picture in half a second: catch it on its way across
+        if (_sweepAt < 0 && PanelGame.Inst?.lights is [{ Owner.ActiveSelf: true }, ..]) _sweepAt = Frame + 8;
+        if (_sweepAt == Frame) Shot("sweep");
         _plan ??= Plan();
         if (_wait > 0) { _wait--; return; }
         if (_plan.MoveNext()) _wait = _plan.Current;

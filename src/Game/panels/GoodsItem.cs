@@ -56,13 +56,13 @@ public partial class GoodsItem : Behaviour, IPointerClickHandler
         var root = UiKit.Box("GoodsItem", parent, 0f, 0f, 200f, 220f);
         var item = root.AddComponent<GoodsItem>();
         var card = UiKit.Box("Stamp", root, 0f, 14f, 180f, 180f);
-        UiKit.Paint(card, "ui_card", Color.Rgb(255, 236, 200));
+        UiKit.Paint(card, "ui_item_card", Color.Rgb(255, 236, 200));
         item.icon = UiKit.Box("Icon", card, 0f, 0f, 140f, 140f).AddComponent<Image>();
         item.icon.PreserveAspect = true;
         item.icon.RaycastTarget = false;
         item.numText = UiKit.Label("Num", root, 0f, -96f, 200f, 50f, "", 38f, UiKit.Ink, bold: true);
         item.newMark = UiKit.Box("New", card, 66f, 70f, 76f, 44f);
-        UiKit.Paint(item.newMark, "ui_badge", Color.Rgb(230, 64, 52));
+        UiKit.Paint(item.newMark, "ui_badge_new", Color.Rgb(230, 64, 52));
         UiKit.Label("Text", item.newMark, 0f, 0f, 76f, 44f, "新", 30f, Color.White, bold: true);
         item.stamp = root.AddComponent<StampAnim>();
         item.stamp.stampPostion = card.Rect;

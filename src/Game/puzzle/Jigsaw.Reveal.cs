@@ -43,6 +43,17 @@ public partial class Jigsaw
             // it shows through nothing until the reveal starts; kept off, the covers' edges cannot let it through
             cityAnim.SetActive(false);
         }
+        else if (GUtil.GetSprite(level.data.levelImgId) is { } still)
+        {
+            // No moving picture for this sight: its still picture lies under the covers instead, or
+            // the cells the reveal uncovers would stay empty and a finished board lose its picture.
+            cityAnim = new SceneObject("CityPicture", cityAnimLayer);
+            cityAnim.Rect.SetSize(GameModeData.GAME_WIDTH, GameModeData.GAME_HEIGHT);
+            var image = cityAnim.AddComponent<Image>();
+            image.Sprite = still;
+            image.RaycastTarget = false;
+            cityAnim.SetActive(false);
+        }
         var set = curGameMode.masks.Length > maskIndex ? curGameMode.masks[maskIndex] : null;
         if (set != null) CreateMask(set.maskTemplate, 0);
     }

@@ -52,11 +52,7 @@ public partial class PanelGame
         ];
         outColors = [Color.Rgb(36, 92, 168), Color.Rgb(214, 52, 40)];
 
-        var background = UiKit.Fill("Background", root);
-        UiKit.Solid(background, Color.Rgb(250, 236, 212));
-        var paper = UiKit.Paint(UiKit.Fill("Paper", background), "ui_bg_paper", Color.Clear, sliced: false);
-        paper.Type = ImageType.Tiled;
-        paper.RaycastTarget = false;
+        UiKit.Paint(UiKit.Fill("Background", root), "ui_game_bg", Color.Rgb(250, 236, 212), sliced: false);
         BuildBoard(root);
 
         var controls = UiKit.Fill("Controls", root);
@@ -129,11 +125,11 @@ public partial class PanelGame
         var bar = UiKit.Box("TopBar", controls, new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(1080f, 190f));
         // the round back button carries its own arrow
         UiKit.Button("BBack", bar, -452f, 18f, 112f, 112f, "", BBack, "ui_btn_back", UiKit.OrangeDark);
-        UiKit.Button("BGameRestart", bar, 436f, 18f, 164f, 100f, "重玩", BGameRestart, "ui_btn_green", UiKit.Teal, 40f);
+        UiKit.Button("BGameRestart", bar, 452f, 18f, 112f, 112f, "重玩", BGameRestart, "ui_btn_restart", UiKit.Teal, 34f);
 
-        var plate = UiKit.Box("NamePlate", bar, 0f, 30f, 620f, 118f);
-        UiKit.Paint(plate, "ui_title_ribbon", Color.Rgb(214, 64, 52)).RaycastTarget = false;
-        placeName = UiKit.Caption(UiKit.Box("PlaceName", plate, 0f, 8f, 440f, 100f), "", 52f, Color.Rgb(200, 52, 44));
+        var plate = UiKit.Box("NamePlate", bar, 0f, 28f, 540f, 112f);
+        UiKit.Paint(plate, "ui_name_plate", UiKit.Cream).RaycastTarget = false;
+        placeName = UiKit.Label(UiKit.Box("PlaceName", plate, 0f, 2f, 440f, 100f), "", 52f, UiKit.Ink, bold: true);
 
         var timer = UiKit.Box("Timer", bar, 0f, -62f, 250f, 68f);
         UiKit.Paint(timer, "ui_pill", new Color(0.25f, 0.16f, 0.1f, 0.8f)).RaycastTarget = false;
@@ -206,25 +202,24 @@ public partial class PanelGame
         for (var i = 0; i < 3; i++)
         {
             var (name, icon, caption, click, face) = aids[i];
-            var b = UiKit.Button(name, row, -320f + i * 320f, 0f, 230f, 190f, "", click, "ui_button", face);
+            // the tile carries a light plate for the icon and a name tag under it
+            var b = UiKit.Button(name, row, -320f + i * 320f, 0f, 210f, 210f, "", click, "ui_tool_btn", face);
             toolButtons[i] = b;
-            // the icon stands on a light disc so it reads on every face colour
-            UiKit.Paint(UiKit.Box("Disc", b.Owner, 0f, 24f, 128f, 124f), "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
-            UiKit.Paint(UiKit.Box("Icon", b.Owner, 0f, 24f, 112f, 112f), icon, Color.White, sliced: false).RaycastTarget = false;
-            UiKit.Caption(UiKit.Box("Name", b.Owner, 0f, -60f, 220f, 56f), caption, 38f, face);
+            UiKit.Paint(UiKit.Box("Icon", b.Owner, 0f, 22f, 112f, 112f), icon, Color.White, sliced: false).RaycastTarget = false;
+            UiKit.Label("Name", b.Owner, 0f, -77f, 150f, 40f, caption, 32f, UiKit.Ink, bold: true);
 
-            var holder = UiKit.Box("NumBadge", b.Owner, 96f, 78f, 72f, 64f);
+            var holder = UiKit.Box("NumBadge", b.Owner, 88f, 86f, 72f, 64f);
             UiKit.Paint(holder, "ui_badge", Color.Rgb(226, 60, 48)).RaycastTarget = false;
             var count = UiKit.Label(UiKit.Box("Num", holder, 0f, 2f, 72f, 64f), "", 38f, Color.White, bold: true);
             count.OutlineColor = Color.Rgb(140, 24, 20);
             count.OutlineWidth = 3f;
             toolNum[i] = count;
 
-            adIcon[i] = UiKit.Box("AdIcon", b.Owner, 94f, 76f, 76f, 76f);
+            adIcon[i] = UiKit.Box("AdIcon", b.Owner, 88f, 86f, 76f, 76f);
             UiKit.Paint(adIcon[i], "ui_badge_video", Color.Rgb(124, 84, 214), sliced: false).RaycastTarget = false;
 
-            supply[i] = UiKit.Box("Supply", b.Owner, -60f, 86f, 120f, 50f);
-            UiKit.Paint(supply[i], "ui_bar_fill", Color.Rgb(255, 190, 50)).RaycastTarget = false;
+            supply[i] = UiKit.Box("Supply", b.Owner, -56f, 92f, 112f, 50f);
+            UiKit.Paint(supply[i], "ui_badge_supply", Color.Rgb(255, 190, 50)).RaycastTarget = false;
             UiKit.Label("Text", supply[i], 0f, 2f, 120f, 50f, "补给", 30f, UiKit.Ink, bold: true);
         }
     }
@@ -293,15 +288,15 @@ public partial class PanelGame
     {
         backPanel = UiKit.Fill("PanelBack", root);
         UiKit.Backdrop(backPanel, "Dim");
-        var card = Dialog(backPanel, 40f, 780f, 760f, "暂停");
+        var card = Dialog(backPanel, 40f, 780f, 700f, "暂停");
 
-        var row = UiKit.Box("SoundRow", card, 0f, 120f, 560f, 110f);
+        var row = UiKit.Box("SoundRow", card, 0f, 110f, 560f, 110f);
         UiKit.Paint(row, "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
         UiKit.Label("SoundLabel", row, -110f, 0f, 300f, 90f, "声音", 48f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
-        var sw = UiKit.Box("BSound", row, 170f, 0f, 168f, 90f);
-        var track = UiKit.Paint(sw, "ui_toggle_off", Color.Rgb(196, 186, 176), sliced: false);
+        var sw = UiKit.Box("BSound", row, 160f, 0f, 180f, 81f);
+        var track = UiKit.Paint(sw, "ui_switch_off", Color.Rgb(196, 186, 176), sliced: false);
         var on = UiKit.Fill("On", sw);
-        UiKit.Paint(on, "ui_toggle_on", UiKit.Teal, sliced: false).RaycastTarget = false;
+        UiKit.Paint(on, "ui_switch_on", UiKit.Teal, sliced: false).RaycastTarget = false;
         btns = sw.AddComponent<Toggle>();
         btns.TargetGraphic = track;
         btns.Graphic = on.GetComponent<Image>();
@@ -312,8 +307,8 @@ public partial class PanelGame
         UiKit.Solid(press, Color.Clear);
         press.AddComponent<Button>().OnClick.AddListener(BSound);
 
-        UiKit.Button("BBackPanelClose", card, 0f, -60f, 460f, 124f, "继续游戏", BBackPanelClose, "ui_btn_green", UiKit.Teal);
-        UiKit.Button("BBackPanelConfirm", card, 0f, -220f, 460f, 124f, "退出关卡", BBackPanelConfirm, "ui_btn_orange", UiKit.OrangeDark);
+        UiKit.Button("BBackPanelClose", card, 0f, -50f, 460f, 124f, "继续游戏", BBackPanelClose, "ui_btn_green", UiKit.Teal);
+        UiKit.Button("BBackPanelConfirm", card, 0f, -200f, 460f, 124f, "退出关卡", BBackPanelConfirm, "ui_btn_orange", UiKit.OrangeDark);
 
         quitConfirm = UiKit.Fill("quitConfirm", backPanel);
         UiKit.Backdrop(quitConfirm, "Dim", 0.3f);

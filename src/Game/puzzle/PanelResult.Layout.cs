@@ -150,7 +150,7 @@ public partial class PanelResult
     {
         letter = UiKit.Fill("PanelPost", root);
         var card = UiKit.Box("Card", letter, 0f, 40f, 860f, 1180f);
-        UiKit.Paint(card, "ui_panel", Color.Rgb(255, 252, 244));
+        UiKit.Paint(card, "ui_postcard", Color.Rgb(255, 252, 244));
         UiKit.Label("Title", card, 0f, 510f, 780f, 90f, "来自远方的明信片", 56f, UiKit.OrangeDark, bold: true);
         var frame = UiKit.Box("Frame", card, 0f, 90f, 560f, 720f);
         // a white photo border with a soft shadow

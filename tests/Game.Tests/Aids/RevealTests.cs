@@ -1,3 +1,4 @@
+using JigsawJourney.Platform;
 using JigsawJourney.Game.Tests.Puzzle;
 
 namespace JigsawJourney.Game.Tests.Aids;
@@ -42,6 +43,20 @@ public class RevealTests
         // a reset ends it
         f.Board.GameReset();
         Assert.False(f.Board.isPlayCityAnim);
+    }
+
+    [Fact]
+    public void A_sight_without_a_moving_picture_shows_its_still_picture_through_the_uncovered_cells()
+    {
+        var f = BoardFixture.Ready(mode: 0);
+        var under = f.Board.cityAnim;
+        Assert.NotNull(under);
+        Assert.False(under!.ActiveSelf);
+        Assert.Equal(f.Level.data.levelImgId, under.GetComponent<Image>()!.Sprite!.Name);
+        for (var y = 0; y < 4; y++) AidsTests.Place(f, f.Piece(0, y), 0, y);
+        f.Board.PlayFragmentAnim();
+        Assert.True(under.ActiveInHierarchy);
+        Assert.False(f.Piece(0, 0).Owner.ActiveSelf);
     }
 
     [Fact]
