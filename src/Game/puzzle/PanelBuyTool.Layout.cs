@@ -28,7 +28,7 @@ public partial class PanelBuyTool
         var buy = UiKit.Button("BBuy", card, 0f, -180f, 420f, 124f, "", OnClick);
         coinIcon = UiKit.Paint(UiKit.Box("CoinIcon", buy.Owner, -90f, 0f, 70f, 70f), "icon_coin", UiKit.Gold, sliced: false);
         coinIcon.RaycastTarget = false;
-        costText = UiKit.Label("Cost", buy.Owner, 40f, 0f, 220f, 80f, "", 46f, UiKit.Paper, bold: true);
+        costText = UiKit.ButtonLabel(UiKit.Label("Cost", buy.Owner, 40f, 0f, 220f, 80f, "", 46f, Color.White, bold: true), UiKit.Orange);
         // the round close sprite carries its own cross
         UiKit.Button("BQuit", card, 360f, 300f, 100f, 100f, "", BQuit, "ui_btn_close", Color.Rgb(230, 90, 72));
     }

@@ -69,7 +69,7 @@ public sealed class SponsorClip : Behaviour
         var stamp = UiKit.Box("Stamp", card, 300f, 560f, 200f, 120f);
         UiKit.Solid(stamp, new Color(0.85f, 0.33f, 0.25f, 0.92f));
         stamp.Rect.LocalRotation = 8f;
-        UiKit.Label("Text", stamp, 0f, 0f, 200f, 120f, "旅行拼图", 38f, Color.White, bold: true);
+        UiKit.Caption(UiKit.Box("Text", stamp, 0f, 0f, 200f, 120f), "旅行拼图", 38f, Color.Rgb(217, 84, 64));
 
         UiKit.Label("City", root, 0f, -700f, 1000f, 90f, city, 64f, UiKit.Gold, bold: true);
         UiKit.Label("Sight", root, 0f, -780f, 1000f, 60f, sight, 40f, Color.White);
