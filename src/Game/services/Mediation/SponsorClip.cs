@@ -49,11 +49,21 @@ public sealed class SponsorClip : Behaviour
         UiKit.Solid(root, new Color(0.07f, 0.06f, 0.09f, 1f));
 
         var (sprite, city, sight) = PickPostcard();
-        var card = UiKit.Box("Postcard", root, 0f, 60f, PictureWidth * 1.45f + 40f, PictureHeight * 1.45f + 40f);
-        UiKit.Solid(card, UiKit.Paper);
+        const float edge = 20f;
+        var (w, h) = (PictureWidth * 1.45f + 2 * edge, PictureHeight * 1.45f + 2 * edge);
+        var card = UiKit.Box("Postcard", root, 0f, 60f, w, h);
         card.Rect.LocalRotation = -1.5f;
-        var window = UiKit.Fill("Window", card, 20f);
-        UiKit.Solid(window, Color.Rgb(120, 170, 210));
+        // the paper edge as four strips round the window: nothing is painted under the picture
+        // (a full-screen clip drawn in software has no fill to spare)
+        (string name, float l, float b, float r, float t)[] strips =
+            [("Bottom", 0f, 0f, 0f, h - edge), ("Top", 0f, h - edge, 0f, 0f), ("Left", 0f, edge, w - edge, edge), ("Right", w - edge, edge, 0f, edge)];
+        foreach (var (name, l, b, r, t) in strips)
+        {
+            var strip = new SceneObject("Edge" + name, card);
+            strip.Rect.Stretch(l, b, r, t);
+            UiKit.Solid(strip, UiKit.Paper);
+        }
+        var window = UiKit.Fill("Window", card, edge);
         window.AddComponent<RectClip>();
         var pic = UiKit.Box("Picture", window, 0f, 0f, PictureWidth * 1.45f, PictureHeight * 1.45f);
         var image = pic.AddComponent<Image>();
@@ -107,7 +117,9 @@ public sealed class SponsorClip : Behaviour
         elapsed += dt;
         // a slow drift and breathing zoom, and a light that passes every few seconds
         var t = elapsed;
-        var zoom = 1.08f + 0.05f * MathF.Sin(t * 0.9f);
+        // never below 1.06: the picture then overlaps the window by more than its drift on every side,
+        // so nothing needs painting behind it
+        var zoom = 1.1f + 0.04f * MathF.Sin(t * 0.9f);
         picture.LocalScale = new Vector2(zoom, zoom);
         picture.AnchoredPosition = new Vector2(26f * MathF.Sin(t * 0.6f), 18f * MathF.Cos(t * 0.45f));
         var pass = t % 3.5f / 3.5f;
