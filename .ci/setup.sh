@@ -2,10 +2,12 @@
 # Usage: need_packages PKG... — installs as root, otherwise prints the one command to run.
 
 missing_packages() {
-    local missing=() p status
+    # One dpkg-query for all of them: it is on the way to every start of the game.
+    local installed
+    installed=$(dpkg-query -W -f='${Package} ${Status}\n' "$@" 2>/dev/null | awk '$4 == "installed" { print $1 }')
+    local missing=() p
     for p in "$@"; do
-        status=$(dpkg-query -W -f='${Status}' "$p" 2>/dev/null || true)
-        [[ "$status" == "install ok installed" ]] || missing+=("$p")
+        [[ $'\n'"$installed"$'\n' == *$'\n'"$p"$'\n'* ]] || missing+=("$p")
     done
     echo "${missing[@]:-}"
 }
