@@ -1,15 +1,20 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace JigsawJourney.Bench;
 
 /// <summary>
 /// The frame in the real window while a ten-piece group is dragged: writes the group-drag script
-/// headless (--drag-bench-script), replays it in a window with --stats and prints the timings.
+/// headless (--drag-bench-script), replays it in a window with --stats from the frame the group is
+/// held and prints the timings of the whole frame (input, update, drawing) and the frame rate.
 /// Run: dotnet run -c Release --project bench/Bench -- window-drag (needs a display, e.g. Xvfb).
 /// </summary>
-public static class WindowDragFrame
+public static partial class WindowDragFrame
 {
+    [GeneratedRegex(@"^# frame (\d+): a group of (\d+) pieces")]
+    private static partial Regex HeldLine();
+
     public static int Run(string[] args)
     {
         var root = FindRepo();
@@ -18,17 +23,25 @@ public static class WindowDragFrame
         var script = Path.Combine(work, "drag.txt");
         string[] level = ["--dev", "--seed", "7", "--level", "10102", "--mode", "1", "--mute"];
         Play(root, [.. level, "--headless", "--data-dir", Path.Combine(work, "gen"), "--frames", "20000", "--drag-bench-script", script]);
+        // the script notes the frame from which the group is held: only the drag is timed
+        var held = File.ReadLines(script).Select(l => HeldLine().Match(l)).FirstOrDefault(m => m.Success)
+                   ?? throw new InvalidOperationException("the drag script never got hold of a group");
+        var from = int.Parse(held.Groups[1].Value);
+        var last = File.ReadLines(script).Where(l => l.Length > 0 && char.IsDigit(l[0])).Max(l => int.Parse(l.Split(' ')[0]));
         var stats = Path.Combine(work, "stats.json");
         var window = args.Length > 1 ? args[1] : "540x960";
-        Play(root, [.. level, "--window", window, "--data-dir", Path.Combine(work, "play"), "--script", script, "--stats", stats]);
+        Play(root, [.. level, "--window", window, "--data-dir", Path.Combine(work, "play"), "--script", script, "--stats", stats,
+            "--stats-from", from.ToString(), "--frames", (last + 5).ToString()]);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         var r = doc.RootElement;
-        Console.WriteLine($"window {window}, {r.GetProperty("frames")} frames ({r.GetProperty("drawn_frames")} drawn), whole run of the drag script");
-        foreach (var part in new[] { "update_ms", "draw_ms" })
+        Console.WriteLine($"window {window}: a group of {held.Groups[2].Value} pieces dragged from frame {from}; " +
+                          $"{r.GetProperty("frames").GetInt32() - from} frames timed ({r.GetProperty("drawn_frames")} drawn), {r.GetProperty("fps")} fps");
+        foreach (var part in new[] { "frame_ms", "update_ms", "draw_ms", "interval_ms" })
         {
             var p = r.GetProperty(part);
-            Console.WriteLine($"  {part,-10} p50 {p.GetProperty("p50")}  p95 {p.GetProperty("p95")}  p99 {p.GetProperty("p99")}  max {p.GetProperty("max")}");
+            Console.WriteLine($"  {part,-11} p50 {p.GetProperty("p50")}  p95 {p.GetProperty("p95")}  p99 {p.GetProperty("p99")}  max {p.GetProperty("max")}");
         }
+        Directory.Delete(work, recursive: true);
         return 0;
     }
 

@@ -130,4 +130,21 @@ public class DrawListTests
         Box(root, 500, 500, 10, 10).AddComponent<Image>();
         Assert.False(DrawListDiff.TryGetDamage(b, Build(engine), viewport, out _));
     }
+
+    [Fact]
+    public void A_masked_piece_that_moves_is_redrawn_in_its_old_and_new_place_only()
+    {
+        var (engine, root) = Scene();
+        Box(root, 0, 0, 1080, 1920).AddComponent<Image>();
+        var piece = Box(root, 100, 200, 80, 80);
+        piece.AddComponent<Image>().Sprite = new Sprite("shape", White);
+        piece.AddComponent(new ShapeMask { ShowMaskGraphic = false });
+        Box(piece, 0, 0, 80, 80).AddComponent<Image>().Sprite = new Sprite("picture", White);
+        var before = Build(engine);
+        Assert.Contains(before.Commands.ToArray(), c => c.Kind == DrawCommandKind.Mask && c.Mask != null);
+
+        piece.Rect.AnchoredPosition = new Vector2(130, 200);
+        Assert.True(DrawListDiff.TryGetDamage(before, Build(engine), new Vector2(1080, 1920), out var damage));
+        Assert.True(damage.X <= 100 && damage.XMax >= 210 && damage.Width < 200, damage.ToString());
+    }
 }

@@ -59,10 +59,15 @@ public static partial class CommandLine
         var unlockAll = new Option<bool>("--unlock-all") { Description = "Open every city and sight (for testing)" };
         var testData = new Option<bool>("--test-data") { Description = "Start with the test wallet (for testing)" };
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
+        var statsFrom = new Option<int>("--stats-from") { Description = "With --stats: time only the frames from this one on (a benchmark's set-up left out)", HelpName = "N" };
+        statsFrom.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0) r.AddError("--stats-from must be a frame number, 0 or more");
+        });
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, level, mode, dev, autosolve, dragScript, showcase, ads, gallery,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, statsFrom, level, mode, dev, autosolve, dragScript, showcase, ads, gallery,
             checkData, tables, unlockAll, testData,
         };
 
@@ -92,6 +97,7 @@ public static partial class CommandLine
             Script = result.GetValue(script),
             Headless = result.GetValue(headless),
             Stats = result.GetValue(stats),
+            StatsFrom = result.GetValue(statsFrom),
             Level = result.GetValue(level),
             Mode = result.GetValue(mode) ?? 0,
             Dev = result.GetValue(dev),

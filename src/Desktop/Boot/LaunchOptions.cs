@@ -41,6 +41,9 @@ public sealed record LaunchOptions
     /// <summary>Developer aid: solve the level and write the pointer events here.</summary>
     public string? AutosolveScript { get; init; }
 
+    /// <summary>With <see cref="Stats"/>: the first frame timed.</summary>
+    public int StatsFrom { get; init; }
+
     /// <summary>Developer aid: write a script that drags a ten-piece group (frame timing).</summary>
     public string? DragBenchScript { get; init; }
 }

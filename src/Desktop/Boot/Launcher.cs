@@ -159,7 +159,7 @@ public static class Launcher
             // the first frames are up rather than carry it for the whole session.
             engine.Scheduler.Delay(1f, () => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), unscaled: true);
 
-            var stats = o.Stats != null ? new FrameStats(processStart) : null;
+            var stats = o.Stats != null ? new FrameStats(processStart) { FromFrame = o.StatsFrom } : null;
             var loop = new FrameLoop(engine, host, new FrameLoopOptions
             {
                 MaxFrames = o.Frames,

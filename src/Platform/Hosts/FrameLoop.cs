@@ -32,8 +32,10 @@ public sealed class FrameLoop
         var script = _options.Script is { } s ? new ScriptPlayer(s) : null;
         var stats = _options.Stats;
         var drawnVersion = long.MinValue;
+        var previousStart = 0L;
         for (var frame = 0; ; frame++)
         {
+            var start = Stopwatch.GetTimestamp();
             _host.PollInput(_engine);
             if (_host.CloseRequested) _engine.Lifecycle.RaiseQuitRequested();
             _shots.Clear();
@@ -58,6 +60,9 @@ public sealed class FrameLoop
                 stats?.AddDraw(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
                 foreach (var f in failed) _failedShots.Add(f);
             }
+            stats?.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds,
+                previousStart == 0 ? 0 : Stopwatch.GetElapsedTime(previousStart, start).TotalMilliseconds);
+            previousStart = start;
             FramesRun = frame + 1;
             if (last) break;
 

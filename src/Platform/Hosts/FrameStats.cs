@@ -8,6 +8,8 @@ public sealed class FrameStats
 {
     private readonly List<double> _update = new(4096);
     private readonly List<double> _draw = new(4096);
+    private readonly List<double> _frame = new(4096);
+    private readonly List<double> _interval = new(4096);
     private readonly DateTime _processStartUtc;
 
     public FrameStats(DateTime processStartUtc) => _processStartUtc = processStartUtc;
@@ -18,11 +20,31 @@ public sealed class FrameStats
     /// <summary>Milliseconds from process start until the first frame was on screen.</summary>
     public double StartupMs { get; private set; } = -1;
 
-    public void AddUpdate(double ms) { _update.Add(ms); Frames++; }
+    /// <summary>Frames before this one are left out of the spreads (a benchmark's set-up); 0 keeps all.</summary>
+    public int FromFrame { get; init; }
+
+    private bool Counted => Frames > FromFrame;
+
+    public void AddUpdate(double ms)
+    {
+        Frames++;
+        if (Counted) _update.Add(ms);
+    }
+
+    /// <summary>
+    /// One whole frame: <paramref name="workMs"/> from reading input to the finished picture,
+    /// <paramref name="intervalMs"/> since the previous frame began (the frame rate as seen).
+    /// </summary>
+    public void AddFrame(double workMs, double intervalMs)
+    {
+        if (!Counted) return;
+        _frame.Add(workMs);
+        if (intervalMs > 0) _interval.Add(intervalMs);
+    }
 
     public void AddDraw(double ms)
     {
-        _draw.Add(ms);
+        if (Counted) _draw.Add(ms);
         if (StartupMs < 0) StartupMs = (DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
     }
 
@@ -45,6 +67,11 @@ public sealed class FrameStats
         w.WriteNumber("startup_ms", Math.Round(StartupMs, 1));
         WriteSpread(w, "update_ms", _update);
         WriteSpread(w, "draw_ms", _draw);
+        if (FromFrame > 0) w.WriteNumber("from_frame", FromFrame);
+        WriteSpread(w, "frame_ms", _frame);
+        WriteSpread(w, "interval_ms", _interval);
+        var seconds = _interval.Sum() / 1000.0;
+        w.WriteNumber("fps", seconds > 0 ? Math.Round(_interval.Count / seconds, 1) : 0);
         using var self = Process.GetCurrentProcess();
         w.WriteNumber("peak_working_set_mb", Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
         w.WriteEndObject();

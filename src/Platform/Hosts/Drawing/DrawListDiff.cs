@@ -25,19 +25,33 @@ public static class DrawListDiff
         var cv = current.Vertices;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        // A mask or scissor that moved changes only pixels inside the triangles drawn under it (up to
+        // the next mask or scissor command), and an effect's new parameters only its own triangles:
+        // those triangles count as changed, old and new places both.
+        var maskMoved = false;
+        var scissorMoved = false;
         for (var i = 0; i < cc.Length; i++)
         {
             ref readonly var a = ref pc[i];
             ref readonly var b = ref cc[i];
             if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Material, b.Material) ||
-                a.MaterialVersion != b.MaterialVersion ||
-                a.First != b.First || a.Count != b.Count || a.HasScissor != b.HasScissor || a.Scissor != b.Scissor ||
-                !MaskState.Same(a.Mask, b.Mask))
+                a.First != b.First || a.Count != b.Count)
                 return false;
-            if (b.Kind != DrawCommandKind.Triangles) continue;
+            switch (b.Kind)
+            {
+                case DrawCommandKind.Mask:
+                    maskMoved = !MaskState.Same(a.Mask, b.Mask);
+                    continue;
+                case DrawCommandKind.Scissor:
+                    scissorMoved = a.HasScissor != b.HasScissor || a.Scissor != b.Scissor;
+                    continue;
+                case not DrawCommandKind.Triangles:
+                    continue;
+            }
+            var whole = maskMoved || scissorMoved || a.MaterialVersion != b.MaterialVersion;
             for (var t = b.First; t + 2 < b.First + b.Count; t += 3)
             {
-                if (Same(pv[t], cv[t]) && Same(pv[t + 1], cv[t + 1]) && Same(pv[t + 2], cv[t + 2])) continue;
+                if (!whole && Same(pv[t], cv[t]) && Same(pv[t + 1], cv[t + 1]) && Same(pv[t + 2], cv[t + 2])) continue;
                 for (var k = t; k < t + 3; k++)
                 {
                     Grow(ref min, ref max, pv[k]);

@@ -1,0 +1,31 @@
+using System.Text.Json;
+using JigsawJourney.Platform.Hosts;
+
+namespace JigsawJourney.Platform.Tests.Timing;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Frames_before_the_first_timed_one_are_left_out_and_the_rate_comes_from_the_intervals()
+    {
+        var stats = new FrameStats(DateTime.UtcNow) { FromFrame = 2 };
+        // two slow set-up frames, then three timed ones 20 ms apart
+        foreach (var (work, interval) in new[] { (90.0, 0.0), (80.0, 100.0), (5.0, 20.0), (7.0, 20.0), (6.0, 20.0) })
+        {
+            stats.AddUpdate(1.0);
+            stats.AddDraw(work - 1.0);
+            stats.AddFrame(work, interval);
+        }
+        var path = Path.Combine(Path.GetTempPath(), "jj-stats-" + Guid.NewGuid().ToString("N") + ".json");
+        stats.WriteJson(path);
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        File.Delete(path);
+        var r = doc.RootElement;
+
+        Assert.Equal(5, r.GetProperty("frames").GetInt32());
+        Assert.Equal(3, r.GetProperty("drawn_frames").GetInt32());
+        Assert.Equal(7.0, r.GetProperty("frame_ms").GetProperty("max").GetDouble());
+        Assert.Equal(6.0, r.GetProperty("frame_ms").GetProperty("p50").GetDouble());
+        Assert.Equal(50.0, r.GetProperty("fps").GetDouble());
+    }
+}
