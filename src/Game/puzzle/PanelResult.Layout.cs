@@ -46,7 +46,7 @@ public partial class PanelResult
         var top = new Vector2(0.5f, 1f);
 
         var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 6f), new Vector2(740f, 150f));
-        UiKit.Paint(ribbon, "ui_title_ribbon", UiKit.Orange).RaycastTarget = false;
+        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange).RaycastTarget = false;
         title[0] = UiKit.Box("Title", ribbon, 0f, 12f, 540f, 120f);
         UiKit.Caption(title[0], "拼图完成", 68f, RibbonRed);
         title[1] = UiKit.Box("AwardTitle", ribbon, 0f, 12f, 540f, 120f);
@@ -137,8 +137,7 @@ public partial class PanelResult
         resultBg[1] = card.Rect;
         var top = new Vector2(0.5f, 1f);
         var ribbon = UiKit.Box("Ribbon", card, top, new Vector2(0f, 6f), new Vector2(700f, 150f));
-        // the ribbon turns ash grey for a loss
-        UiKit.Paint(ribbon, "ui_title_ribbon", Color.Rgb(150, 140, 150)).Color = Color.Rgb(150, 150, 160);
+        UiKit.Paint(ribbon, "ui_ribbon_grey", Color.Rgb(150, 140, 150)).RaycastTarget = false;
         UiKit.Caption(UiKit.Box("Title", ribbon, 0f, 12f, 520f, 120f), "挑战失败", 68f, Color.Rgb(120, 110, 120));
         loseStars = BuildStars(card, top, -200f);
         loseReason = UiKit.Label("Reason", card, 0f, -10f, 760f, 80f, "", 44f, UiKit.Ink);
