@@ -76,6 +76,9 @@ public sealed class AutoSolver : Behaviour
             foreach (var wait in Tap(Canvas(panel.explainPanel.FindOrThrow("Card/BClose").Rect.Position))) yield return wait;
         }
         yield return 30;
+        // the picture breaks up and its pieces drop into the tray: catch them on the way
+        for (var waited = 0; waited < 300 && board.isReady && !board.FragmentIsFalling(); waited++) yield return 1;
+        yield return 60;
         Shot("fall");
         while (board.isReady || board.FragmentIsFalling()) yield return 1;
         yield return 20;
