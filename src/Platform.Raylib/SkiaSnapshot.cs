@@ -102,7 +102,10 @@ public sealed class SkiaSnapshot : IDisposable
         }
         else
         {
-            canvas.DrawVertices(SKVertexMode.Triangles, positions, null, colors, paint);
+            // Vertex colours are modulated by the paint's colour: white keeps them as they are
+            // (the default black turned every plain shape black).
+            paint.Color = SKColors.White;
+            canvas.DrawVertices(SKVertexMode.Triangles, positions, null, colors, SKBlendMode.Modulate, null, paint);
         }
         canvas.Restore();
     }
