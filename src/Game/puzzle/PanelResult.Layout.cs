@@ -39,7 +39,7 @@ public partial class PanelResult
 
     private void BuildWin(SceneObject view)
     {
-        var card = UiKit.Box("WinBg", view, 0f, 60f, 900f, 990f);
+        var card = UiKit.Box("WinBg", view, 0f, -60f, 900f, 990f);
         UiKit.Paint(card, "ui_panel", UiKit.Paper);
         winBg = card.Rect;
         resultBg[0] = card.Rect;
@@ -64,9 +64,10 @@ public partial class PanelResult
         flyStar = [];
 
         starNumPos = UiKit.Box("StarNum", card, new Vector2(1f, 1f), new Vector2(-126f, -112f), new Vector2(180f, 64f)).Rect;
-        UiKit.Paint(starNumPos.Owner, "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
-        UiKit.Paint(UiKit.Box("Icon", starNumPos.Owner, -58f, 2f, 60f, 60f), "icon_star", UiKit.Gold, sliced: false);
-        starNumText = UiKit.Label("Text", starNumPos.Owner, 26f, 0f, 120f, 64f, "x0", 38f, UiKit.Ink, bold: true);
+        // the same dark pill as the star count on the city list, with the lit result star
+        UiKit.Paint(starNumPos.Owner, "ui_pill", UiKit.Ink).RaycastTarget = false;
+        UiKit.Paint(UiKit.Box("Icon", starNumPos.Owner, -56f, 2f, 56f, 56f), "ui_star_on", UiKit.Gold, sliced: false).RaycastTarget = false;
+        starNumText = UiKit.Label("Text", starNumPos.Owner, 24f, 0f, 120f, 64f, "x0", 36f, Color.White, bold: true);
 
         var area = UiKit.Box("award", card, top, new Vector2(0f, -352f), new Vector2(800f, 56f), new Vector2(0.5f, 1f));
         awardImage = UiKit.Solid(area, Color.Clear);
