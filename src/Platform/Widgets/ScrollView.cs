@@ -233,8 +233,9 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         var d = e.ScrollDelta;
         Vector2 move;
         if (Horizontal && !Vertical)
-            // the usual wheel turns into sideways motion: down reveals what lies to the right
-            move = new Vector2(MathF.Abs(d.Y) >= MathF.Abs(d.X) ? d.Y : -d.X, 0);
+            // the usual wheel turns into sideways motion: down reveals what lies to the right, and so
+            // does a negative sideways turn (the desktop hosts hand a plain wheel over as that axis)
+            move = new Vector2(MathF.Abs(d.Y) >= MathF.Abs(d.X) ? d.Y : d.X, 0);
         else if (Vertical && !Horizontal)
             move = new Vector2(0, -d.Y);
         else

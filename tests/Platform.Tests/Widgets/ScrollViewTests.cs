@@ -124,14 +124,16 @@ public class ScrollViewTests
         Assert.Equal(0, Scrolled, 2);
     }
 
-    [Fact]
-    public void The_mouse_wheel_scrolls_sideways_within_the_ends()
+    [Theory]
+    [InlineData(0f, -1f)] // a plain wheel
+    [InlineData(-1f, 0f)] // the same wheel as the desktop hosts deliver it, on the sideways axis
+    public void The_mouse_wheel_scrolls_sideways_within_the_ends(float x, float y)
     {
         _view.ScrollSensitivity = 100;
-        _t.Input.QueueWheel(_t.Screen(new Vector2(540, 960)), new Vector2(0, -2)); // two notches down
+        _t.Input.QueueWheel(_t.Screen(new Vector2(540, 960)), new Vector2(x, y) * 2); // two notches down
         _t.Step();
         Assert.Equal(200, Scrolled, 2);
-        _t.Input.QueueWheel(_t.Screen(new Vector2(540, 960)), new Vector2(0, 5));
+        _t.Input.QueueWheel(_t.Screen(new Vector2(540, 960)), new Vector2(x, y) * -5);
         _t.Step(30);
         Assert.Equal(0, Scrolled, 2);
     }
