@@ -54,13 +54,14 @@ public class SolveScriptTests
         Assert.Equal(mode + 1, LitStars(result));
     }
 
-    // The star row sits in the upper part of the card; walk across it and count runs of star gold
-    // wide enough to be a result star (the sparkles and the counter's icon are much smaller).
+    // The star row sits in the upper part of the card, below the orange ribbon (whose colour is too
+    // near the stars' to tell apart, so the walk starts under it); walk across it and count runs of
+    // star gold wide enough to be a result star (the sparkles and the counter's icon are much smaller).
     private static int LitStars(SKBitmap shot)
     {
         var best = 0;
         var wide = shot.Width / 20;
-        for (var y = shot.Height / 5; y < shot.Height / 2; y += 2)
+        for (var y = shot.Height / 3; y < shot.Height / 2; y += 2)
         {
             var runs = 0;
             var length = 0;
