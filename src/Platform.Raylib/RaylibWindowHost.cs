@@ -257,9 +257,35 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     {
         if (_canvasValid && _canvas.Texture.Width == _box.Width && _canvas.Texture.Height == _box.Height) return;
         if (_canvasValid) Rl.UnloadRenderTexture(_canvas);
-        _canvas = Rl.LoadRenderTexture(_box.Width, _box.Height);
+        _canvas = LoadCanvas(_box.Width, _box.Height);
         _canvasValid = true;
         _redraw = true;
+    }
+
+    /// <summary>
+    /// A colour-only render target. Raylib's own adds a depth buffer, which flat drawing never
+    /// uses and which software GL keeps in process memory at the canvas's full size.
+    /// </summary>
+    private static RenderTexture2D LoadCanvas(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return Rl.LoadRenderTexture(width, height);
+        Rlgl.EnableFramebuffer(target.Id);
+        unsafe
+        {
+            target.Texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        // Some drivers want a depth attachment after all: fall back to raylib's target.
+        Rl.UnloadRenderTexture(target);
+        return Rl.LoadRenderTexture(width, height);
     }
 
     private bool SaveScreenshot(string path)

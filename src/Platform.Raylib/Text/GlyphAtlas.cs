@@ -25,7 +25,8 @@ public sealed class GlyphAtlas : IDisposable
     private const int Width = 1024;
     private const int MaxHeight = 2048;
 
-    public GlyphAtlas(SKTypeface typeface, int height = 512)
+    // A start screen's glyphs fill about 200 rows: start small and grow when a screen needs more.
+    public GlyphAtlas(SKTypeface typeface, int height = 256)
     {
         _typeface = typeface;
         Texture = new Texture(Width, height, new byte[Width * height * 4], "glyphs");
