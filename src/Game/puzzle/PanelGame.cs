@@ -277,6 +277,9 @@ public partial class PanelGame : BasePanel
         var ui = UIManager.Inst;
         if (!Engine.Current.Input.BackKeyDown || ui.panelStack.Count == 0 || ui.GetTopPanel != Panel.Panel_Game) return;
         if (explainPanel.ActiveSelf) BCloseExplain();
+        // the dialogs that open over the board go first, each as its own close button would
+        else if (buyTool != null && buyTool.Owner.ActiveSelf) buyTool.BQuit();
+        else if (IsSupplyShown) supplyPanel.Not();
         else if (BackPanel) BBackPanelClose();
         else if (GameScene.RoomState == 1) BBack();
     }

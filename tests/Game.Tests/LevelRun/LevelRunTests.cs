@@ -213,6 +213,27 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void Esc_closes_a_dialog_over_the_board_before_it_opens_the_quit_panel()
+    {
+        var g = new LevelGame();
+        g.Play(0, 0, 0);
+        g.PanelGame.explainPanel.SetActive(false);
+        g.PanelGame.supplyPanel.OnInit(new Dictionary<int, int> { [0] = 1 });
+        g.PanelGame.buyTool.Owner.SetActive(true); // the purchase dialog, open over the offer
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+        Assert.False(g.PanelGame.buyTool.Owner.ActiveSelf);
+        Assert.True(g.PanelGame.IsSupplyShown);
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+        Assert.False(g.PanelGame.IsSupplyShown);
+        Assert.False(g.PanelGame.BackPanel);
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+        Assert.True(g.PanelGame.BackPanel);
+    }
+
+    [Fact]
     public void The_explanation_shows_with_the_first_level_only()
     {
         var g = new LevelGame();
