@@ -56,22 +56,19 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public bool IsOpen { get; private set; }
     public Letterbox Viewport => _box;
 
-    /// <summary>True when an X display (or another windowing system) is reachable.</summary>
-    public static bool DisplayAvailable() =>
-        !OperatingSystem.IsLinux() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>
-    /// Why no window can be opened on the X display named by DISPLAY, or null when one can.
-    /// raylib does not survive a display it cannot reach (it goes on to set up drawing without a
-    /// context and crashes), so the display is tried here first.
+    /// Why no window can be opened, or null when one can. raylib does not survive an X display it
+    /// cannot reach (it goes on to set up drawing without a context and crashes), so the display
+    /// named by DISPLAY is tried here first.
     /// </summary>
     public static unsafe string? DisplayProblem()
     {
         if (!OperatingSystem.IsLinux()) return null;
         var name = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(name)) return null; // Wayland only: left to the window library
+        if (string.IsNullOrEmpty(name))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "there is no display (DISPLAY is not set)"
+                : null; // Wayland only: left to the window library
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             return "the X11 client library (libX11.so.6) is not installed";
         try

@@ -38,16 +38,10 @@ public static class Launcher
             }
         }
 
-        if (!o.Headless && !RaylibWindowHost.DisplayAvailable())
-        {
-            err.WriteLine("jigsaw-journey: no display to open a window on (DISPLAY is not set).");
-            err.WriteLine("  Run it inside a desktop session, under a virtual display (xvfb-run -a ./play), or pass --headless.");
-            return UsageError;
-        }
         if (!o.Headless && RaylibWindowHost.DisplayProblem() is { } problem)
         {
             err.WriteLine($"jigsaw-journey: no window can be opened: {problem}.");
-            err.WriteLine("  Start the display, run under a virtual display (xvfb-run -a ./play), or pass --headless.");
+            err.WriteLine("  Run it inside a desktop session, under a virtual display (xvfb-run -a ./play), or pass --headless.");
             return UsageError;
         }
 
