@@ -22,9 +22,7 @@ public sealed class WheelGlide : Behaviour, IScrollHandler
     {
         if (scroll == null || !scroll.IsActiveAndEnabled || scroll.Content == null) return;
         var v = scroll.Velocity;
-        // the hosts hand a plain wheel over as the first axis (the tray's sideways scrolling reads it so)
-        var notch = e.ScrollDelta.Y != 0f ? e.ScrollDelta.Y : e.ScrollDelta.X;
-        var push = -notch * NotchSpeed;
+        var push = -ScrollView.WheelNotches(e.ScrollDelta) * NotchSpeed;
         // a notch against the current motion stops it first, as a finger would
         if (MathF.Sign(push) != MathF.Sign(v.Y)) v.Y = 0f;
         v.Y = Math.Clamp(v.Y + push, -MaxSpeed, MaxSpeed);

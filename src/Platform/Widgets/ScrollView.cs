@@ -226,6 +226,12 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
 
+    /// <summary>
+    /// The notches of a wheel turn on a view that scrolls along one axis: whichever axis turned
+    /// more (the desktop hosts hand a plain wheel over as the sideways axis).
+    /// </summary>
+    public static float WheelNotches(Vector2 delta) => MathF.Abs(delta.Y) >= MathF.Abs(delta.X) ? delta.Y : delta.X;
+
     public void OnScroll(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null) return;
@@ -233,11 +239,10 @@ public sealed class ScrollView : Behaviour, IInitializePotentialDragHandler, IBe
         var d = e.ScrollDelta;
         Vector2 move;
         if (Horizontal && !Vertical)
-            // the usual wheel turns into sideways motion: down reveals what lies to the right, and so
-            // does a negative sideways turn (the desktop hosts hand a plain wheel over as that axis)
-            move = new Vector2(MathF.Abs(d.Y) >= MathF.Abs(d.X) ? d.Y : d.X, 0);
+            // the usual wheel turns into sideways motion: down reveals what lies to the right
+            move = new Vector2(WheelNotches(d), 0);
         else if (Vertical && !Horizontal)
-            move = new Vector2(0, -d.Y);
+            move = new Vector2(0, -WheelNotches(d));
         else
             move = new Vector2(-d.X, -d.Y);
         var current = ContentPosition;

@@ -198,4 +198,22 @@ public class ScrollViewTests
         Assert.True(moved.Y > 90, $"moved {moved}");
         Assert.True(_view.VerticalNormalizedPosition < 1);
     }
+
+    [Theory]
+    [InlineData(0f, -1f)] // a plain wheel
+    [InlineData(-1f, 0f)] // the same wheel as the desktop hosts deliver it, on the sideways axis
+    public void The_mouse_wheel_scrolls_a_vertical_view_down(float x, float y)
+    {
+        _view.Horizontal = false;
+        _view.Vertical = true;
+        _view.ScrollSensitivity = 100;
+        _content.SizeDelta = new Vector2(2000, 900);
+        _content.Pivot = new Vector2(0, 1);
+        _content.AnchoredPosition = new Vector2(0, 450);
+        _view.VerticalNormalizedPosition = 1;
+        var top = _t.CanvasOf(_content.Owner);
+        _t.Input.QueueWheel(_t.Screen(new Vector2(540, 960)), new Vector2(x, y) * 2); // two notches down
+        _t.Step();
+        Assert.Equal(200, (_t.CanvasOf(_content.Owner) - top).Y, 2); // the content rose: the list moved down
+    }
 }
