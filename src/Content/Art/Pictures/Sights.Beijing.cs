@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Beijing's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Beijing =
+    [
+        new(Palace, new(Day, Winter, Weather.Snow)),
+        new(RoundTemple, new(Day, Summer)),
+        new(GreatWall, new(Day, Autumn)),
+        new(LakePavilion, new(Dusk, Spring)),
+        new(GateTower, new(Day, Summer)),
+        new(StupaLake, new(Dawn, Summer)),
+        new(Hutong, new(Day, Autumn)),
+        new(DrumTower, new(Dusk, Autumn)),
+    ];
+
     static readonly SKColor Gold = Col.Hex(0xE8B030);
     static readonly SKColor ImperialRed = Col.Hex(0xB8322A);
     static readonly SKColor Marble = Col.Hex(0xECE8DE);

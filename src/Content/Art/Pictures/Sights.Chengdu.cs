@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Chengdu's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Chengdu =
+    [
+        new(Pandas, new(Day, Spring)),
+        new(Alley, new(Day, Autumn)),
+        new(Shrine, new(Day, Summer)),
+        new(LanternAlley, new(Night, Winter)),
+        new(Cottage, new(Day, Spring, Weather.Rain)),
+        new(DamRiver, new(Day, Summer)),
+        new(MountainTemple, new(Day, Autumn, Weather.Mist)),
+        new(NightBridge, new(Night, Summer)),
+    ];
+
     static readonly SKColor BambooGreen = Col.Hex(0x5AA04A);
     static readonly SKColor WarmWood = Col.Hex(0xA8743E);
     static readonly SKColor GreyBrick = Col.Hex(0x8E9096);

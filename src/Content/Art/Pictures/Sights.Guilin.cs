@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Guilin's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Guilin =
+    [
+        new(KarstRiver, new(Day, Summer, Weather.Mist)),
+        new(ElephantHill, new(Dusk, Summer)),
+        new(OldStreet, new(Night, Summer)),
+        new(RiceTerraces, new(Dawn, Summer)),
+        new(BambooRaft, new(Day, Summer)),
+        new(TwinPagodas, new(Night, Autumn)),
+        new(Cave, new(Day, Summer)),
+        new(Reflection, new(Dawn, Spring, Weather.Mist)),
+    ];
+
     static readonly SKColor KarstGreen = Col.Hex(0x4F9A5C);
     static readonly SKColor KarstDeep = Col.Hex(0x2E6A48);
 

@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Hangzhou's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Hangzhou =
+    [
+        new(Lake, new(Day, Spring)),
+        new(Bridge, new(Day, Winter, Weather.Snow)),
+        new(PagodaLake, new(Dusk, Summer)),
+        new(LakeStones, new(Night, Autumn)),
+        new(Temple, new(Day, Autumn, Weather.Mist)),
+        new(TeaTerraces, new(Dawn, Spring)),
+        new(Causeway, new(Day, Spring)),
+        new(RiverPagoda, new(Day, Summer)),
+    ];
+
     static readonly SKColor Jade = Col.Hex(0x4E9E84);
     static readonly SKColor Peach = Col.Hex(0xF6A8B8);
     static readonly SKColor InkTile = Col.Hex(0x4A5560);

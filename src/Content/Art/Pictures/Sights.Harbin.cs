@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Harbin's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Harbin =
+    [
+        new(EuroStreet, new(Dusk, Winter, Weather.Snow)),
+        new(ChurchDome, new(Day, Winter)),
+        new(IceCastle, new(Night, Winter)),
+        new(FrozenRiver, new(Day, Winter)),
+        new(IslandPark, new(Day, Winter, Weather.Snow)),
+        new(MemorialTower, new(Dusk, Winter)),
+        new(SnowVillage, new(Night, Winter, Weather.Snow)),
+        new(Manor, new(Dawn, Winter)),
+    ];
+
     static readonly SKColor BrickRed = Col.Hex(0xB44A36);
     static readonly SKColor IceBlue = Col.Hex(0x8CC8EC);
     static readonly SKColor[] Plaster = [Col.Hex(0xE8D2A8), Col.Hex(0xF0C8A8), Col.Hex(0xD8E0C8), Col.Hex(0xF2E4C4), Col.Hex(0xE8C0B0), Col.Hex(0xD0D8E4)];

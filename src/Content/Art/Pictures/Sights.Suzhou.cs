@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Suzhou's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Suzhou =
+    [
+        new(Garden, new(Day, Summer)),
+        new(LeaningPagoda, new(Day, Autumn)),
+        new(CanalStreet, new(Day, Spring, Weather.Rain)),
+        new(TempleBell, new(Night, Autumn)),
+        new(WaterTown, new(Dawn, Spring)),
+        new(GardenWindow, new(Day, Summer)),
+        new(CanalLanterns, new(Night, Spring)),
+        new(CityGate, new(Dusk, Autumn)),
+    ];
+
     static readonly SKColor DarkTile = Col.Hex(0x3C424C);
     static readonly SKColor Teal = Col.Hex(0x3E8C8C);
 

@@ -1,10 +1,25 @@
 using JigsawJourney.Content.Art.Scenery;
 using SkiaSharp;
+using static JigsawJourney.Content.Art.Scenery.Season;
+using static JigsawJourney.Content.Art.Scenery.TimeOfDay;
 
 namespace JigsawJourney.Content.Art.Pictures;
 
 public static partial class Sights
 {
+    /// <summary>Xi'an's eight sights in level order, each in the light and season chosen for it.</summary>
+    static readonly Sight[] Xian =
+    [
+        new(Pagoda, new(Day, Spring)),
+        new(BellTower, new(Night, Autumn)),
+        new(CityWall, new(Dusk, Autumn)),
+        new(Warriors, new(Day, Summer)),
+        new(PalacePool, new(Dawn, Spring, Weather.Mist)),
+        new(LanternStreet, new(Night, Winter)),
+        new(PagodaSmall, new(Day, Spring)),
+        new(NightStreet, new(Night, Summer)),
+    ];
+
     static readonly SKColor Ochre = Col.Hex(0xC8873E);
     static readonly SKColor Terracotta = Col.Hex(0xB5563A);
     static readonly SKColor TangBrick = Col.Hex(0xC8A070);

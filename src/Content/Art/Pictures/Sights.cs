@@ -8,90 +8,25 @@ namespace JigsawJourney.Content.Art.Pictures;
 /// <summary>Composes each city's eight sights from the scenery kit.</summary>
 public static partial class Sights
 {
-    /// <summary>The light and season of each sight, chosen so a city's eight pictures differ.</summary>
-    public static Mood MoodOf(int chapter, int n) => (chapter, n) switch
+    /// <summary>The light and season of a sight; a plain summer day for one the art does not know.</summary>
+    public static Mood MoodOf(int chapter, int n) => Find(chapter, n)?.Mood ?? new(Day, Summer);
+
+    public static void Paint(Scene s, int chapter, int n) => (Find(chapter, n)?.Paint ?? Generic)(s);
+
+    /// <summary>The sights of a chapter id (101…601, 801), each city's declared in its own file.</summary>
+    static Sight[]? City(int chapter) => chapter switch
     {
-        (101, 1) => new(Day, Winter, Weather.Snow),
-        (101, 2) => new(Day, Summer),
-        (101, 3) => new(Day, Autumn),
-        (101, 4) => new(Dusk, Spring),
-        (101, 5) => new(Day, Summer),
-        (101, 6) => new(Dawn, Summer),
-        (101, 7) => new(Day, Autumn),
-        (101, 8) => new(Dusk, Autumn),
-        (201, 1) => new(Day, Spring),
-        (201, 2) => new(Night, Autumn),
-        (201, 3) => new(Dusk, Autumn),
-        (201, 4) => new(Day, Summer),
-        (201, 5) => new(Dawn, Spring, Weather.Mist),
-        (201, 6) => new(Night, Winter),
-        (201, 7) => new(Day, Spring),
-        (201, 8) => new(Night, Summer),
-        (301, 1) => new(Day, Spring),
-        (301, 2) => new(Day, Winter, Weather.Snow),
-        (301, 3) => new(Dusk, Summer),
-        (301, 4) => new(Night, Autumn),
-        (301, 5) => new(Day, Autumn, Weather.Mist),
-        (301, 6) => new(Dawn, Spring),
-        (301, 7) => new(Day, Spring),
-        (301, 8) => new(Day, Summer),
-        (401, 1) => new(Day, Summer),
-        (401, 2) => new(Day, Autumn),
-        (401, 3) => new(Day, Spring, Weather.Rain),
-        (401, 4) => new(Night, Autumn),
-        (401, 5) => new(Dawn, Spring),
-        (401, 6) => new(Day, Summer),
-        (401, 7) => new(Night, Spring),
-        (401, 8) => new(Dusk, Autumn),
-        (501, 1) => new(Day, Summer, Weather.Mist),
-        (501, 2) => new(Dusk, Summer),
-        (501, 3) => new(Night, Summer),
-        (501, 4) => new(Dawn, Summer),
-        (501, 5) => new(Day, Summer),
-        (501, 6) => new(Night, Autumn),
-        (501, 7) => new(Day, Summer),
-        (501, 8) => new(Dawn, Spring, Weather.Mist),
-        (601, 1) => new(Day, Spring),
-        (601, 2) => new(Day, Autumn),
-        (601, 3) => new(Day, Summer),
-        (601, 4) => new(Night, Winter),
-        (601, 5) => new(Day, Spring, Weather.Rain),
-        (601, 6) => new(Day, Summer),
-        (601, 7) => new(Day, Autumn, Weather.Mist),
-        (601, 8) => new(Night, Summer),
-        (801, 1) => new(Dusk, Winter, Weather.Snow),
-        (801, 2) => new(Day, Winter),
-        (801, 3) => new(Night, Winter),
-        (801, 4) => new(Day, Winter),
-        (801, 5) => new(Day, Winter, Weather.Snow),
-        (801, 6) => new(Dusk, Winter),
-        (801, 7) => new(Night, Winter, Weather.Snow),
-        (801, 8) => new(Dawn, Winter),
-        _ => new(Day, Summer),
+        101 => Beijing,
+        201 => Xian,
+        301 => Hangzhou,
+        401 => Suzhou,
+        501 => Guilin,
+        601 => Chengdu,
+        801 => Harbin,
+        _ => null,
     };
 
-    public static void Paint(Scene s, int chapter, int n)
-    {
-        Action<Scene>? sight = (chapter, n) switch
-        {
-            (101, 1) => Palace, (101, 2) => RoundTemple, (101, 3) => GreatWall, (101, 4) => LakePavilion,
-            (101, 5) => GateTower, (101, 6) => StupaLake, (101, 7) => Hutong, (101, 8) => DrumTower,
-            (201, 1) => Pagoda, (201, 2) => BellTower, (201, 3) => CityWall, (201, 4) => Warriors,
-            (201, 5) => PalacePool, (201, 6) => LanternStreet, (201, 7) => PagodaSmall, (201, 8) => NightStreet,
-            (301, 1) => Lake, (301, 2) => Bridge, (301, 3) => PagodaLake, (301, 4) => LakeStones,
-            (301, 5) => Temple, (301, 6) => TeaTerraces, (301, 7) => Causeway, (301, 8) => RiverPagoda,
-            (401, 1) => Garden, (401, 2) => LeaningPagoda, (401, 3) => CanalStreet, (401, 4) => TempleBell,
-            (401, 5) => WaterTown, (401, 6) => GardenWindow, (401, 7) => CanalLanterns, (401, 8) => CityGate,
-            (501, 1) => KarstRiver, (501, 2) => ElephantHill, (501, 3) => OldStreet, (501, 4) => RiceTerraces,
-            (501, 5) => BambooRaft, (501, 6) => TwinPagodas, (501, 7) => Cave, (501, 8) => Reflection,
-            (601, 1) => Pandas, (601, 2) => Alley, (601, 3) => Shrine, (601, 4) => LanternAlley,
-            (601, 5) => Cottage, (601, 6) => DamRiver, (601, 7) => MountainTemple, (601, 8) => NightBridge,
-            (801, 1) => EuroStreet, (801, 2) => ChurchDome, (801, 3) => IceCastle, (801, 4) => FrozenRiver,
-            (801, 5) => IslandPark, (801, 6) => MemorialTower, (801, 7) => SnowVillage, (801, 8) => Manor,
-            _ => null,
-        };
-        (sight ?? Generic)(s);
-    }
+    static Sight? Find(int chapter, int n) => City(chapter) is { } sights && n >= 1 && n <= sights.Length ? sights[n - 1] : null;
 
     /// <summary>A tidy lake-and-hills view for any level the art does not know.</summary>
     public static void Generic(Scene s)
