@@ -25,7 +25,12 @@ public static partial class CommandLine
             CustomParser = ParseWindow,
         };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the random numbers (repeatable runs)", HelpName = "N" };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed for the random numbers (repeatable runs)",
+            HelpName = "N",
+            CustomParser = r => (int?)Whole(r, "--seed", int.MinValue, int.MaxValue, "a whole number from -2147483648 to 2147483647"),
+        };
         var now = new Option<DateTime?>("--now")
         {
             Description = "Start the game's clock at this local time and let it run on, e.g. 2025-03-01T09:30",
@@ -33,20 +38,27 @@ public static partial class CommandLine
             CustomParser = ParseNow,
         };
         var mute = new Option<bool>("--mute") { Description = "No sound" };
-        var frames = new Option<int?>("--frames") { Description = "Quit after N frames", HelpName = "N" };
-        frames.Validators.Add(r =>
+        var frames = new Option<int?>("--frames")
         {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1");
-        });
+            Description = "Quit after N frames",
+            HelpName = "N",
+            CustomParser = r => (int?)Whole(r, "--frames", 1, int.MaxValue, "a number of frames from 1 to 2147483647"),
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last frame here at exit", HelpName = "FILE" };
         var script = new Option<string>("--script") { Description = "Play scripted input from this file (see README)", HelpName = "FILE" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (fixed 1/60 s frames)" };
-        var level = new Option<uint?>("--level") { Description = "Start this level at once, e.g. 10101 (the first sight of 北京)", HelpName = "ID" };
-        var mode = new Option<int?>("--mode") { Description = "Mode of --level: 0 easy, 1 normal, 2 three-star, 3 crown (default 0)", HelpName = "M" };
-        mode.Validators.Add(r =>
+        var level = new Option<uint?>("--level")
         {
-            if (r.GetValueOrDefault<int?>() is < 0 or > 3) r.AddError("--mode must be 0 (easy), 1 (normal), 2 (three-star) or 3 (crown)");
-        });
+            Description = "Start this level at once, e.g. 10101 (the first sight of 北京)",
+            HelpName = "ID",
+            CustomParser = r => (uint?)Whole(r, "--level", 0, uint.MaxValue, "a level id such as 10101"),
+        };
+        var mode = new Option<int?>("--mode")
+        {
+            Description = "Mode of --level: 0 easy, 1 normal, 2 three-star, 3 crown (default 0)",
+            HelpName = "M",
+            CustomParser = r => (int?)Whole(r, "--mode", 0, 3, "0 (easy), 1 (normal), 2 (three-star) or 3 (crown)"),
+        };
         var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift" };
         var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev and --level: solve the level by pointer events and write them as a script", HelpName = "FILE" };
         var dragScript = new Option<string>("--drag-bench-script") { Description = "With --dev and --level of mode 1: write a script that drags a ten-piece group around (for --stats)", HelpName = "FILE" };
@@ -59,11 +71,12 @@ public static partial class CommandLine
         var unlockAll = new Option<bool>("--unlock-all") { Description = "Open every city and sight (for testing)" };
         var testData = new Option<bool>("--test-data") { Description = "Start with the test wallet (for testing)" };
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
-        var statsFrom = new Option<int>("--stats-from") { Description = "With --stats: time only the frames from this one on (a benchmark's set-up left out)", HelpName = "N" };
-        statsFrom.Validators.Add(r =>
+        var statsFrom = new Option<int>("--stats-from")
         {
-            if (r.GetValueOrDefault<int>() < 0) r.AddError("--stats-from must be a frame number, 0 or more");
-        });
+            Description = "With --stats: time only the frames from this one on (a benchmark's set-up left out)",
+            HelpName = "N",
+            CustomParser = r => (int)(Whole(r, "--stats-from", 0, int.MaxValue, "a frame number from 0 to 2147483647") ?? 0),
+        };
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
@@ -126,6 +139,19 @@ public static partial class CommandLine
             error.WriteLine("jigsaw-journey: --mode goes with --level");
             return UsageError;
         }
+        return null;
+    }
+
+    /// <summary>
+    /// A whole number within [min, max]. The library's own conversion would name a .NET type, and a
+    /// validator that reads a value it could not convert throws; so every number is read here.
+    /// </summary>
+    private static long? Whole(ArgumentResult r, string option, long min, long max, string expects)
+    {
+        var text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+            return n;
+        r.AddError($"{option} expects {expects}, not '{text}'");
         return null;
     }
 
