@@ -21,11 +21,22 @@ public sealed class InstanceLockTests : IDisposable
     }
 
     [Fact]
-    public void Copies_on_different_folders_do_not_meet()
+    public void Copies_on_different_folders_each_hold_their_own_lock()
     {
         using var other = new TempFolder();
         using var a = InstanceLock.Acquire(_dir.Path);
         using var b = InstanceLock.Acquire(other.Path);
+
+        Assert.Equal(_dir.File(InstanceLock.FileName), a.Path);
+        Assert.Equal(other.File(InstanceLock.FileName), b.Path);
+        // Both are really held: each folder still turns away a further copy, naming itself.
+        Assert.Contains(_dir.Path, Assert.Throws<DataFolderException>(() => InstanceLock.Acquire(_dir.Path)).Message);
+        Assert.Contains(other.Path, Assert.Throws<DataFolderException>(() => InstanceLock.Acquire(other.Path)).Message);
+
+        // Letting go of one leaves the other held.
+        a.Dispose();
+        using var again = InstanceLock.Acquire(_dir.Path);
+        Assert.Throws<DataFolderException>(() => InstanceLock.Acquire(other.Path));
     }
 
     [Fact]
