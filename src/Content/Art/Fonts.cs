@@ -3,8 +3,9 @@ using SkiaSharp;
 namespace JigsawJourney.Content.Art;
 
 /// <summary>
-/// Typefaces for the few painted words. SkiaSharp here has no font manager of its own, so the common
-/// CJK font files are opened directly; without one, painted Chinese is left out rather than drawn as boxes.
+/// Typefaces for every painted word. SkiaSharp's bundled native library has no fontconfig, so the
+/// common CJK font files are opened directly; without one, painted Chinese is left out rather than
+/// drawn as boxes.
 /// </summary>
 public static class Fonts
 {
@@ -22,8 +23,10 @@ public static class Fonts
     /// <summary>A face for the text (the CJK face draws Latin and symbols too), or null when none can draw it.</summary>
     public static SKTypeface? For(string text, bool bold)
     {
-        if (!Faces.TryGetValue(bold, out var face))
-            Faces[bold] = face = FindChinese(bold) ?? FindChinese(!bold);
+        SKTypeface? face;
+        lock (Faces)
+            if (!Faces.TryGetValue(bold, out face))
+                Faces[bold] = face = FindChinese(bold) ?? FindChinese(!bold);
         if (face != null || text.Any(c => c > 0x2E80))
             return face;
         return SKTypeface.Default;

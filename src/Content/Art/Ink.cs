@@ -40,16 +40,10 @@ public sealed class Ink : IDisposable
 
     // ---- colours ----
 
-    public static SKColor Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
-
-    public static SKColor Mix(SKColor a, SKColor b, float t) => new(
-        (byte)(a.Red + (b.Red - a.Red) * t), (byte)(a.Green + (b.Green - a.Green) * t),
-        (byte)(a.Blue + (b.Blue - a.Blue) * t), (byte)(a.Alpha + (b.Alpha - a.Alpha) * t));
-
     /// <summary>Toward a warm near-black: the outline and shade of a colour.</summary>
-    public static SKColor Deep(SKColor c, float t = 0.45f) => Mix(c, new SKColor(60, 30, 25, c.Alpha), t);
+    public static SKColor Deep(SKColor c, float t = 0.45f) => Col.Lerp(c, new SKColor(60, 30, 25, c.Alpha), t);
 
-    public static SKColor Light(SKColor c, float t = 0.35f) => Mix(c, new SKColor(255, 252, 240, c.Alpha), t);
+    public static SKColor Light(SKColor c, float t = 0.35f) => Col.Lerp(c, new SKColor(255, 252, 240, c.Alpha), t);
 
     public static SKColor Alpha(SKColor c, byte alpha) => c.WithAlpha(alpha);
 

@@ -1,5 +1,5 @@
+using JigsawJourney.Content.Art;
 using JigsawJourney.Content.Art.Pictures;
-using JigsawJourney.Content.Art.Scenery;
 
 namespace JigsawJourney.Content.Tests.Pictures;
 
@@ -122,5 +122,7 @@ public sealed class PictureTests(PictureFixture fx) : IClassFixture<PictureFixtu
         Assert.Equal(0xcbf29ce484222325UL, Rng.Hash(""));
         Assert.Equal(0xaf63dc4c8601ec8cUL, Rng.Hash("a"));
         Assert.Equal(0xe220a8397b1dcdafUL, new Rng(0UL).NextULong());
+        // the numbers folded into a seed (the piece edges' cut and cell)
+        Assert.Equal(0xf4bd2e6525beda2dUL, Rng.From("edge-h", 1, 2, 3).NextULong());
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using JigsawJourney.Content.Art.Icons;
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Cat;
 

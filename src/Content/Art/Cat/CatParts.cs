@@ -9,12 +9,12 @@ namespace JigsawJourney.Content.Art.Cat;
 /// </summary>
 public static class CatParts
 {
-    public static readonly SKColor Fur = Ink.Hex(0xF5A54E);
-    public static readonly SKColor Stripe = Ink.Hex(0xD9762C);
-    public static readonly SKColor Cream = Ink.Hex(0xFFF3DF);
-    public static readonly SKColor EarPink = Ink.Hex(0xF7B0B4);
-    public static readonly SKColor Nose = Ink.Hex(0xEC7F94);
-    public static readonly SKColor Eye = Ink.Hex(0x3B2A24);
+    public static readonly SKColor Fur = Col.Hex(0xF5A54E);
+    public static readonly SKColor Stripe = Col.Hex(0xD9762C);
+    public static readonly SKColor Cream = Col.Hex(0xFFF3DF);
+    public static readonly SKColor EarPink = Col.Hex(0xF7B0B4);
+    public static readonly SKColor Nose = Col.Hex(0xEC7F94);
+    public static readonly SKColor Eye = Col.Hex(0x3B2A24);
     public static readonly SKColor Line = Ink.Deep(Fur, 0.6f);
 
     public const string Head = "cat_head";
@@ -158,8 +158,8 @@ public static class CatParts
             switch (look)
             {
                 case EyeLook.Open:
-                    k.Ellipse(cx, cy, 21, 26, Ink.Hex(0x4A3326), outline: false);
-                    k.Ellipse(cx, cy + 2, 14, 19, Ink.Hex(0x24170F), outline: false);
+                    k.Ellipse(cx, cy, 21, 26, Col.Hex(0x4A3326), outline: false);
+                    k.Ellipse(cx, cy + 2, 14, 19, Col.Hex(0x24170F), outline: false);
                     k.Dot(cx - 7, cy - 10, 8.5f, new SKColor(255, 255, 255, 245));
                     k.Dot(cx + 8, cy + 10, 4f, new SKColor(255, 255, 255, 220));
                     break;

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 
@@ -12,12 +12,12 @@ public sealed class BadgePainter : IPainter
     // consumables, foods, papers, handicrafts, souvenirs, relics
     private static readonly (string Motif, SKColor Colour)[] Types =
     [
-        ("power", Ink.Hex(0x56B86A)),
-        ("roast_duck", Ink.Hex(0xF29A3A)),
-        ("scroll_painting", Ink.Hex(0x6FA8C8)),
-        ("silk_fan", Ink.Hex(0xE2557A)),
-        ("mini_pagoda", Ink.Hex(0x9B6BC6)),
-        ("bronze_ding", Ink.Hex(0x5E9C8A)),
+        ("power", Col.Hex(0x56B86A)),
+        ("roast_duck", Col.Hex(0xF29A3A)),
+        ("scroll_painting", Col.Hex(0x6FA8C8)),
+        ("silk_fan", Col.Hex(0xE2557A)),
+        ("mini_pagoda", Col.Hex(0x9B6BC6)),
+        ("bronze_ding", Col.Hex(0x5E9C8A)),
     ];
 
     public string Category => "icons";
@@ -40,7 +40,7 @@ public sealed class BadgePainter : IPainter
     }
 
     private static int Index(string name, string prefix, int count) =>
-        int.TryParse(name[prefix.Length..], out var i) && i >= 0 && i < count ? i : (int)(ArtRng.From(name).NextULong() % (ulong)count);
+        int.TryParse(name[prefix.Length..], out var i) && i >= 0 && i < count ? i : (int)(Rng.From(name).NextULong() % (ulong)count);
 
     private static SKBitmap TypeBadge(string motif, SKColor colour)
     {
@@ -62,7 +62,7 @@ public sealed class BadgePainter : IPainter
         using var round = new SKPaint { IsAntialias = true, PathEffect = SKPathEffect.CreateCorner(8) };
         using var soft = round.GetFillPath(petals) ?? new SKPath(petals);
         k.DropShadow(soft, 0, 3, 3, 70);
-        k.Shape(soft, Gold, true, 0.2f, Ink.Hex(0xB07A1A));
+        k.Shape(soft, Gold, true, 0.2f, Col.Hex(0xB07A1A));
         k.Circle(64, 58, 40, colour);
         k.Circle(64, 58, 33, Ink.Light(colour, 0.8f), false);
         GoodsIconPainter.DrawMotif(k, motif, 64, 58, 0.4f);

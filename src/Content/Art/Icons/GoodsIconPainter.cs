@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 
@@ -49,9 +49,9 @@ public sealed class GoodsIconPainter : IPainter
     /// <summary>An unknown goods name: a wrapped present in a colour of its own.</summary>
     public static void GiftBox(Ink k, string name)
     {
-        var rng = ArtRng.From(name);
+        var rng = Rng.From(name);
         SKColor[] colours = [Red, Blue, Green, Purple, Orange, Teal];
-        var c = colours[rng.Range(0, colours.Length)];
+        var c = colours[rng.Int(0, colours.Length)];
         k.GroundShadow(80, 146, 52, 7);
         k.Box(30, 62, 100, 76, 8, c);
         k.Box(22, 48, 116, 24, 8, Ink.Light(c, 0.15f));

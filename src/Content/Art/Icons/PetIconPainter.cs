@@ -24,9 +24,9 @@ public sealed class PetIconPainter : IPainter
         if (int.TryParse(name[(food ? Food.Length : Part.Length)..], out var id) && table.TryGetValue(id, out var draw))
             draw(k);
         else if (food)
-            PetIcons.FoodBag(k, Icons.Palette.Teal, false);
+            PetIcons.FoodBag(k, Palette.Teal, false);
         else
-            PetIcons.BowTie(k, Icons.Palette.Teal, 80, 80, 1f);
+            PetIcons.BowTie(k, Palette.Teal, 80, 80, 1f);
         return bitmap;
     }
 }

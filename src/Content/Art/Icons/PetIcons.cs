@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 
@@ -8,8 +8,8 @@ public static class PetIcons
 {
     public static readonly Dictionary<int, Action<Ink>> Foods = new()
     {
-        [90001] = k => FoodBag(k, Ink.Hex(0xF29A3A), false),
-        [90002] = k => FoodBag(k, Ink.Hex(0x7A5CC8), true),
+        [90001] = k => FoodBag(k, Col.Hex(0xF29A3A), false),
+        [90002] = k => FoodBag(k, Col.Hex(0x7A5CC8), true),
         [90003] = LuckyGrass,
         [90004] = DriedFish,
         [90005] = Can,
@@ -51,13 +51,13 @@ public static class PetIcons
         k.Circle(80, 82, 30, Cream);
         // a cat face on the label
         using var ears = Ink.Path("M 60 74 L 64 52 L 76 66 Z M 100 74 L 96 52 L 84 66 Z");
-        k.Shape(ears, Ink.Hex(0xF2B36A));
-        k.Circle(80, 84, 20, Ink.Hex(0xF2B36A));
+        k.Shape(ears, Col.Hex(0xF2B36A));
+        k.Circle(80, 84, 20, Col.Hex(0xF2B36A));
         k.Dot(73, 82, 2.6f, Soot);
         k.Dot(87, 82, 2.6f, Soot);
         k.Dot(80, 89, 2.2f, Pink);
         for (var i = 0; i < 3; i++)
-            k.Ellipse(52 + i * 28, 124, 8, 6, Ink.Hex(0xB8763A));
+            k.Ellipse(52 + i * 28, 124, 8, 6, Col.Hex(0xB8763A));
         if (premium)
         {
             using var star = Ink.Star(118, 44, 14, 6);
@@ -70,8 +70,8 @@ public static class PetIcons
     {
         k.GroundShadow(80, 146, 40, 6);
         using var pot = Ink.Path("M 46 96 L 114 96 L 106 140 L 54 140 Z");
-        k.Shape(pot, Ink.Hex(0xD9825A));
-        k.Box(40, 90, 80, 14, 6, Ink.Hex(0xE6956A));
+        k.Shape(pot, Col.Hex(0xD9825A));
+        k.Box(40, 90, 80, 14, 6, Col.Hex(0xE6956A));
         for (var i = 0; i < 9; i++)
         {
             var x = 50 + i * 7.5f;
@@ -83,7 +83,7 @@ public static class PetIcons
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI / 2 + MathF.PI / 4;
-            k.Circle(108 + MathF.Cos(a) * 9, 38 + MathF.Sin(a) * 9, 9, Ink.Hex(0x58C060));
+            k.Circle(108 + MathF.Cos(a) * 9, 38 + MathF.Sin(a) * 9, 9, Col.Hex(0x58C060));
         }
         k.Dot(108, 38, 3, Yellow);
         Props.Sparkle(k, 132, 22, 9);
@@ -98,11 +98,11 @@ public static class PetIcons
             k.Rotated(-12 + i * 10, 80, y, () =>
             {
                 using var fish = Ink.Path($"M 28 {y} C 44 {y - 18} 94 {y - 18} 116 {y} C 94 {y + 16} 44 {y + 16} 28 {y} Z");
-                k.Shape(fish, Ink.Hex(0xD9A05A));
+                k.Shape(fish, Col.Hex(0xD9A05A));
                 using var tail = Ink.Poly(112, y, 136, y - 14, 134, y + 14);
-                k.Shape(tail, Ink.Hex(0xC98A44));
+                k.Shape(tail, Col.Hex(0xC98A44));
                 k.Dot(40, y - 2, 2.8f, Soot);
-                k.Line(60, y - 4, 98, y - 4, Ink.Alpha(Ink.Hex(0xF6D9A4), 200), 3);
+                k.Line(60, y - 4, 98, y - 4, Ink.Alpha(Col.Hex(0xF6D9A4), 200), 3);
             });
         }
     }
@@ -110,14 +110,14 @@ public static class PetIcons
     private static void Can(Ink k)
     {
         k.GroundShadow(80, 144, 50, 7);
-        k.Ellipse(80, 122, 48, 14, Ink.Hex(0x9AA3AD));
-        k.Box(32, 62, 96, 60, 2, Ink.Hex(0x4F8FD6), true);
+        k.Ellipse(80, 122, 48, 14, Col.Hex(0x9AA3AD));
+        k.Box(32, 62, 96, 60, 2, Col.Hex(0x4F8FD6), true);
         using var label = Ink.Round(32, 72, 96, 40, 0);
         k.Inside(label, () => k.Box(30, 72, 100, 40, 0, Cream, false));
         DriedFishMark(k, 80, 92);
-        k.Ellipse(80, 62, 48, 14, Ink.Hex(0xC9D0D8));
-        k.Ellipse(80, 62, 36, 9, Ink.Hex(0xAEB6C0), false);
-        k.Box(70, 50, 22, 10, 5, Ink.Hex(0x8C949E));
+        k.Ellipse(80, 62, 48, 14, Col.Hex(0xC9D0D8));
+        k.Ellipse(80, 62, 36, 9, Col.Hex(0xAEB6C0), false);
+        k.Box(70, 50, 22, 10, 5, Col.Hex(0x8C949E));
         k.Gleam(44, 90, 5, 16, 110);
     }
 
@@ -137,13 +137,13 @@ public static class PetIcons
         k.Flat(jar, new SKColor(220, 238, 246, 200));
         k.Inside(jar, () =>
         {
-            var rng = ArtRng.From("freeze_dried");
+            var rng = Rng.From("freeze_dried");
             for (var i = 0; i < 16; i++)
-                k.Box(rng.Range(38f, 110f), rng.Range(70f, 126f), rng.Range(12f, 18f), rng.Range(10f, 14f), 4, Ink.Hex(0xF0D3A0));
+                k.Box(rng.Range(38f, 110f), rng.Range(70f, 126f), rng.Range(12f, 18f), rng.Range(10f, 14f), 4, Col.Hex(0xF0D3A0));
         });
-        k.Stroke(jar, Ink.Hex(0x8EB4C8), 3);
+        k.Stroke(jar, Col.Hex(0x8EB4C8), 3);
         k.Box(40, 26, 80, 20, 6, Red);
-        Paw(k, 80, 58, 0.8f, Ink.Hex(0xE06A5A));
+        Paw(k, 80, 58, 0.8f, Col.Hex(0xE06A5A));
         k.Gleam(48, 60, 5, 18, 130);
     }
 
@@ -163,9 +163,9 @@ public static class PetIcons
     {
         k.GroundShadow(80, 138, 58, 7);
         using var beret = Ink.Path("M 16 92 C 14 58 60 40 96 46 C 132 52 148 78 136 98 C 120 112 40 114 16 92 Z");
-        k.Shape(beret, Ink.Hex(0x8A4A9A));
-        k.Box(44, 100, 84, 12, 6, Ink.Hex(0x6A3278));
-        k.Line(92, 46, 98, 30, Ink.Hex(0x6A3278), 5);
+        k.Shape(beret, Col.Hex(0x8A4A9A));
+        k.Box(44, 100, 84, 12, 6, Col.Hex(0x6A3278));
+        k.Line(92, 46, 98, 30, Col.Hex(0x6A3278), 5);
         k.Gleam(60, 62, 16, 7, 110);
     }
 
@@ -176,8 +176,8 @@ public static class PetIcons
         k.Stroke(band, Ink.Deep(Pink, 0.3f), 12);
         k.Stroke(band, Pink, 8);
         using var crown = Ink.Poly(44, 108, 38, 50, 62, 74, 80, 40, 98, 74, 122, 50, 116, 108);
-        k.Shape(crown, Gold, true, 0.2f, Ink.Hex(0xB07A1A));
-        k.Dot(80, 86, 8, Ink.Hex(0x4FC3F0));
+        k.Shape(crown, Gold, true, 0.2f, Col.Hex(0xB07A1A));
+        k.Dot(80, 86, 8, Col.Hex(0x4FC3F0));
         k.Dot(56, 92, 5, Red);
         k.Dot(104, 92, 5, Red);
         k.Dot(38, 48, 5, White);
@@ -190,12 +190,12 @@ public static class PetIcons
     {
         k.GroundShadow(80, 142, 56, 6);
         using var band = Ink.Path("M 18 126 C 34 70 126 70 142 126");
-        k.Stroke(band, Ink.Hex(0x2A2426), 12);
-        k.Stroke(band, Ink.Hex(0x4A4446), 7);
-        k.Circle(38, 66, 26, Ink.Hex(0x3A3436));
-        k.Circle(122, 66, 26, Ink.Hex(0x3A3436));
-        k.Circle(38, 66, 12, Ink.Hex(0xF3B8C4), false);
-        k.Circle(122, 66, 12, Ink.Hex(0xF3B8C4), false);
+        k.Stroke(band, Col.Hex(0x2A2426), 12);
+        k.Stroke(band, Col.Hex(0x4A4446), 7);
+        k.Circle(38, 66, 26, Col.Hex(0x3A3436));
+        k.Circle(122, 66, 26, Col.Hex(0x3A3436));
+        k.Circle(38, 66, 12, Col.Hex(0xF3B8C4), false);
+        k.Circle(122, 66, 12, Col.Hex(0xF3B8C4), false);
         k.Gleam(30, 54, 7, 4, 100);
         k.Gleam(114, 54, 7, 4, 100);
     }
@@ -224,16 +224,16 @@ public static class PetIcons
         using var collar = Ink.Oval(24, 30, 112, 74);
         using var hole = Ink.Oval(38, 40, 84, 52);
         using var ring = collar.Op(hole, SKPathOp.Difference)!;
-        k.Shape(ring, Ink.Hex(0x3F7FD0));
+        k.Shape(ring, Col.Hex(0x3F7FD0));
         Bell(k, 80, 110, 1f);
     }
 
     public static void Bell(Ink k, float cx, float cy, float s)
     {
         k.Circle(cx, cy, 22 * s, Gold);
-        k.Line(cx - 20 * s, cy - 2 * s, cx + 20 * s, cy - 2 * s, Ink.Hex(0xB07A1A), 3 * s);
-        k.Dot(cx, cy + 9 * s, 4 * s, Ink.Hex(0x6B4A1A));
-        k.Line(cx, cy + 9 * s, cx, cy + 18 * s, Ink.Hex(0x6B4A1A), 2.5f * s);
+        k.Line(cx - 20 * s, cy - 2 * s, cx + 20 * s, cy - 2 * s, Col.Hex(0xB07A1A), 3 * s);
+        k.Dot(cx, cy + 9 * s, 4 * s, Col.Hex(0x6B4A1A));
+        k.Line(cx, cy + 9 * s, cx, cy + 18 * s, Col.Hex(0x6B4A1A), 2.5f * s);
         k.Gleam(cx - 8 * s, cy - 10 * s, 6 * s, 4 * s, 170);
     }
 
@@ -241,9 +241,9 @@ public static class PetIcons
     {
         k.GroundShadow(80, 146, 54, 6);
         using var loop = Ink.Path("M 22 56 C 40 88 120 88 138 56 L 138 76 C 120 108 40 108 22 76 Z");
-        k.Shape(loop, Ink.Hex(0xF08CA8));
+        k.Shape(loop, Col.Hex(0xF08CA8));
         using var end = Ink.Path("M 92 80 L 118 80 L 112 142 L 90 138 Z");
-        k.Shape(end, Ink.Hex(0xE57A98));
+        k.Shape(end, Col.Hex(0xE57A98));
         using var pattern = Ink.Path("M 22 56 C 40 88 120 88 138 56 L 138 76 C 120 108 40 108 22 76 Z M 92 80 L 118 80 L 112 142 L 90 138 Z");
         k.Inside(pattern, () =>
         {
@@ -256,7 +256,7 @@ public static class PetIcons
             k.Dot(100, 126, 4, White);
         });
         for (var i = 0; i < 4; i++)
-            k.Line(93 + i * 6, 138, 92 + i * 6, 148, Ink.Hex(0xE57A98), 3);
+            k.Line(93 + i * 6, 138, 92 + i * 6, 148, Col.Hex(0xE57A98), 3);
     }
 
     private static void Pearls(Ink k)
@@ -267,10 +267,10 @@ public static class PetIcons
             var a = MathF.PI * (0.1f + 0.8f * i / 16f);
             var x = 80 - MathF.Cos(a) * 56;
             var y = 44 + MathF.Sin(a) * 62;
-            k.Circle(x, y, 8, Ink.Hex(0xF4EEF2));
+            k.Circle(x, y, 8, Col.Hex(0xF4EEF2));
             k.Dot(x - 2.5f, y - 2.5f, 2.5f, White);
         }
-        k.Circle(80, 118, 14, Ink.Hex(0xF6E3EC));
+        k.Circle(80, 118, 14, Col.Hex(0xF6E3EC));
         k.Gleam(75, 113, 5, 3, 200);
     }
 
@@ -281,7 +281,7 @@ public static class PetIcons
         k.Stroke(ribbon, Ink.Deep(Red, 0.3f), 12);
         k.Stroke(ribbon, Red, 8);
         BowTie(k, Red, 80, 56, 0.45f);
-        k.Line(80, 62, 80, 86, Ink.Hex(0xB07A1A), 3);
+        k.Line(80, 62, 80, 86, Col.Hex(0xB07A1A), 3);
         Bell(k, 80, 104, 1.1f);
     }
 
@@ -302,9 +302,9 @@ public static class PetIcons
     {
         k.GroundShadow(80, 146, 40, 6);
         using var chain = Ink.Path("M 36 30 C 50 54 110 54 124 30");
-        using var dash = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Ink.Hex(0xC9A040), PathEffect = SKPathEffect.CreateDash([5, 4], 0), StrokeCap = SKStrokeCap.Round };
+        using var dash = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Col.Hex(0xC9A040), PathEffect = SKPathEffect.CreateDash([5, 4], 0), StrokeCap = SKStrokeCap.Round };
         k.Canvas.DrawPath(chain, dash);
-        k.Line(80, 48, 80, 62, Ink.Hex(0xC9A040), 3);
+        k.Line(80, 48, 80, 62, Col.Hex(0xC9A040), 3);
         CurrencyIcons.Star(k, 80, 98, 40, Gold);
         Props.Sparkle(k, 120, 74, 9);
     }

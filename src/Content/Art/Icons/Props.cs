@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 
@@ -21,7 +21,7 @@ public static class RelicIcons
     private static void BronzeDing(Ink k)
     {
         k.GroundShadow(80, 146, 56, 7);
-        var bronze = Ink.Mix(Bronze, Verdigris, 0.35f);
+        var bronze = Col.Lerp(Bronze, Verdigris, 0.35f);
         k.Line(42, 110, 34, 142, Ink.Deep(bronze, 0.2f), 9);
         k.Line(118, 110, 126, 142, Ink.Deep(bronze, 0.2f), 9);
         k.Line(80, 116, 80, 142, Ink.Deep(bronze, 0.3f), 8);
@@ -47,7 +47,7 @@ public static class RelicIcons
     private static void Terracotta(Ink k)
     {
         k.GroundShadow(80, 148, 40, 6);
-        var clay = Ink.Hex(0xB88A66);
+        var clay = Col.Hex(0xB88A66);
         k.Box(44, 132, 72, 12, 3, Ink.Deep(clay, 0.15f));
         using var robe = Ink.Path("M 50 62 L 110 62 L 116 134 L 44 134 Z");
         k.Shape(robe, clay);
@@ -56,7 +56,7 @@ public static class RelicIcons
             // the armour plates in rows
             for (var y = 68; y < 110; y += 9)
                 for (var x = 52 + (y / 9 % 2) * 5; x < 110; x += 10)
-                    k.Box(x, y, 8, 7, 2, Ink.Mix(clay, Ink.Hex(0x8E6446), 0.5f), false);
+                    k.Box(x, y, 8, 7, 2, Col.Lerp(clay, Col.Hex(0x8E6446), 0.5f), false);
             k.Line(44, 112, 116, 112, Ink.Deep(clay, 0.3f), 3);
         });
         k.Box(36, 64, 16, 44, 8, clay);
@@ -95,7 +95,7 @@ public static class RelicIcons
     private static void AncientCoin(Ink k)
     {
         k.GroundShadow(80, 146, 52, 7);
-        var metal = Ink.Mix(Bronze, Gold, 0.4f);
+        var metal = Col.Lerp(Bronze, Gold, 0.4f);
         using var coin = Ink.Oval(18, 16, 124, 124);
         using var hole = Ink.Round(66, 64, 28, 28, 2);
         using var body = coin.Op(hole, SKPathOp.Difference)!;
@@ -115,7 +115,7 @@ public static class RelicIcons
     private static void BronzeMirror(Ink k)
     {
         k.GroundShadow(80, 146, 52, 7);
-        var bronze = Ink.Mix(Bronze, Verdigris, 0.25f);
+        var bronze = Col.Lerp(Bronze, Verdigris, 0.25f);
         k.Circle(80, 78, 62, bronze);
         using var inner = Ink.Oval(30, 28, 100, 100);
         k.Stroke(inner, Ink.Deep(bronze, 0.3f), 3);
@@ -138,7 +138,7 @@ public static class RelicIcons
         k.Inside(vase, () =>
         {
             // fine crackle in the glaze
-            var rng = ArtRng.From("celadon");
+            var rng = Rng.From("celadon");
             for (var i = 0; i < 14; i++)
             {
                 float x = rng.Range(40f, 120f), y = rng.Range(56f, 132f);
@@ -154,7 +154,7 @@ public static class RelicIcons
     private static void Sanxingdui(Ink k)
     {
         k.GroundShadow(80, 146, 56, 7);
-        var bronze = Ink.Mix(Gold, Bronze, 0.35f);
+        var bronze = Col.Lerp(Gold, Bronze, 0.35f);
         using var ears = Ink.Path("M 22 50 L 6 40 L 12 90 L 28 84 Z M 138 50 L 154 40 L 148 90 L 132 84 Z");
         k.Shape(ears, Ink.Deep(bronze, 0.1f));
         using var face = Ink.Path("M 26 36 L 134 36 L 130 108 C 118 130 42 130 30 108 Z");
@@ -176,21 +176,21 @@ public static class RelicIcons
     private static void Scroll(Ink k)
     {
         k.GroundShadow(80, 146, 40, 6);
-        k.Box(38, 14, 84, 10, 5, Ink.Hex(0x7A4A26));
+        k.Box(38, 14, 84, 10, 5, Col.Hex(0x7A4A26));
         using var paper = Ink.Round(44, 22, 72, 108, 2);
-        k.Shape(paper, Ink.Hex(0xF3E8CF));
+        k.Shape(paper, Col.Hex(0xF3E8CF));
         k.Inside(paper, () =>
         {
             // mountains and a lone boat in ink
             using var far = Ink.Path("M 44 90 L 60 58 L 72 76 L 88 48 L 116 92 Z");
-            k.Flat(far, Ink.Alpha(Ink.Hex(0x6E8A8A), 150));
+            k.Flat(far, Ink.Alpha(Col.Hex(0x6E8A8A), 150));
             using var near = Ink.Path("M 44 104 L 62 80 L 80 100 L 96 86 L 116 106 Z");
-            k.Flat(near, Ink.Alpha(Ink.Hex(0x3E5A5A), 190));
-            k.Line(66, 116, 80, 116, Ink.Hex(0x3E3430), 2.5f);
+            k.Flat(near, Ink.Alpha(Col.Hex(0x3E5A5A), 190));
+            k.Line(66, 116, 80, 116, Col.Hex(0x3E3430), 2.5f);
             k.Box(98, 30, 8, 8, 1, Crimson, false);
         });
-        k.Stroke(paper, Ink.Hex(0xB89A6A), 2.5f);
-        k.Box(36, 128, 88, 10, 5, Ink.Hex(0x7A4A26));
+        k.Stroke(paper, Col.Hex(0xB89A6A), 2.5f);
+        k.Box(36, 128, 88, 10, 5, Col.Hex(0x7A4A26));
         k.Circle(34, 133, 5, Gold);
         k.Circle(126, 133, 5, Gold);
     }

@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 
@@ -113,17 +113,17 @@ public sealed class ShopPainter : IPainter
         k.GroundShadow(90, 160, 66, 9);
         // the lid stands open and the prize spills out
         using var lid = Ink.Path("M 30 80 L 40 40 C 60 26 120 26 140 40 L 150 80 Z");
-        k.Shape(lid, Ink.Hex(0xB0643A));
+        k.Shape(lid, Col.Hex(0xB0643A));
         k.Box(34, 40, 112, 10, 4, Gold);
         GoodsIconPainter.DrawMotif(k, motif, 90, 78, 0.6f);
         if (motif == "diamond")
             ChestCoins(k);
-        k.Box(26, 90, 128, 64, 10, Ink.Hex(0xC27A44));
-        k.Box(26, 90, 128, 14, 6, Ink.Hex(0xD58E54));
+        k.Box(26, 90, 128, 64, 10, Col.Hex(0xC27A44));
+        k.Box(26, 90, 128, 14, 6, Col.Hex(0xD58E54));
         k.Box(44, 90, 12, 64, 2, Gold);
         k.Box(124, 90, 12, 64, 2, Gold);
         k.Box(78, 100, 24, 28, 6, Gold);
-        k.Dot(90, 112, 4, Ink.Hex(0x6B4A1A));
+        k.Dot(90, 112, 4, Col.Hex(0x6B4A1A));
         k.Gleam(50, 110, 12, 5, 100);
     }
 
@@ -143,7 +143,7 @@ public sealed class ShopPainter : IPainter
     {
         using var badge = Ink.Round(108, 120, 62, 46, 12);
         k.DropShadow(badge, 0, 3, 3, 70);
-        k.Shape(badge, Ink.Hex(0x4F8FD6));
+        k.Shape(badge, Col.Hex(0x4F8FD6));
         using var play = Ink.Poly(131, 131, 131, 155, 151, 143);
         k.Shape(play, White, false);
     }

@@ -23,51 +23,10 @@ internal static class Keepsake
         c.DrawImage(img, source, dest, new SKSamplingOptions(SKCubicResampler.Mitchell), paint);
     }
 
-    // SkiaSharp's bundled native library has no fontconfig, so fonts are opened by file. In the
-    // Noto CJK collections face 2 is simplified Chinese.
-    private static readonly (string Path, int Index, bool Bold)[] ChineseFaces =
-    [
-        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc", 2, true),
-        ("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2, false),
-        ("/usr/share/fonts/noto-cjk/NotoSansCJK-Bold.ttc", 2, true),
-        ("/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc", 2, false),
-        ("/usr/share/fonts/truetype/wqy/wqy-microhei.ttc", 0, false),
-        ("/usr/share/fonts/truetype/wqy/wqy-zenhei.ttc", 0, false),
-    ];
-
-    private static readonly Dictionary<bool, SKTypeface> Faces = [];
-
-    /// <summary>A typeface that has the Chinese characters (bold when there is one), or the default one when the machine has none.</summary>
-    public static SKTypeface ChineseTypeface(bool bold)
-    {
-        lock (Faces)
-        {
-            if (Faces.TryGetValue(bold, out var known)) return known;
-            SKTypeface? found = null;
-            foreach (var (path, index, isBold) in ChineseFaces.OrderBy(f => f.Bold == bold ? 0 : 1))
-            {
-                if (!File.Exists(path)) continue;
-                var tf = SKTypeface.FromFile(path, index);
-                if (tf != null && HasGlyph(tf, '旅'))
-                {
-                    found = tf;
-                    break;
-                }
-                tf?.Dispose();
-            }
-            return Faces[bold] = found ?? SKTypeface.Default;
-        }
-    }
-
-    private static bool HasGlyph(SKTypeface tf, char ch)
-    {
-        using var font = new SKFont(tf);
-        return font.ContainsGlyph(ch);
-    }
-
     public static void Text(SKCanvas c, string text, float x, float y, float size, SKColor color, bool bold = true, SKColor? outline = null, float outlineWidth = 0)
     {
-        var tf = ChineseTypeface(bold);
+        if (Fonts.For(text, bold) is not { } tf)
+            return;
         using var font = new SKFont(tf, size) { Embolden = bold && !tf.IsBold, Edging = SKFontEdging.Antialias };
         if (outline is { } o)
         {

@@ -21,7 +21,7 @@ public static partial class Sights
     ];
 
     static readonly SKColor Gold = Col.Hex(0xE8B030);
-    static readonly SKColor ImperialRed = Col.Hex(0xB8322A);
+    static readonly SKColor ImperialRed = Palette.Beijing.Primary;
     static readonly SKColor Marble = Col.Hex(0xECE8DE);
 
     /// <summary>故宫 in snow: the great hall on its marble terraces behind a red wall with golden coping.</summary>

@@ -20,8 +20,8 @@ public static partial class Sights
         new(NightBridge, new(Night, Summer)),
     ];
 
-    static readonly SKColor BambooGreen = Col.Hex(0x5AA04A);
-    static readonly SKColor WarmWood = Col.Hex(0xA8743E);
+    static readonly SKColor BambooGreen = Palette.Chengdu.Primary;
+    static readonly SKColor WarmWood = Palette.Chengdu.Secondary;
     static readonly SKColor GreyBrick = Col.Hex(0x8E9096);
 
     /// <summary>大熊猫基地 in spring: pandas on a timber climbing frame and in the grass, a bamboo forest behind.</summary>

@@ -20,7 +20,7 @@ public static partial class Sights
         new(Reflection, new(Dawn, Spring, Weather.Mist)),
     ];
 
-    static readonly SKColor KarstGreen = Col.Hex(0x4F9A5C);
+    static readonly SKColor KarstGreen = Palette.Guilin.Primary;
     static readonly SKColor KarstDeep = Col.Hex(0x2E6A48);
 
     /// <summary>Three rows of karst towers, the farthest lost in haze.</summary>

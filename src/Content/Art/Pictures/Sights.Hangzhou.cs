@@ -20,9 +20,9 @@ public static partial class Sights
         new(RiverPagoda, new(Day, Summer)),
     ];
 
-    static readonly SKColor Jade = Col.Hex(0x4E9E84);
+    static readonly SKColor Jade = Palette.Hangzhou.Primary;
     static readonly SKColor Peach = Col.Hex(0xF6A8B8);
-    static readonly SKColor InkTile = Col.Hex(0x4A5560);
+    static readonly SKColor InkTile = Palette.Hangzhou.Roof;
 
     /// <summary>Soft layered hills on the far shore, fading into the haze.</summary>
     static float[] FarHills(Scene s, float baseY, float height, SKColor green, int layers = 2)

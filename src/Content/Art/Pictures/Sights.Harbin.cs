@@ -20,9 +20,9 @@ public static partial class Sights
         new(Manor, new(Dawn, Winter)),
     ];
 
-    static readonly SKColor BrickRed = Col.Hex(0xB44A36);
-    static readonly SKColor IceBlue = Col.Hex(0x8CC8EC);
-    static readonly SKColor[] Plaster = [Col.Hex(0xE8D2A8), Col.Hex(0xF0C8A8), Col.Hex(0xD8E0C8), Col.Hex(0xF2E4C4), Col.Hex(0xE8C0B0), Col.Hex(0xD0D8E4)];
+    static readonly SKColor BrickRed = Palette.Harbin.Accent;
+    static readonly SKColor IceBlue = Palette.Harbin.Secondary;
+    static readonly SKColor[] Plaster = [Palette.Harbin.Wall, Col.Hex(0xF0C8A8), Col.Hex(0xD8E0C8), Col.Hex(0xF2E4C4), Col.Hex(0xE8C0B0), Col.Hex(0xD0D8E4)];
 
     /// <summary>A cast-iron street lamp with a warm globe.</summary>
     static void StreetLamp(SKCanvas c, float x, float baseY, float h, bool lit)

@@ -20,8 +20,8 @@ public static partial class Sights
         new(CityGate, new(Dusk, Autumn)),
     ];
 
-    static readonly SKColor DarkTile = Col.Hex(0x3C424C);
-    static readonly SKColor Teal = Col.Hex(0x3E8C8C);
+    static readonly SKColor DarkTile = Palette.Suzhou.Roof;
+    static readonly SKColor Teal = Palette.Suzhou.Primary;
 
     /// <summary>A small garden pavilion with an upswept roof on slim red posts.</summary>
     static void Pavilion(SKCanvas c, float cx, float baseY, float w, float h, SKColor roof, SKColor post, bool lit = false)

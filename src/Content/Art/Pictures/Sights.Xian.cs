@@ -20,8 +20,8 @@ public static partial class Sights
         new(NightStreet, new(Night, Summer)),
     ];
 
-    static readonly SKColor Ochre = Col.Hex(0xC8873E);
-    static readonly SKColor Terracotta = Col.Hex(0xB5563A);
+    static readonly SKColor Ochre = Palette.Xian.Primary;
+    static readonly SKColor Terracotta = Palette.Xian.Secondary;
     static readonly SKColor TangBrick = Col.Hex(0xC8A070);
 
     /// <summary>Fountain jets rising from a basin.</summary>

@@ -25,7 +25,7 @@ public sealed class JigsawEdge
     /// A tabbed edge from <paramref name="from"/> to <paramref name="to"/>. The tab bulges to the left of
     /// the direction of travel (in picture coordinates, y down) when <c>outward</c> is true.
     /// </summary>
-    public static JigsawEdge Tabbed(SKPoint from, SKPoint to, float scale, ArtRng rng)
+    public static JigsawEdge Tabbed(SKPoint from, SKPoint to, float scale, Rng rng)
     {
         var length = Distance(from, to);
         var s = rng.Chance(0.5f) ? 1f : -1f;

@@ -25,7 +25,7 @@ public sealed class PieceCut
                 var to = new SKPoint((x + 1) * w, y * h);
                 _horizontal[x, y] = y == 0 || y == cut.Row
                     ? JigsawEdge.Flat(from, to)
-                    : JigsawEdge.Tabbed(from, to, scale, ArtRng.From("edge-h", cut.Mode, set, x, y));
+                    : JigsawEdge.Tabbed(from, to, scale, Rng.From("edge-h", cut.Mode, set, x, y));
             }
         for (var x = 0; x <= cut.Colum; x++)
             for (var y = 0; y < cut.Row; y++)
@@ -34,7 +34,7 @@ public sealed class PieceCut
                 var to = new SKPoint(x * w, (y + 1) * h);
                 _vertical[x, y] = x == 0 || x == cut.Colum
                     ? JigsawEdge.Flat(from, to)
-                    : JigsawEdge.Tabbed(from, to, scale, ArtRng.From("edge-v", cut.Mode, set, x, y));
+                    : JigsawEdge.Tabbed(from, to, scale, Rng.From("edge-v", cut.Mode, set, x, y));
             }
     }
 

@@ -70,11 +70,11 @@ public static class PieceSheets
                 [new SKColor(250, 214, 165), new SKColor(236, 150, 120), new SKColor(120, 110, 160)], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(0, 0, BoardCut.PictureWidth, BoardCut.PictureHeight, sky);
-        var rng = ArtRng.From(name);
+        var rng = Rng.From(name);
         using var blob = new SKPaint { IsAntialias = true };
         for (var i = 0; i < 40; i++)
         {
-            blob.Color = new SKColor((byte)rng.Range(90, 255), (byte)rng.Range(90, 220), (byte)rng.Range(90, 200), 120);
+            blob.Color = new SKColor((byte)rng.Int(90, 255), (byte)rng.Int(90, 220), (byte)rng.Int(90, 200), 120);
             canvas.DrawCircle(rng.Range(0f, BoardCut.PictureWidth), rng.Range(0f, BoardCut.PictureHeight), rng.Range(20f, 90f), blob);
         }
         return bitmap;

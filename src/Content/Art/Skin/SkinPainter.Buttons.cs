@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Skin;
 
@@ -18,7 +18,7 @@ public sealed partial class SkinPainter
         k.DropShadow(body, 0, 3, 3, 90);
         k.Flat(body, Ink.Deep(colour, 0.42f));
         using var face = Ink.Round(3, 3, w - 6, h - 7 - lip, r);
-        Gradient(k, face, Ink.Light(colour, 0.22f), colour, Ink.Mix(colour, Ink.Deep(colour, 0.2f), 0.6f));
+        Gradient(k, face, Ink.Light(colour, 0.22f), colour, Col.Lerp(colour, Ink.Deep(colour, 0.2f), 0.6f));
         // a thin light rim along the face's lower edge separates it from the lip
         k.Inside(face, () => k.Line(r, h - 5 - lip, w - r, h - 5 - lip, Ink.Alpha(Ink.Deep(colour, 0.3f), 140), 2.5f));
         Highlight(k, 14, 8, w - 28, (h - 7 - lip) * 0.4f, 16, 110);
@@ -36,7 +36,7 @@ public sealed partial class SkinPainter
         k.DropShadow(body, 0, 4, 4, 90);
         k.Flat(body, Ink.Deep(colour, 0.42f));
         using var face = Ink.Round(8, 4, w - 16, 156 - lip, r);
-        Gradient(k, face, Ink.Light(colour, 0.2f), colour, Ink.Mix(colour, Ink.Deep(colour, 0.2f), 0.6f));
+        Gradient(k, face, Ink.Light(colour, 0.2f), colour, Col.Lerp(colour, Ink.Deep(colour, 0.2f), 0.6f));
         Highlight(k, 24, 9, w - 48, 22, 11, 80);
         k.Stroke(body, Ink.Deep(colour, 0.62f), 3f);
         var light = new SKColor(255, 250, 238);
@@ -45,7 +45,7 @@ public sealed partial class SkinPainter
         k.Stroke(disc, Ink.Alpha(Ink.Deep(colour, 0.35f), 160), 2.5f);
         using var tag = Ink.Round(18, 133, w - 36, 45, 18);
         k.DropShadow(tag, 0, 2, 2, 80);
-        Gradient(k, tag, Ink.Hex(0xFFFFFF), light, Ink.Hex(0xF6E8CE));
+        Gradient(k, tag, Col.Hex(0xFFFFFF), light, Col.Hex(0xF6E8CE));
         k.Stroke(tag, Ink.Deep(colour, 0.5f), 2.6f);
     }
 
@@ -56,7 +56,7 @@ public sealed partial class SkinPainter
         k.DropShadow(body, 0, 3, 3, 90);
         k.Flat(body, Ink.Deep(colour, 0.42f));
         using var face = Ink.Oval(5, 5, w - 10, w - 10 - lip);
-        Gradient(k, face, Ink.Light(colour, 0.22f), colour, Ink.Mix(colour, Ink.Deep(colour, 0.2f), 0.6f));
+        Gradient(k, face, Ink.Light(colour, 0.22f), colour, Col.Lerp(colour, Ink.Deep(colour, 0.2f), 0.6f));
         using (var shine = Ink.Oval(w * 0.24f, w * 0.12f, w * 0.52f, w * 0.26f))
             Fade(k, shine, 120, 10);
         glyph();
@@ -77,11 +77,11 @@ public sealed partial class SkinPainter
 
     private static void Tab(Ink k, int w, int h, bool on)
     {
-        var colour = on ? Ink.Hex(0xFFF7E8) : Ink.Hex(0xF0C98C);
+        var colour = on ? Col.Hex(0xFFF7E8) : Col.Hex(0xF0C98C);
         using var tab = Ink.Path($"M 4 {h} L 4 22 C 4 10 12 4 24 4 L {w - 24} 4 C {w - 12} 4 {w - 4} 10 {w - 4} 22 L {w - 4} {h} Z");
-        k.Shape(tab, colour, true, on ? 0.04f : 0.12f, Ink.Hex(0xB9773E));
+        k.Shape(tab, colour, true, on ? 0.04f : 0.12f, Col.Hex(0xB9773E));
         if (on)
-            k.Box(24, 10, w - 48, 6, 3, Ink.Hex(0xF28A1C), false);
+            k.Box(24, 10, w - 48, 6, 3, Col.Hex(0xF28A1C), false);
         else
             Highlight(k, 14, 8, w - 28, 14, 7, 70);
     }
@@ -89,7 +89,7 @@ public sealed partial class SkinPainter
     /// <summary>A switch: a pill track (green when on) and a white knob at the end it is switched to.</summary>
     private static void Toggle(Ink k, int w, int h, bool on)
     {
-        var track = on ? Face("green") : Ink.Hex(0xCFC6BA);
+        var track = on ? Face("green") : Col.Hex(0xCFC6BA);
         var th = h - 10f;
         using var pill = Ink.Round(3, 4, w - 6, th, th / 2f);
         k.DropShadow(pill, 0, 2, 2, 60);
@@ -105,7 +105,7 @@ public sealed partial class SkinPainter
         var cx = on ? w - 7 - d / 2f : 7 + d / 2f;
         using var knob = Ink.Oval(cx - d / 2f, 8, d, d);
         k.DropShadow(knob, 0, 2, 2, 90);
-        k.Shape(knob, Ink.Hex(0xFFFDF8), true, 0.08f, Ink.Hex(0xB3A796));
+        k.Shape(knob, Col.Hex(0xFFFDF8), true, 0.08f, Col.Hex(0xB3A796));
         k.Gleam(cx - d * 0.18f, 8 + d * 0.28f, d * 0.16f, d * 0.09f, 150);
     }
 

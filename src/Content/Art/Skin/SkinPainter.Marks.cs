@@ -1,5 +1,5 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Skin;
 
@@ -11,13 +11,13 @@ public sealed partial class SkinPainter
     {
         using var body = Ink.Path($"M 4 {h} L 4 30 C 4 14 14 6 30 6 L {w - 30} 6 C {w - 14} 6 {w - 4} 14 {w - 4} 30 L {w - 4} {h} Z");
         k.DropShadow(body, 0, -2, 4, 70);
-        Gradient(k, body, Ink.Hex(0xD69A5E), Ink.Hex(0xBF8048), Ink.Hex(0xAA6E3C));
-        k.Stroke(body, Ink.Hex(0x7A4A2A), 2.6f);
+        Gradient(k, body, Col.Hex(0xD69A5E), Col.Hex(0xBF8048), Col.Hex(0xAA6E3C));
+        k.Stroke(body, Col.Hex(0x7A4A2A), 2.6f);
         using var felt = Ink.Path($"M 14 {h} L 14 34 C 14 22 22 16 34 16 L {w - 34} 16 C {w - 22} 16 {w - 14} 22 {w - 14} 34 L {w - 14} {h} Z");
-        Gradient(k, felt, Ink.Hex(0xF4D7A8), Ink.Hex(0xEFC990), Ink.Hex(0xEBC186));
-        k.Stroke(felt, Ink.Hex(0x9A6236), 1.8f);
+        Gradient(k, felt, Col.Hex(0xF4D7A8), Col.Hex(0xEFC990), Col.Hex(0xEBC186));
+        k.Stroke(felt, Col.Hex(0x9A6236), 1.8f);
         // the rim's top catches the light
-        k.Line(30, 10, w - 30, 10, Ink.Alpha(Ink.Hex(0xF2C48C), 170), 2);
+        k.Line(30, 10, w - 30, 10, Ink.Alpha(Col.Hex(0xF2C48C), 170), 2);
     }
 
     private static void Slot(Ink k, int w, int h)
@@ -41,12 +41,12 @@ public sealed partial class SkinPainter
         using var hole = Ink.Round(28, 28, w - 56, h - 58, 4);
         using var ring = outer.Op(hole, SKPathOp.Difference)!;
         k.DropShadow(ring, 0, 3, 3, 80);
-        Gradient(k, ring, Ink.Hex(0xDCA064), Ink.Hex(0xC4844A), Ink.Hex(0xA86A36));
-        k.Stroke(ring, Ink.Hex(0x6E4022), 2.6f);
+        Gradient(k, ring, Col.Hex(0xDCA064), Col.Hex(0xC4844A), Col.Hex(0xA86A36));
+        k.Stroke(ring, Col.Hex(0x6E4022), 2.6f);
         using var inner = Ink.Round(12, 12, w - 24, h - 28, 7);
         k.Stroke(inner, Gold, 3);
         using var lip = Ink.Round(27, 27, w - 54, h - 56, 5);
-        k.Stroke(lip, Ink.Hex(0x7A4A2A), 2);
+        k.Stroke(lip, Col.Hex(0x7A4A2A), 2);
         foreach (var (x, y) in new[] { (15f, 15f), (w - 15f, 15f), (15f, h - 19f), (w - 15f, h - 19f) })
         {
             k.Dot(x, y, 4.5f, Gold);
@@ -60,7 +60,7 @@ public sealed partial class SkinPainter
         k.DropShadow(paper, 0, 3, 4, 80);
         using var hole = Ink.Rect(18, 18, w - 36, h - 62);
         using var card = paper.Op(hole, SKPathOp.Difference)!;
-        k.Shape(card, White, true, 0.03f, Ink.Hex(0xD8CCB8));
+        k.Shape(card, White, true, 0.03f, Col.Hex(0xD8CCB8));
     }
 
     /// <summary>The light that sweeps over a finished picture: a soft vertical band, clear at both sides.</summary>
@@ -75,14 +75,14 @@ public sealed partial class SkinPainter
     private static void BarBg(Ink k, int w, int h)
     {
         using var track = Ink.Round(2, 2, w - 4, h - 4, (h - 4) / 2f);
-        Gradient(k, track, Ink.Hex(0x5A3E30), Ink.Hex(0x6B4A3A), Ink.Hex(0x7A5746));
+        Gradient(k, track, Col.Hex(0x5A3E30), Col.Hex(0x6B4A3A), Col.Hex(0x7A5746));
         k.Inside(track, () =>
         {
             using var shade = new SKPaint { IsAntialias = true, Color = new SKColor(0, 0, 0, 70) };
             shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
             k.Canvas.DrawRect(0, 0, w, 8, shade);
         });
-        k.Stroke(track, Ink.Hex(0x3E281F), 2.4f);
+        k.Stroke(track, Col.Hex(0x3E281F), 2.4f);
     }
 
     private static void BarFill(Ink k, int w, int h, SKColor colour)
@@ -101,8 +101,8 @@ public sealed partial class SkinPainter
         using (var whole = body.Op(tail, SKPathOp.Union)!)
         {
             k.DropShadow(whole, 0, 3, 3, 60);
-            Gradient(k, whole, Ink.Hex(0xFFFFFF), Ink.Hex(0xFFFDF8), Ink.Hex(0xFBF4E8));
-            k.Stroke(whole, Ink.Hex(0xC9A67A), 2.6f);
+            Gradient(k, whole, Col.Hex(0xFFFFFF), Col.Hex(0xFFFDF8), Col.Hex(0xFBF4E8));
+            k.Stroke(whole, Col.Hex(0xC9A67A), 2.6f);
         }
     }
 
@@ -117,11 +117,11 @@ public sealed partial class SkinPainter
         k.Rotated(-20, 64, 70, () =>
         {
             k.DropShadow(hand, 3, 4, 4, 80);
-            k.Shape(hand, Ink.Hex(0xFFFDF8), true, 0.06f, Ink.Hex(0x6B4A3A));
-            k.Line(64, 70, 64, 84, Ink.Alpha(Ink.Hex(0xB8A890), 200), 2);
-            k.Line(80, 72, 80, 86, Ink.Alpha(Ink.Hex(0xB8A890), 200), 2);
-            k.Line(94, 76, 94, 88, Ink.Alpha(Ink.Hex(0xB8A890), 200), 2);
-            k.Box(52, 116, 44, 10, 4, Ink.Hex(0xF28A1C));
+            k.Shape(hand, Col.Hex(0xFFFDF8), true, 0.06f, Col.Hex(0x6B4A3A));
+            k.Line(64, 70, 64, 84, Ink.Alpha(Col.Hex(0xB8A890), 200), 2);
+            k.Line(80, 72, 80, 86, Ink.Alpha(Col.Hex(0xB8A890), 200), 2);
+            k.Line(94, 76, 94, 88, Ink.Alpha(Col.Hex(0xB8A890), 200), 2);
+            k.Box(52, 116, 44, 10, 4, Col.Hex(0xF28A1C));
         });
     }
 
@@ -148,13 +148,13 @@ public sealed partial class SkinPainter
     private static void Lock(Ink k, int w, int h)
     {
         using var shackle = Ink.Path("M 30 44 L 30 30 C 30 8 66 8 66 30 L 66 44");
-        k.Stroke(shackle, Ink.Hex(0x6E7680), 12);
-        k.Stroke(shackle, Ink.Hex(0xC8CED4), 6);
+        k.Stroke(shackle, Col.Hex(0x6E7680), 12);
+        k.Stroke(shackle, Col.Hex(0xC8CED4), 6);
         using var body = Ink.Round(18, 40, 60, 48, 11);
         k.DropShadow(body, 0, 3, 3, 90);
-        k.Shape(body, Gold, true, 0.22f, Ink.Hex(0x8A5A1A));
-        k.Dot(48, 60, 6, Ink.Hex(0x8A5A1A));
-        k.Box(45, 62, 6, 14, 3, Ink.Hex(0x8A5A1A), false);
+        k.Shape(body, Gold, true, 0.22f, Col.Hex(0x8A5A1A));
+        k.Dot(48, 60, 6, Col.Hex(0x8A5A1A));
+        k.Box(45, 62, 6, 14, 3, Col.Hex(0x8A5A1A), false);
         k.Gleam(32, 50, 8, 4, 140);
     }
 

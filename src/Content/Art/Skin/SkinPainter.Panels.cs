@@ -1,11 +1,11 @@
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Skin;
 
 public sealed partial class SkinPainter
 {
-    private static readonly SKColor Rim = Ink.Hex(0xB9773E);
+    private static readonly SKColor Rim = Col.Hex(0xB9773E);
 
     // ---- panels ----
 
@@ -16,7 +16,7 @@ public sealed partial class SkinPainter
         Gradient(k, outer, Ink.Light(rim, 0.25f), rim, Ink.Deep(rim, 0.15f));
         k.Stroke(outer, Ink.Deep(rim, 0.5f), 2.6f);
         using var face = Ink.Round(11, 10, w - 22, h - 23, radius - 7);
-        Gradient(k, face, Ink.Light(fill, 0.4f), fill, Ink.Mix(fill, Ink.Hex(0xF3DDBA), 0.35f));
+        Gradient(k, face, Ink.Light(fill, 0.4f), fill, Col.Lerp(fill, Col.Hex(0xF3DDBA), 0.35f));
         k.Stroke(face, Ink.Alpha(Ink.Deep(rim, 0.2f), 160), 1.6f);
         // a thin inner line rather than stitches: dashes would stretch with the panel
         using var line = Ink.Round(17, 16, w - 34, h - 35, radius - 12);
@@ -27,7 +27,7 @@ public sealed partial class SkinPainter
     {
         using var face = Ink.Round(3, 3, w - 6, h - 7, radius);
         k.DropShadow(face, 0, 2, 3, 60);
-        Gradient(k, face, Ink.Hex(0x5A4034, alpha), Ink.Hex(0x4A342B, alpha), Ink.Hex(0x3C2A23, alpha));
+        Gradient(k, face, Col.Hex(0x5A4034, alpha), Col.Hex(0x4A342B, alpha), Col.Hex(0x3C2A23, alpha));
         k.Stroke(face, new SKColor(255, 236, 210, 60), 2);
     }
 
@@ -43,30 +43,30 @@ public sealed partial class SkinPainter
             using var edge = Ink.Round(2, 5, w - 4, h - 4, radius);
             k.Canvas.DrawPath(edge, shade);
         });
-        k.Stroke(face, Ink.Hex(0xE2C49A), 2);
+        k.Stroke(face, Col.Hex(0xE2C49A), 2);
     }
 
     private static void Dialog(Ink k, int w, int h)
     {
-        Panel(k, w, h, Ink.Hex(0xFFF7E8), Ink.Hex(0xD7955A), 34);
+        Panel(k, w, h, Col.Hex(0xFFF7E8), Col.Hex(0xD7955A), 34);
         // a warm header band the title sits on
         using var header = Ink.Path($"M 11 44 C 11 23 23 10 41 10 L {w - 41} 10 C {w - 23} 10 {w - 11} 23 {w - 11} 44 L {w - 11} 70 L 11 70 Z");
-        Gradient(k, header, Ink.Hex(0xFFB347), Ink.Hex(0xF59A2E), Ink.Hex(0xEA8624));
+        Gradient(k, header, Col.Hex(0xFFB347), Col.Hex(0xF59A2E), Col.Hex(0xEA8624));
         Highlight(k, 24, 14, w - 48, 20, 10, 90);
         using var edge = Ink.Path($"M 11 70 L {w - 11} 70");
-        k.Stroke(edge, Ink.Hex(0xC66A1E), 3);
+        k.Stroke(edge, Col.Hex(0xC66A1E), 3);
     }
 
     private static void Card(Ink k, int w, int h, bool selected)
     {
         using var card = Ink.Round(4, 4, w - 8, h - 10, 20);
         k.DropShadow(card, 0, 3, 3, 70);
-        Gradient(k, card, selected ? Ink.Hex(0xFFF6D6) : Ink.Hex(0xFFFEFA), selected ? Ink.Hex(0xFFF0C4) : Ink.Hex(0xFFFBF2), selected ? Ink.Hex(0xFDE7B0) : Ink.Hex(0xFBF1E0));
-        k.Stroke(card, selected ? Ink.Hex(0xF08A1E) : Ink.Hex(0xE2C9A2), 2.6f);
+        Gradient(k, card, selected ? Col.Hex(0xFFF6D6) : Col.Hex(0xFFFEFA), selected ? Col.Hex(0xFFF0C4) : Col.Hex(0xFFFBF2), selected ? Col.Hex(0xFDE7B0) : Col.Hex(0xFBF1E0));
+        k.Stroke(card, selected ? Col.Hex(0xF08A1E) : Col.Hex(0xE2C9A2), 2.6f);
         if (selected)
         {
             using var glow = Ink.Round(9, 9, w - 18, h - 20, 16);
-            k.Stroke(glow, Ink.Hex(0xFFD25E), 3);
+            k.Stroke(glow, Col.Hex(0xFFD25E), 3);
         }
     }
 
@@ -75,10 +75,10 @@ public sealed partial class SkinPainter
     {
         using var foot = Ink.Round(4, 4, w - 8, h - 9, 22);
         k.DropShadow(foot, 0, 4, 4, 80);
-        k.Flat(foot, Ink.Hex(0xE4C597));
+        k.Flat(foot, Col.Hex(0xE4C597));
         using var face = Ink.Round(4, 4, w - 8, h - 15, 22);
-        Gradient(k, face, Ink.Hex(0xFFFFFD), Ink.Hex(0xFFFBF3), Ink.Hex(0xFCF1DF));
-        k.Stroke(foot, Ink.Hex(0xC99A62), 2.4f);
+        Gradient(k, face, Col.Hex(0xFFFFFD), Col.Hex(0xFFFBF3), Col.Hex(0xFCF1DF));
+        k.Stroke(foot, Col.Hex(0xC99A62), 2.4f);
     }
 
     private static void ItemCard(Ink k, int w, int h)
@@ -87,9 +87,9 @@ public sealed partial class SkinPainter
         k.DropShadow(card, 0, 3, 3, 70);
         using var fill = new SKPaint { IsAntialias = true };
         fill.Shader = SKShader.CreateRadialGradient(new SKPoint(w / 2f, h * 0.42f), w * 0.6f,
-            [Ink.Hex(0xFFFDF4), Ink.Hex(0xFFEFD2), Ink.Hex(0xFBDDB0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            [Col.Hex(0xFFFDF4), Col.Hex(0xFFEFD2), Col.Hex(0xFBDDB0)], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
         k.Canvas.DrawPath(card, fill);
-        k.Stroke(card, Ink.Hex(0xD8A060), 3);
+        k.Stroke(card, Col.Hex(0xD8A060), 3);
         using var inner = Ink.Round(11, 11, w - 22, h - 24, 20);
         k.Stroke(inner, new SKColor(255, 255, 255, 170), 2);
     }
@@ -98,15 +98,15 @@ public sealed partial class SkinPainter
     {
         using var paper = Ink.Round(4, 4, w - 8, h - 11, 14);
         k.DropShadow(paper, 0, 4, 5, 90);
-        Gradient(k, paper, Ink.Hex(0xFFFDF7), Ink.Hex(0xFFF9EE), Ink.Hex(0xF9EEDC));
-        k.Stroke(paper, Ink.Hex(0xD9C4A2), 2.4f);
+        Gradient(k, paper, Col.Hex(0xFFFDF7), Col.Hex(0xFFF9EE), Col.Hex(0xF9EEDC));
+        k.Stroke(paper, Col.Hex(0xD9C4A2), 2.4f);
         using var frame = Ink.Round(20, 20, w - 40, h - 43, 6);
-        k.Stroke(frame, Ink.Hex(0xE0A05A), 2.4f);
+        k.Stroke(frame, Col.Hex(0xE0A05A), 2.4f);
         using var frame2 = Ink.Round(26, 26, w - 52, h - 55, 4);
-        k.Stroke(frame2, Ink.Alpha(Ink.Hex(0xE0A05A), 110), 1.4f);
+        k.Stroke(frame2, Ink.Alpha(Col.Hex(0xE0A05A), 110), 1.4f);
         // photo corners: red and blue airmail triangles, only in the corners, which never stretch
-        var red = Ink.Hex(0xE2553F);
-        var blue = Ink.Hex(0x3F7FCC);
+        var red = Col.Hex(0xE2553F);
+        var blue = Col.Hex(0x3F7FCC);
         float b = h - 11 + 4;
         using (var c1 = Ink.Poly(4 + 14, 4, 4 + 40, 4, 4, 4 + 40, 4, 4 + 14)) k.Flat(c1, red);
         using (var c2 = Ink.Poly(w - 4 - 14, 4, w - 4 - 40, 4, w - 4, 4 + 40, w - 4, 4 + 14)) k.Flat(c2, blue);
@@ -119,15 +119,15 @@ public sealed partial class SkinPainter
     {
         using var outer = Ink.Round(4, 4, w - 8, h - 10, (h - 10) / 2f);
         k.DropShadow(outer, 0, 3, 3, 90);
-        Gradient(k, outer, Ink.Hex(0xE6A862), Ink.Hex(0xCF8A48), Ink.Hex(0xB46E34));
-        k.Stroke(outer, Ink.Hex(0x7C4722), 2.6f);
+        Gradient(k, outer, Col.Hex(0xE6A862), Col.Hex(0xCF8A48), Col.Hex(0xB46E34));
+        k.Stroke(outer, Col.Hex(0x7C4722), 2.6f);
         using var face = Ink.Round(11, 10, w - 22, h - 23, (h - 23) / 2f);
-        Gradient(k, face, Ink.Hex(0xFFFDF6), Ink.Hex(0xFFF6E4), Ink.Hex(0xF8E6C6));
-        k.Stroke(face, Ink.Hex(0xA8672F), 1.8f);
+        Gradient(k, face, Col.Hex(0xFFFDF6), Col.Hex(0xFFF6E4), Col.Hex(0xF8E6C6));
+        k.Stroke(face, Col.Hex(0xA8672F), 1.8f);
         // the rivets sit inside the top border, so a taller plate never stretches them
         foreach (var x in new[] { 24f, w - 24f })
         {
-            k.Dot(x, 41, 4.5f, Ink.Hex(0xF4C24A));
+            k.Dot(x, 41, 4.5f, Col.Hex(0xF4C24A));
             k.Dot(x - 1, 39.5f, 1.6f, new SKColor(255, 255, 240, 200));
         }
     }
@@ -137,11 +137,11 @@ public sealed partial class SkinPainter
     {
         using var body = Ink.Round(3, 3, w - 6, h - 7, 26);
         k.DropShadow(body, 0, 3, 3, 70);
-        k.Flat(body, Ink.Hex(0xA8A8A8));
+        k.Flat(body, Col.Hex(0xA8A8A8));
         using var face = Ink.Round(3, 3, w - 6, h - 13, 26);
-        Gradient(k, face, Ink.Hex(0xFFFFFF), Ink.Hex(0xF2F2F2), Ink.Hex(0xE2E2E2));
+        Gradient(k, face, Col.Hex(0xFFFFFF), Col.Hex(0xF2F2F2), Col.Hex(0xE2E2E2));
         Highlight(k, 14, 7, w - 28, 18, 9, 90);
-        k.Stroke(body, Ink.Hex(0x707070), 2.2f);
+        k.Stroke(body, Col.Hex(0x707070), 2.2f);
     }
 
     /// <summary>
@@ -178,8 +178,8 @@ public sealed partial class SkinPainter
     {
         using var pill = Ink.Round(3, 4, w - 6, h - 10, (h - 10) / 2f);
         k.DropShadow(pill, 0, 2, 2, 70);
-        Gradient(k, pill, Ink.Hex(0x5E4438, 215), Ink.Hex(0x4E382E, 215), Ink.Hex(0x44302A, 215));
-        k.Stroke(pill, Ink.Hex(0x33231D), 2.2f);
+        Gradient(k, pill, Col.Hex(0x5E4438, 215), Col.Hex(0x4E382E, 215), Col.Hex(0x44302A, 215));
+        k.Stroke(pill, Col.Hex(0x33231D), 2.2f);
         k.Inside(pill, () => k.Line(18, 9, w - 18, 9, new SKColor(255, 255, 255, 45), 3));
     }
 
@@ -197,7 +197,7 @@ public sealed partial class SkinPainter
     {
         using var dot = Ink.Oval(3, 3, w - 6, h - 6);
         k.DropShadow(dot, 0, 1.5f, 1.5f, 80);
-        Gradient(k, dot, Ink.Hex(0xFF7A66), Ink.Hex(0xF0453A), Ink.Hex(0xD8352C));
+        Gradient(k, dot, Col.Hex(0xFF7A66), Col.Hex(0xF0453A), Col.Hex(0xD8352C));
         k.Stroke(dot, White, 2.6f);
         k.Gleam(w * 0.38f, w * 0.32f, 4, 2.5f, 180);
     }
@@ -207,18 +207,18 @@ public sealed partial class SkinPainter
     {
         using var disc = Ink.Oval(4, 4, w - 8, h - 8);
         k.DropShadow(disc, 0, 2, 2, 90);
-        Gradient(k, disc, Ink.Hex(0xFFFFFF), Ink.Hex(0xF0F0F0), Ink.Hex(0xD8D8D8));
+        Gradient(k, disc, Col.Hex(0xFFFFFF), Col.Hex(0xF0F0F0), Col.Hex(0xD8D8D8));
         Highlight(k, w * 0.26f, 9, w * 0.48f, h * 0.22f, 8, 110);
-        k.Stroke(disc, Ink.Hex(0x606060), 1.6f);
+        k.Stroke(disc, Col.Hex(0x606060), 1.6f);
     }
 
     private static void Divider(Ink k, int w, int h)
     {
-        k.Line(12, h / 2f, w - 12, h / 2f, Ink.Alpha(Ink.Hex(0xC98B4E), 170), 2.5f);
+        k.Line(12, h / 2f, w - 12, h / 2f, Ink.Alpha(Col.Hex(0xC98B4E), 170), 2.5f);
         using var d1 = Ink.Poly(4, h / 2f, 10, h / 2f - 5, 16, h / 2f, 10, h / 2f + 5);
         using var d2 = Ink.Poly(w - 4, h / 2f, w - 10, h / 2f - 5, w - 16, h / 2f, w - 10, h / 2f + 5);
-        k.Flat(d1, Ink.Hex(0xF28A1C));
-        k.Flat(d2, Ink.Hex(0xF28A1C));
+        k.Flat(d1, Col.Hex(0xF28A1C));
+        k.Flat(d2, Col.Hex(0xF28A1C));
     }
 
     // ---- whole-screen pictures ----
@@ -233,18 +233,18 @@ public sealed partial class SkinPainter
         using (var sky = new SKPaint { IsAntialias = true })
         {
             sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, awning),
-                [Ink.Hex(0x7EC4EA), Ink.Hex(0xB9DDEB), Ink.Hex(0xFFE2B8)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
+                [Col.Hex(0x7EC4EA), Col.Hex(0xB9DDEB), Col.Hex(0xFFE2B8)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp);
             k.Canvas.DrawRect(0, 0, w, awning + 4, sky);
         }
         k.Gleam(w * 0.88f, 58, 46, 46, 120);
-        k.Circle(w * 0.88f, 58, 28, Ink.Hex(0xFFE7A0), false);
+        k.Circle(w * 0.88f, 58, 28, Col.Hex(0xFFE7A0), false);
         foreach (var (cx, cy, s) in new[] { (150f, 70f, 1f), (430f, 46f, 0.7f), (700f, 92f, 0.85f), (980f, 150f, 0.6f) })
         {
             using var cloud = Ink.Blob(cx - 70 * s, cy + 10 * s, cx - 40 * s, cy - 16 * s, cx, cy - 26 * s, cx + 44 * s, cy - 14 * s, cx + 74 * s, cy + 10 * s, cx, cy + 18 * s);
             k.Flat(cloud, new SKColor(255, 255, 255, 200));
         }
-        var far = Ink.Hex(0xE9B98C);
-        var near = Ink.Hex(0xD99462);
+        var far = Col.Hex(0xE9B98C);
+        var near = Col.Hex(0xD99462);
         // far hills, then the skyline
         using (var hills = Ink.Path($"M 0 {awning - 60} C 160 {awning - 110} 300 {awning - 70} 420 {awning - 90} C 560 {awning - 115} 720 {awning - 60} 860 {awning - 95} C 960 {awning - 115} 1030 {awning - 90} {w} {awning - 100} L {w} {awning + 4} L 0 {awning + 4} Z"))
             k.Flat(hills, Ink.Alpha(far, 200));
@@ -257,16 +257,16 @@ public sealed partial class SkinPainter
             k.Flat(ground, Ink.Deep(near, 0.08f));
         // a striped awning edge with round scallops: orange and cream
         using (var band = Ink.Rect(0, awning - 6, w, 18))
-            k.Flat(band, Ink.Hex(0xE8742A));
+            k.Flat(band, Col.Hex(0xE8742A));
         var n = 18;
         var sw = w / (float)n;
         for (var i = 0; i < n; i++)
         {
-            var colour = i % 2 == 0 ? Ink.Hex(0xF28A1C) : Ink.Hex(0xFFF3DC);
+            var colour = i % 2 == 0 ? Col.Hex(0xF28A1C) : Col.Hex(0xFFF3DC);
             using var scallop = Ink.Path($"M {i * sw} {awning + 10} L {(i + 1) * sw} {awning + 10} L {(i + 1) * sw} {awning + 18} C {(i + 1) * sw} {awning + 40} {i * sw} {awning + 40} {i * sw} {awning + 18} Z");
             k.DropShadow(scallop, 0, 3, 3, 60);
             k.Flat(scallop, colour);
-            k.Stroke(scallop, Ink.Alpha(Ink.Hex(0xB8561A), 160), 1.6f);
+            k.Stroke(scallop, Ink.Alpha(Col.Hex(0xB8561A), 160), 1.6f);
         }
     }
 
@@ -343,7 +343,7 @@ public sealed partial class SkinPainter
         using (var wash = new SKPaint { IsAntialias = true })
         {
             wash.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
-                [Ink.Hex(0xFFF1D8), Ink.Hex(0xFCE2BC), Ink.Hex(0xF6CF9C)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
+                [Col.Hex(0xFFF1D8), Col.Hex(0xFCE2BC), Col.Hex(0xF6CF9C)], [0f, 0.5f, 1f], SKShaderTileMode.Clamp);
             k.Canvas.DrawRect(0, 0, w, h, wash);
         }
         var piece = new SKColor(255, 255, 255, 60);
@@ -378,7 +378,7 @@ public sealed partial class SkinPainter
 
     private static void PaperTile(Ink k, int w, int h)
     {
-        k.Canvas.Clear(Ink.Hex(0xFBF1DE));
+        k.Canvas.Clear(Col.Hex(0xFBF1DE));
         // a faint dotted weave that tiles seamlessly (the pattern repeats every 32 pixels)
         for (var y = 0; y < h; y += 32)
             for (var x = 0; x < w; x += 32)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JigsawJourney.Content.Art.Icons;
 using SkiaSharp;
-using static JigsawJourney.Content.Art.Icons.Palette;
+using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Skin;
 
@@ -51,7 +51,7 @@ public sealed partial class SkinPainter : IPainter
 
     private static Vector4 Even(float b) => new(b, b, b, b);
 
-    private static SKColor Face(string colour) => Ink.Hex(ButtonColours.First(c => c.Name == colour).Face);
+    private static SKColor Face(string colour) => Col.Hex(ButtonColours.First(c => c.Name == colour).Face);
 
     private static Dictionary<string, Item> Build()
     {
@@ -59,8 +59,8 @@ public sealed partial class SkinPainter : IPainter
         var items = new Dictionary<string, Item>
         {
             // surfaces
-            ["ui_panel"] = new(128, 128, Even(44), (k, w, h) => Panel(k, w, h, Ink.Hex(0xFFF7E8), Ink.Hex(0xD7955A), 28)),
-            ["ui_panel_inner"] = new(96, 96, Even(30), (k, w, h) => Inset(k, w, h, Ink.Hex(0xF8E9D0), 18)),
+            ["ui_panel"] = new(128, 128, Even(44), (k, w, h) => Panel(k, w, h, Col.Hex(0xFFF7E8), Col.Hex(0xD7955A), 28)),
+            ["ui_panel_inner"] = new(96, 96, Even(30), (k, w, h) => Inset(k, w, h, Col.Hex(0xF8E9D0), 18)),
             ["ui_panel_dark"] = new(96, 96, Even(30), (k, w, h) => DarkPanel(k, w, h, 22, 215)),
             ["ui_tip"] = new(120, 100, Even(46), (k, w, h) => DarkPanel(k, w, h, 40, 215)),
             ["ui_dialog"] = new(192, 192, new Vector4(64, 56, 64, 88), Dialog),
@@ -68,7 +68,7 @@ public sealed partial class SkinPainter : IPainter
             ["ui_card_selected"] = new(128, 128, Even(36), (k, w, h) => Card(k, w, h, true)),
             ["ui_level_card"] = new(128, 128, Even(36), LevelCard),
             ["ui_item_card"] = new(128, 128, Even(40), ItemCard),
-            ["ui_item_bg"] = new(96, 96, Even(32), (k, w, h) => Inset(k, w, h, Ink.Hex(0xFCEBD0), 24)),
+            ["ui_item_bg"] = new(96, 96, Even(32), (k, w, h) => Inset(k, w, h, Col.Hex(0xFCEBD0), 24)),
             ["ui_postcard"] = new(160, 160, Even(56), Postcard),
             ["ui_name_plate"] = new(160, 96, new Vector4(48, 47, 48, 47), NamePlate),
             ["ui_band"] = new(96, 80, new Vector4(36, 28, 36, 36), Band),
@@ -77,14 +77,14 @@ public sealed partial class SkinPainter : IPainter
             ["ui_bg_paper"] = new(256, 256, default, PaperTile),
 
             // ribbons and labels
-            ["ui_title_ribbon"] = new(320, 96, new Vector4(96, 0, 96, 0), (k, w, h) => Ribbon(k, w, h, Ink.Hex(0xE0503E))),
-            ["ui_ribbon"] = new(360, 140, new Vector4(120, 0, 120, 0), (k, w, h) => Ribbon(k, w, h, Ink.Hex(0xF0841E))),
-            ["ui_ribbon_grey"] = new(360, 140, new Vector4(120, 0, 120, 0), (k, w, h) => Ribbon(k, w, h, Ink.Hex(0x8E8496))),
+            ["ui_title_ribbon"] = new(320, 96, new Vector4(96, 0, 96, 0), (k, w, h) => Ribbon(k, w, h, Col.Hex(0xE0503E))),
+            ["ui_ribbon"] = new(360, 140, new Vector4(120, 0, 120, 0), (k, w, h) => Ribbon(k, w, h, Col.Hex(0xF0841E))),
+            ["ui_ribbon_grey"] = new(360, 140, new Vector4(120, 0, 120, 0), (k, w, h) => Ribbon(k, w, h, Col.Hex(0x8E8496))),
             ["ui_pill"] = new(120, 56, new Vector4(28, 28, 28, 28), Pill),
-            ["ui_badge"] = new(48, 44, new Vector4(22, 22, 22, 22), (k, w, h) => Tag(k, w, h, Ink.Hex(0xF0453A))),
-            ["ui_badge_new"] = new(76, 44, new Vector4(22, 22, 22, 22), (k, w, h) => Tag(k, w, h, Ink.Hex(0xF0453A))),
-            ["ui_badge_first"] = new(120, 64, new Vector4(32, 32, 32, 32), (k, w, h) => Tag(k, w, h, Ink.Hex(0xE8503E))),
-            ["ui_badge_supply"] = new(96, 44, new Vector4(22, 22, 22, 22), (k, w, h) => Tag(k, w, h, Ink.Hex(0xFFC233), Ink.Hex(0xB8741A))),
+            ["ui_badge"] = new(48, 44, new Vector4(22, 22, 22, 22), (k, w, h) => Tag(k, w, h, Col.Hex(0xF0453A))),
+            ["ui_badge_new"] = new(76, 44, new Vector4(22, 22, 22, 22), (k, w, h) => Tag(k, w, h, Col.Hex(0xF0453A))),
+            ["ui_badge_first"] = new(120, 64, new Vector4(32, 32, 32, 32), (k, w, h) => Tag(k, w, h, Col.Hex(0xE8503E))),
+            ["ui_badge_supply"] = new(96, 44, new Vector4(22, 22, 22, 22), (k, w, h) => Tag(k, w, h, Col.Hex(0xFFC233), Col.Hex(0xB8741A))),
             ["ui_badge_video"] = new(64, 64, default, VideoBadge),
             ["ui_video"] = new(96, 96, default, VideoIcon),
             ["ui_dot"] = new(36, 36, default, NoticeDot),
@@ -111,8 +111,8 @@ public sealed partial class SkinPainter : IPainter
             ["ui_frame_photo"] = new(128, 128, new Vector4(24, 44, 24, 24), PhotoFrame),
             ["ui_light"] = new(64, 256, default, LightBand),
             ["ui_bar_bg"] = new(96, 36, Even(17), BarBg),
-            ["ui_bar_fill"] = new(96, 36, Even(17), (k, w, h) => BarFill(k, w, h, Ink.Hex(0xF7AE2A))),
-            ["ui_bar_fill_green"] = new(96, 36, Even(17), (k, w, h) => BarFill(k, w, h, Ink.Hex(0x5CBE4E))),
+            ["ui_bar_fill"] = new(96, 36, Even(17), (k, w, h) => BarFill(k, w, h, Col.Hex(0xF7AE2A))),
+            ["ui_bar_fill_green"] = new(96, 36, Even(17), (k, w, h) => BarFill(k, w, h, Col.Hex(0x5CBE4E))),
             ["ui_bubble"] = new(160, 128, new Vector4(60, 60, 44, 40), (k, w, h) => Bubble(k, w, h, false)),
             ["ui_bubble_up"] = new(160, 128, new Vector4(60, 40, 44, 60), (k, w, h) => Bubble(k, w, h, true)),
 
@@ -129,7 +129,7 @@ public sealed partial class SkinPainter : IPainter
         };
         foreach (var (colour, face) in ButtonColours)
         {
-            var c = Ink.Hex(face);
+            var c = Col.Hex(face);
             items["ui_btn_" + colour] = new(160, 96, buttonBorder, (k, w, h) => Button(k, w, h, c));
             items["ui_tool_btn_" + colour] = new(180, 180, default, (k, w, h) => ToolButton(k, w, h, c));
         }

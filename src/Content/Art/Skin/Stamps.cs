@@ -12,8 +12,8 @@ public static class Stamps
 
     public static void City(Ink k, string city, int chapter)
     {
-        var red = Ink.Hex(0xD23A2E);
-        var rng = ArtRng.From("stamp", chapter);
+        var red = Col.Hex(0xD23A2E);
+        var rng = Rng.From("stamp", chapter);
         k.Rotated(rng.Range(-8f, 8f), 80, 80, () =>
         {
             // alternate round and square seals from city to city

@@ -1,8 +1,11 @@
 using SkiaSharp;
 
-namespace JigsawJourney.Content.Art.Scenery;
+namespace JigsawJourney.Content.Art;
 
-/// <summary>A city's colours. Scenes take their accents from here so each city reads as one set.</summary>
+/// <summary>
+/// The art's colours. An instance is a city's set: scenes take their accents from it so each city
+/// reads as one set. The named colours are the warm house set the icons and the skin share.
+/// </summary>
 public sealed record Palette(
     SKColor Primary,   // the city's signature colour (imperial red, ochre, jade…)
     SKColor Secondary, // its companion (gold, terracotta, peach…)
@@ -16,6 +19,32 @@ public sealed record Palette(
     SKColor SkyLow,
     SKColor Ground)
 {
+    public static readonly SKColor Red = Col.Hex(0xE2553F);
+    public static readonly SKColor Crimson = Col.Hex(0xC8372F);
+    public static readonly SKColor Orange = Col.Hex(0xF29A3A);
+    public static readonly SKColor Gold = Col.Hex(0xF4C24A);
+    public static readonly SKColor Yellow = Col.Hex(0xFFD866);
+    public static readonly SKColor Cream = Col.Hex(0xFFF1D6);
+    public static readonly SKColor Paper = Col.Hex(0xF6E7C8);
+    public static readonly SKColor Brown = Col.Hex(0xA8643A);
+    public static readonly SKColor Wood = Col.Hex(0xC98B4E);
+    public static readonly SKColor Dough = Col.Hex(0xE9B872);
+    public static readonly SKColor Green = Col.Hex(0x6DB56D);
+    public static readonly SKColor Leaf = Col.Hex(0x4F9A4F);
+    public static readonly SKColor Jade = Col.Hex(0x5FB39A);
+    public static readonly SKColor Teal = Col.Hex(0x3FA7A8);
+    public static readonly SKColor Blue = Col.Hex(0x4F8FD6);
+    public static readonly SKColor Sky = Col.Hex(0x8CC8F0);
+    public static readonly SKColor Navy = Col.Hex(0x34558F);
+    public static readonly SKColor Purple = Col.Hex(0x9B6BC6);
+    public static readonly SKColor Pink = Col.Hex(0xF08CA8);
+    public static readonly SKColor White = Col.Hex(0xFAF6EE);
+    public static readonly SKColor Grey = Col.Hex(0x9AA0A6);
+    public static readonly SKColor Bronze = Col.Hex(0xA9803F);
+    public static readonly SKColor Verdigris = Col.Hex(0x5E9C8A);
+    public static readonly SKColor Soot = Col.Hex(0x4A3530);
+    public static readonly SKColor Celadon = Col.Hex(0x9CCBB2);
+
     public static readonly Palette Beijing = new(
         Col.Hex(0xB8322A), Col.Hex(0xE8B440), Col.Hex(0x4A78B0), Col.Hex(0xE2A632), Col.Hex(0xA8302A),
         Col.Hex(0xE8E2D4), Col.Hex(0x4E8A4E), Col.Hex(0x4C86A8), Col.Hex(0x4F8FD0), Col.Hex(0xCFE4F2), Col.Hex(0xC9B48E));

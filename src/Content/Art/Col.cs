@@ -1,11 +1,12 @@
 using SkiaSharp;
 
-namespace JigsawJourney.Content.Art.Scenery;
+namespace JigsawJourney.Content.Art;
 
-/// <summary>Colour arithmetic for the painters.</summary>
+/// <summary>Colours for the painters: the one way to write one (0xRRGGBB) and the arithmetic on them.</summary>
 public static class Col
 {
-    public static SKColor Hex(uint rgb) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
+    /// <summary>0xRRGGBB; the bits above the 24 colour bits are ignored.</summary>
+    public static SKColor Hex(uint rgb, byte alpha = 255) => new((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb, alpha);
 
     public static SKColor Lerp(SKColor a, SKColor b, float t)
     {

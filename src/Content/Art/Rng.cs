@@ -1,8 +1,9 @@
-namespace JigsawJourney.Content.Art.Scenery;
+namespace JigsawJourney.Content.Art;
 
 /// <summary>
-/// A small seeded generator (SplitMix64). System.Random's sequence and string.GetHashCode are not
-/// promised stable across runtimes, and the pictures must come out the same on every machine.
+/// The art's one seeded generator (SplitMix64). System.Random's sequence and string.GetHashCode are
+/// not promised stable across runtimes, and the pictures must come out the same on every machine;
+/// seeding from a sprite's name keeps its variation independent of the order things were painted in.
 /// </summary>
 public sealed class Rng
 {
@@ -22,6 +23,15 @@ public sealed class Rng
             h *= 1099511628211UL;
         }
         return h;
+    }
+
+    /// <summary>A generator seeded from a name and a few numbers (a chapter, a cut, a grid cell).</summary>
+    public static Rng From(string key, params int[] parts)
+    {
+        var h = Hash(key);
+        foreach (var p in parts)
+            h = (h ^ (uint)p ^ 0x9E37u) * 1099511628211UL;
+        return new Rng(h);
     }
 
     public ulong NextULong()
