@@ -10,7 +10,7 @@ namespace JigsawJourney.Desktop.Tests;
 /// </summary>
 public class AidScriptTests
 {
-    private sealed record Played(string Dir, string Data, string Log)
+    private sealed record Played(string Dir, string Data, string Log, string Terminal)
     {
         public SKBitmap Shot(string name) => SKBitmap.Decode(Path.Combine(Dir, name + ".png")) ?? throw new FileNotFoundException("no screenshot", name);
 
@@ -41,7 +41,7 @@ public class AidScriptTests
         if (instantAds) args.AddRange(["--ads", "instant"]);
         var r = GameProcess.Run(args, timeoutSeconds: 300);
         Assert.True(r.ExitCode == 0, r.Error);
-        return new Played(dir, data, File.ReadAllText(Path.Combine(data, "logs", "log.txt")));
+        return new Played(dir, data, File.ReadAllText(Path.Combine(data, "logs", "log.txt")), r.Error + r.Output);
     }
 
     private static SKColor At(SKBitmap bmp, float x, float y) =>
@@ -106,6 +106,10 @@ public class AidScriptTests
         using (var clip = p.Shot("double-clip")) Assert.True(IsClip(clip), "the sponsor clip should be up");
         using (var after = p.Shot("doubled")) Assert.False(IsClip(after), "the clip should be gone once closed");
         Assert.Contains("isReward:True", p.Log);
+        // the return from the clip is noted in the log only, as a plain line
+        Assert.Contains(p.Log.Split('\n'), l => l.EndsWith(" 刚才在播放视频或者插屏广告，本次不播放插屏"));
+        Assert.DoesNotContain("ERROR", p.Log);
+        Assert.Equal("", p.Terminal);
 
         // every coin entry of the award went out twice, and nothing else changed the starting 100
         var coinGrants = p.Log.Split('\n').Where(l => l.Contains("发放奖励 30002 ")).ToList();

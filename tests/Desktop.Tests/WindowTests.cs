@@ -60,6 +60,22 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_normal_start_says_nothing_on_the_terminal_and_its_notes_are_plain_log_lines()
+    {
+        var data = Path.Combine(GameProcess.TempDir(), "data");
+        var args = new List<string> { "--data-dir", data, "--frames", "120", "--mute" };
+        if (!GameProcess.HasDisplay) args.Add("--headless");
+        var r = GameProcess.Run(args);
+        Assert.True(r.ExitCode == 0, r.Error);
+        // the terminal is for what the player must act on; a start that went well has nothing to say
+        Assert.Equal("", r.Error);
+        Assert.Equal("", r.Output);
+        var log = File.ReadAllLines(Path.Combine(data, "logs", "log.txt"));
+        Assert.Contains(log, l => l.EndsWith(" 创建SDK") && !l.Contains("ERROR"));
+        Assert.DoesNotContain(log, l => l.Contains(" ERROR "));
+    }
+
+    [Fact]
     public void A_headless_run_draws_its_screenshot_in_software_with_the_same_end_state()
     {
         var dir = GameProcess.TempDir();

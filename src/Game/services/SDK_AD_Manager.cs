@@ -52,7 +52,8 @@ public sealed class SDK_AD_Manager
 
     private static SDK_AD_Base CreateSdkAd()
     {
-        Engine.Current.Log.Error("创建SDK");
+        // A note for the log, not a fault: error lines reach the player's terminal.
+        Engine.Current.Log.Line("创建SDK");
         return Factory();
     }
 

@@ -160,7 +160,7 @@ public sealed partial class SDK_AD_TopOn : SDK_AD_Base
         }
         SDK_AD_Manager.Inst.Implementation?.VideoAdDone(true, true);
         justPlayVideo = false;
-        Log.Error("刚才在播放视频或者插屏广告，本次不播放插屏");
+        Log.Line("刚才在播放视频或者插屏广告，本次不播放插屏");
     }
 
     public override void Destroy() { }

@@ -21,7 +21,7 @@ public class AdFlowTests
         Assert.Equal(["done at 20"], order);
         Assert.Null(g.Clip);
         Assert.Equal(1f, g.Engine.Time.TimeScale);
-        Assert.Contains(g.Engine.Log.Recent, l => l == "ERROR 刚才在播放视频或者插屏广告，本次不播放插屏");
+        Assert.Contains(g.Engine.Log.Recent, l => l == "刚才在播放视频或者插屏广告，本次不播放插屏");
         Assert.Contains(g.Engine.Log.Recent, l => l == "Developer onRewardedVideoAdPlayClosed------isReward:True");
     }
 

@@ -207,6 +207,7 @@ public class ShippedContentStartupTests
         var engine = new Engine(clock: new ManualClock(TestGame.Noon), random: new GameRandom(5),
             resources: new ResourceSet { Tables = JigsawJourney.Content.ContentTables.Source() });
         Script118.Hooks = new NoGameHooks();
+        SDK_AD_Manager.NoImplementation = false; // other tests leave the instant mode on
         GameModule.Start(engine);
         engine.Step(0f);
 
@@ -220,8 +221,9 @@ public class ShippedContentStartupTests
         });
         Assert.Equal((100, 50, 10), (Script118.playerInfo.CoinNum, Script118.playerInfo.DiamondNums, Script118.playerInfo.Power));
         Assert.True(PlayerInfo.powerRecover.Length >= PlayerInfo.maxPower);
-        // the ad facade notes its creation at error level on purpose
-        Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("ERROR") && l != "ERROR 创建SDK");
+        // a normal start logs no error (error lines reach the terminal); the ad facade's note is a plain line
+        Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("ERROR"));
+        Assert.Contains("创建SDK", engine.Log.Recent);
         Assert.NotEqual("", Script118.GetTaskTarget);
     }
 }
