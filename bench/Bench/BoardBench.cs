@@ -23,7 +23,7 @@ public class BoardBuildBench
     {
         var dir = Path.Combine(Path.GetTempPath(), "jigsaw-bench-art");
         _engine = new Engine(resources: new ContentResources(dir), random: new GameRandom(3));
-        _board = Jigsaw.Create(_engine.Stage.Root);
+        _board = BoardBenchScene.GameBoard(_engine);
         _level = new Level(new LevelData { levelId = 10101, levelImgId = "pic10101", levelName = "故宫", step = [9, 9, 9, 9], time = [60, 60, 60, 60] }, 0, 0);
         _board.SetGameMode(2);
         Build();
@@ -170,7 +170,7 @@ public class BoardJoinBench
     }
 }
 
-/// <summary>A board on a bare stage with plain square pieces, a level on it and every piece in the tray.</summary>
+/// <summary>The game's board on a bare stage with plain square pieces, a level on it and every piece in the tray.</summary>
 internal static class BoardBenchScene
 {
     public static (Engine, Jigsaw) Start(int mode)
@@ -178,9 +178,8 @@ internal static class BoardBenchScene
         var engine = new Engine(random: new GameRandom(5));
         var square = Sprite.FromTexture(Texture.Solid(16, 16, Color.White), "square");
         ((ResourceSet)engine.Resources).Sprites = (_, _) => square;
-        Jigsaw.screen = new BenchScreen();
         GameScene.SetRoomState(1);
-        var board = Jigsaw.Create(engine.Stage.Root);
+        var board = GameBoard(engine);
         if (mode < 0)
         {
             var big = new GameModeData { index = 9, row = 50, colum = 50 };
@@ -198,6 +197,9 @@ internal static class BoardBenchScene
         return (engine, board);
     }
 
+    /// <summary>The board the game plays on: the in-game screen, with the board on its layers and tray.</summary>
+    public static Jigsaw GameBoard(Engine engine) => Jigsaw.Attach(PanelGame.Create(engine.Stage.Root));
+
     /// <summary>Straight onto a cell of the board, as if dropped there.</summary>
     public static void PutOnBoard(Jigsaw board, Fragment p, int x, int y)
     {
@@ -207,13 +209,5 @@ internal static class BoardBenchScene
         p.fragmentClick.Owner.SetActive(false);
         p.isFree = p.isOutPedestal = true;
         board.SetFragmentInGrid(p, x, y, false, true);
-    }
-
-    private sealed class BenchScreen : IBoardScreen
-    {
-        public bool BackPanel => false;
-        public bool IsExplainShown => false;
-        public SceneObject? ReadyMask => null;
-        public SceneObject? GetTimeLimitObj() => null;
     }
 }

@@ -122,12 +122,12 @@ public partial class Jigsaw : Behaviour
         get
         {
             var s = fragmentParent.LossyScale.X * Stage.CanvasUnitsPerWorldUnit;
-            return s > 0 ? s : 1.6f;
+            return s > 0 ? s : PanelGame.BoardScale;
         }
     }
 
     /// <summary>
-    /// The tray's upper edge in the reference frame (300 on the standard screen): a piece dragged
+    /// The tray's upper edge in the reference frame (584 on the standard screen): a piece dragged
     /// above it leaves the tray, and a piece let go with its lower half above it stays on the board.
     /// </summary>
     public float ButtomY
@@ -138,7 +138,8 @@ public partial class Jigsaw : Behaviour
             Span<Vector2> corners = stackalloc Vector2[4];
             view.GetWorldCorners(corners);
             var top = Stage.WorldToCanvas(corners[1]).Y;
-            return float.IsFinite(top) && top > 0 ? top : TrayHeight;
+            // with no size to measure yet, the top of the tray as the in-game screen places it
+            return float.IsFinite(top) && top > 0 ? top : Stage.CanvasHeight / 2 + PanelGame.TrayY + PanelGame.TrayHeight / 2;
         }
     }
 
