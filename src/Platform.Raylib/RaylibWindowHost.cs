@@ -36,7 +36,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private Letterbox _box;
     private long _frameStart;
     private float _delta = (float)FrameSeconds;
-    private bool _minimised, _closeLatched, _redraw = true, _drewThisFrame, _pointerHeld;
+    private bool _minimised, _closeLatched, _redraw = true, _pointerHeld;
     private Vector2 _lastMouse = new(float.NaN);
 
     public RaylibWindowHost(WindowOptions options, Log log)
@@ -129,7 +129,10 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         var now = Stopwatch.GetTimestamp();
         _delta = (float)Math.Min(Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds, 0.25);
         _frameStart = now;
-        _drewThisFrame = false;
+
+        // Events that came while the last frame slept. Every poll is read exactly once: a second
+        // read of the same poll would queue its press again (one click, two presses).
+        Rl.PollInputEvents();
 
         var box = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
         if (box != _box || Rl.IsWindowResized()) _redraw = true;
@@ -149,7 +152,10 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         _closeLatched = false;
     }
 
-    /// <summary>Reads what the last event poll brought; called after every poll so no press is lost.</summary>
+    /// <summary>
+    /// Reads what the last event poll brought; called once after every poll (raylib's end of
+    /// drawing polls too), so no press is lost and none is read twice.
+    /// </summary>
     private void Pump()
     {
         if (Rl.WindowShouldClose()) _closeLatched = true;
@@ -243,8 +249,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         List<string>? failed = null;
         foreach (var path in screenshots)
             if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
-        Rl.EndDrawing();
-        _drewThisFrame = true;
+        Rl.EndDrawing(); // swaps and polls: read that poll now, the next one clears its presses
         _redraw = false;
         Pump();
         return (IReadOnlyList<string>?)failed ?? Array.Empty<string>();
@@ -311,11 +316,6 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         var remaining = wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
         // Sleep only: spinning out the last millisecond would cost a few per cent of a core.
         if (remaining > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(remaining));
-        if (!_drewThisFrame || !idle)
-        {
-            Rl.PollInputEvents();
-            Pump();
-        }
     }
 
     private static Raylib_cs.Color ToRl(Color c) =>

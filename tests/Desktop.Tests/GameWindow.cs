@@ -1,0 +1,264 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace JigsawJourney.Desktop.Tests;
+
+/// <summary>
+/// The game's window on the test display, driven as a player drives it: real X pointer and key
+/// events through xdotool, and its pixels read back with XGetImage. Positions are canvas units
+/// (1080 × 1920, origin bottom left) for a window that shows the canvas without bars.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly nint _display;
+    private bool _disposed;
+
+    private GameWindow(Process game, string id, nint display)
+    {
+        Game = game;
+        Id = id;
+        _display = display;
+        (Width, Height) = Geometry();
+    }
+
+    public Process Game { get; }
+
+    /// <summary>The X window id, as xdotool prints it.</summary>
+    public string Id { get; }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Why real X input cannot be sent here, or null when it can.</summary>
+    public static string? Unavailable()
+    {
+        if (!GameProcess.HasDisplay) return "no DISPLAY: run through ./test, which starts Xvfb";
+        try
+        {
+            var r = Xdotool(5, "version");
+            return r.Code == 0 ? null : "xdotool does not run";
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return "xdotool is not installed (./test installs it)";
+        }
+    }
+
+    /// <summary>Waits for the game's window to be mapped (the game may be slow to start under load).</summary>
+    public static GameWindow Find(Process game, int timeoutSeconds = 90)
+    {
+        var display = XOpenDisplay(0);
+        if (display == 0) throw new InvalidOperationException("cannot open the X display");
+        unsafe { XSetErrorHandler(&IgnoreXError); }
+        var end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (true)
+        {
+            if (game.HasExited) throw new InvalidOperationException($"the game exited ({game.ExitCode}) before its window showed");
+            var r = Xdotool(10, "search", "--onlyvisible", "--pid", game.Id.ToString());
+            var id = r.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+            if (r.Code == 0 && id != null) return new GameWindow(game, id, display);
+            if (DateTime.UtcNow > end) throw new TimeoutException("the game's window did not show");
+            Thread.Sleep(200);
+        }
+    }
+
+    /// <summary>The window's size in pixels, as the X server has it now.</summary>
+    public (int Width, int Height) Geometry()
+    {
+        var r = Xdotool(10, "getwindowgeometry", "--shell", Id);
+        int w = 0, h = 0;
+        foreach (var line in r.Output.Split('\n'))
+        {
+            if (line.StartsWith("WIDTH=")) w = int.Parse(line[6..]);
+            if (line.StartsWith("HEIGHT=")) h = int.Parse(line[7..]);
+        }
+        (Width, Height) = (w, h);
+        return (w, h);
+    }
+
+    public (int X, int Y) Pixel(Vector2 canvas) =>
+        ((int)MathF.Round(canvas.X / 1080f * Width), (int)MathF.Round((1 - canvas.Y / 1920f) * Height));
+
+    public void MoveTo(Vector2 canvas)
+    {
+        var (x, y) = Pixel(canvas);
+        Run("mousemove", "--window", Id, x.ToString(), y.ToString());
+    }
+
+    /// <summary>
+    /// A click as a mouse makes it: press, hold, release. The hold spans several frames, so the
+    /// press and its release never reach the game in one poll of its events.
+    /// </summary>
+    public void Click(Vector2 canvas)
+    {
+        MoveTo(canvas);
+        Run("mousedown", "1");
+        Thread.Sleep(200);
+        Run("mouseup", "1");
+    }
+
+    /// <summary>Press, move there in steps a few frames apart, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 12)
+    {
+        MoveTo(from);
+        Run("mousedown", "1");
+        Thread.Sleep(150);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(Vector2.Lerp(from, to, i / (float)steps));
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+    }
+
+    /// <summary>Wheel notches over a point: positive turns it down (away from the player), as button 5.</summary>
+    public void Wheel(Vector2 canvas, int notches)
+    {
+        MoveTo(canvas);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click", notches > 0 ? "5" : "4");
+            Thread.Sleep(60);
+        }
+    }
+
+    /// <summary>A key by its X name (F11, Escape, alt+Return) to the focused window (the one under the pointer without a window manager).</summary>
+    public void Key(string name) => Run("key", name);
+
+    /// <summary>The window's pixels now.</summary>
+    public SKBitmap Capture()
+    {
+        Geometry();
+        var window = (nuint)ulong.Parse(Id);
+        var image = XGetImage(_display, window, 0, 0, (uint)Width, (uint)Height, ulong.MaxValue, 2 /* ZPixmap */);
+        if (image == 0) throw new InvalidOperationException("the window's pixels could not be read");
+        try
+        {
+            var data = Marshal.ReadIntPtr(image, 16);
+            var stride = Marshal.ReadInt32(image, 44);
+            var bits = Marshal.ReadInt32(image, 48);
+            if (bits != 32) throw new InvalidOperationException($"a {bits}-bit display: the tests want 24-bit colour");
+            var bmp = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Bgra8888, SKAlphaType.Opaque));
+            var row = new byte[Width * 4];
+            for (var y = 0; y < Height; y++)
+            {
+                Marshal.Copy(data + y * stride, row, 0, row.Length);
+                for (var x = 0; x < Width; x++) row[x * 4 + 3] = 255;
+                Marshal.Copy(row, 0, bmp.GetPixels() + y * bmp.RowBytes, row.Length);
+            }
+            return bmp;
+        }
+        finally
+        {
+            unsafe
+            {
+                var destroy = (delegate* unmanaged[Cdecl]<nint, int>)Marshal.ReadIntPtr(image, 96);
+                destroy(image);
+            }
+        }
+    }
+
+    /// <summary>The colour at a canvas point of a capture.</summary>
+    public static SKColor At(SKBitmap bmp, Vector2 canvas) =>
+        bmp.GetPixel(Math.Clamp((int)(canvas.X / 1080f * bmp.Width), 0, bmp.Width - 1),
+            Math.Clamp((int)((1 - canvas.Y / 1920f) * bmp.Height), 0, bmp.Height - 1));
+
+    /// <summary>Waits until the capture satisfies a condition; the last capture is returned.</summary>
+    public SKBitmap WaitFor(Func<SKBitmap, bool> condition, string what, int timeoutSeconds = 90)
+    {
+        var end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (true)
+        {
+            if (Game.HasExited) throw new InvalidOperationException($"the game exited ({Game.ExitCode}) while waiting for {what}");
+            var shot = Capture();
+            if (condition(shot)) return shot;
+            if (DateTime.UtcNow > end) throw new TimeoutException($"the window never showed {what} (last seen: {Keep(shot)})");
+            shot.Dispose();
+            Thread.Sleep(250);
+        }
+    }
+
+    /// <summary>Waits until a region stops changing (animations over): two captures a while apart alike.</summary>
+    public SKBitmap WaitForStill(SKRectI region, int timeoutSeconds = 90)
+    {
+        var end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        var last = Capture();
+        while (true)
+        {
+            Thread.Sleep(400);
+            var now = Capture();
+            if (Same(last, now, region)) { last.Dispose(); return now; }
+            last.Dispose();
+            last = now;
+            if (DateTime.UtcNow > end) throw new TimeoutException($"the window never came to rest (last seen: {Keep(now)})");
+            if (Game.HasExited) throw new InvalidOperationException($"the game exited ({Game.ExitCode})");
+        }
+    }
+
+    /// <summary>Writes a capture beside the test's other files, for the failure message.</summary>
+    public static string Keep(SKBitmap bmp)
+    {
+        var path = Path.Combine(GameProcess.TempDir(), "window.png");
+        using var f = File.Create(path);
+        bmp.Encode(f, SKEncodedImageFormat.Png, 100);
+        return path;
+    }
+
+    /// <summary>A canvas rectangle (left, bottom, right, top) as a pixel region of the window.</summary>
+    public SKRectI Region(float left, float bottom, float right, float top)
+    {
+        var (x0, y0) = Pixel(new Vector2(left, top));
+        var (x1, y1) = Pixel(new Vector2(right, bottom));
+        return new SKRectI(x0, y0, x1, y1);
+    }
+
+    public static bool Same(SKBitmap a, SKBitmap b, SKRectI region)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return false;
+        for (var y = region.Top; y < region.Bottom; y++)
+        for (var x = region.Left; x < region.Right; x++)
+            if (a.GetPixel(x, y) != b.GetPixel(x, y)) return false;
+        return true;
+    }
+
+    private static void Run(params string[] args)
+    {
+        var r = Xdotool(30, args);
+        if (r.Code != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {r.Output}");
+    }
+
+    public static (int Code, string Output) Xdotool(int timeoutSeconds, params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        return (p.ExitCode, output.Result + error.Result);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        XCloseDisplay(_display);
+    }
+
+    // A window that goes away between two calls must not end the test run (Xlib's default
+    // handler exits the process).
+    [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static int IgnoreXError(nint display, nint error) => 0;
+
+    [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(nint name);
+    [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
+    [DllImport("libX11.so.6")] private static extern unsafe nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
+    [DllImport("libX11.so.6")] private static extern nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planes, int format);
+}

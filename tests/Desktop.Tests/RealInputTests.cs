@@ -1,0 +1,107 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using SkiaSharp;
+
+namespace JigsawJourney.Desktop.Tests;
+
+/// <summary>
+/// The game in its window driven by real X mouse events, as a player's mouse drives it: input
+/// scripts enter below the window host, so only these see what the host makes of the device.
+/// </summary>
+public class RealInputTests
+{
+    // the first sight of 北京 in easy mode: twelve cells, three of each aid in the starting stock
+    private static readonly Vector2 StartButton = new(380, 690); // 开始拼图 on the first-play explanation, left of its caption
+    private static readonly Vector2 Ordering = new(540, 190);
+    private static readonly Vector2 FirstSlot = new(154, 520);
+    private static readonly Vector2 BoardCentre = new(540, 1170);
+
+    private static void NeedsX()
+    {
+        if (GameWindow.Unavailable() is { } why) throw Xunit.Sdk.SkipException.ForSkip(why);
+    }
+
+    /// <summary>A value of the running game's save, read beside it.</summary>
+    private static long? Saved(string data, string key)
+    {
+        using var c = new SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var q = c.CreateCommand();
+        q.CommandText = "SELECT int_value FROM prefs WHERE key = $k";
+        q.Parameters.AddWithValue("$k", key);
+        return q.ExecuteScalar() as long?;
+    }
+
+    private static bool Near(SKColor a, SKColor b, int tolerance) =>
+        Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
+
+    /// <summary>Share of a grid of points over the board that show the empty board's colour.</summary>
+    private static double EmptyShare(SKBitmap bmp, SKColor empty)
+    {
+        int hits = 0, all = 0;
+        for (var y = 700f; y <= 1660f; y += 30f)
+        for (var x = 180f; x <= 900f; x += 30f)
+        {
+            all++;
+            if (Near(GameWindow.At(bmp, new Vector2(x, y)), empty, 6)) hits++;
+        }
+        return (double)hits / all;
+    }
+
+    private static bool IsButtonGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+
+    [Fact]
+    public void A_mouse_click_spends_one_aid_a_drag_moves_one_piece_and_the_wheel_scrolls_the_tray()
+    {
+        NeedsX();
+        var data = Path.Combine(GameProcess.TempDir(), "data");
+        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--dev", "--seed", "7", "--now", "2026-03-02T10:00",
+            "--level", "10101", "--mode", "0", "--window", "360x640"]);
+        try
+        {
+            using var window = GameWindow.Find(game);
+            Assert.Equal((360, 640), (window.Width, window.Height));
+
+            window.WaitFor(s => IsButtonGreen(GameWindow.At(s, StartButton)), "the first-play explanation");
+            window.Click(StartButton);
+            var board = window.Region(160, 660, 920, 1700);
+            var tray = window.Region(20, 400, 1060, 640);
+            // the pieces fall into the tray; once they lie still the board is empty
+            var empty = new SKColor();
+            using (var fallen = window.WaitFor(s =>
+                   {
+                       empty = GameWindow.At(s, new Vector2(200, 700));
+                       return EmptyShare(s, empty) > 0.95;
+                   }, "the pieces fallen into the tray"))
+            {
+            }
+            using var ready = window.WaitForStill(tray);
+
+            // a drag from the tray brings one piece onto the board, under the pointer
+            window.Drag(FirstSlot, BoardCentre);
+            using var dropped = window.WaitForStill(board);
+            var covered = 1 - EmptyShare(dropped, empty);
+            Assert.True(covered is > 0.04 and < 0.14, $"one of twelve pieces should cover about a twelfth of the board, not {covered:P0}");
+            Assert.False(Near(GameWindow.At(dropped, BoardCentre), empty, 6), "the piece should lie where the pointer let it go");
+
+            // the wheel over the tray scrolls it, and nothing on the board moves
+            using var before = window.WaitForStill(tray);
+            window.Wheel(new Vector2(540, 500), 3);
+            using var scrolled = window.WaitForStill(tray);
+            Assert.False(GameWindow.Same(before, scrolled, tray), "the tray should have scrolled");
+            Assert.True(GameWindow.Same(before, scrolled, board), "the board should not change under the wheel");
+
+            // one click on ordering spends one of three
+            Assert.Equal(3, Saved(data, "GoodsIndex30005"));
+            window.Click(Ordering);
+            GameProcess.WaitFor(() => Saved(data, "GoodsIndex30005") != 3);
+            Thread.Sleep(1500); // a second press would follow within a frame or two
+            Assert.Equal(2, Saved(data, "GoodsIndex30005"));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+}
