@@ -75,6 +75,31 @@ public class WindowTests
         Assert.DoesNotContain(log, l => l.Contains(" ERROR "));
     }
 
+    [Theory]
+    [InlineData("ads.json", "\"videoSeconds\" must be")]
+    [InlineData("tables", "unknown field \"goodsNome\"")]
+    public void A_problem_found_at_start_is_said_once_on_the_terminal(string broken, string said)
+    {
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
+        var args = new List<string> { "--headless", "--data-dir", data, "--frames", "30" };
+        if (broken == "ads.json")
+            File.WriteAllText(Path.Combine(data, "ads.json"), """{ "videoSeconds": 9999 }""");
+        else
+        {
+            var tables = Path.Combine(dir, "tables");
+            Directory.CreateDirectory(tables);
+            var source = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Content", "Data");
+            foreach (var f in Directory.GetFiles(source, "*.json")) File.Copy(f, Path.Combine(tables, Path.GetFileName(f)));
+            var goods = Path.Combine(tables, "Goods.json");
+            File.WriteAllText(goods, new System.Text.RegularExpressions.Regex("\"goodsName\"").Replace(File.ReadAllText(goods), "\"goodsNome\"", 1));
+            args.AddRange(["--tables", tables]);
+        }
+        var r = GameProcess.Run(args, withDisplay: false);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(r.Error, System.Text.RegularExpressions.Regex.Escape(said)));
+    }
+
     [Fact]
     public void A_headless_run_draws_its_screenshot_in_software_with_the_same_end_state()
     {

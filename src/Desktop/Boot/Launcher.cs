@@ -125,10 +125,7 @@ public static class Launcher
 
         var (font, fontWarning) = fontTask.GetAwaiter().GetResult();
         if (fontWarning != null)
-        {
-            err.WriteLine($"jigsaw-journey: {fontWarning}");
-            log.Error(fontWarning);
-        }
+            log.Error(fontWarning); // the terminal gets it through the log's error lines
         log.Line($"font {font.Description}");
         TextMetrics.Measurer = font;
         window?.UseFont(font);

@@ -30,8 +30,8 @@ public sealed class PlayModule : IGameModule
         }
         catch (TableLoadException e)
         {
-            // A broken table stops the start-up: say what is wrong on the console and in the window.
-            Console.Error.WriteLine("jigsaw-journey: " + e.Message);
+            // A broken table stops the start-up: say what is wrong in the window, and through the
+            // log's error line on the terminal.
             engine.Log.Error(e.Message);
             boot.ExitCode = Launcher.UsageError;
             if (o.Headless) engine.Lifecycle.Quit();
@@ -50,10 +50,7 @@ public sealed class PlayModule : IGameModule
         SDK_AD_Manager.NoImplementation = boot.Options.InstantAds;
         var settings = AdSettings.Load(Path.Combine(boot.Data.Root, AdSettings.FileName), out var problems);
         foreach (var problem in problems)
-        {
-            Console.Error.WriteLine("jigsaw-journey: " + problem);
-            boot.Engine.Log.Error(problem);
-        }
+            boot.Engine.Log.Error(problem); // error lines reach the terminal too
         SDK_AD_TopOn.Settings = settings;
     }
 }
