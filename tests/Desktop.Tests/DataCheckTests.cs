@@ -5,15 +5,17 @@ namespace JigsawJourney.Desktop.Tests;
 /// <summary>--check-data and a broken table at start-up, through the real executable.</summary>
 public class DataCheckTests
 {
-    private static string BrokenCopy(Action<JsonObject> breakGoods)
+    private static string BrokenCopy(Action<JsonObject> breakGoods) => BrokenCopy("Goods.json", breakGoods);
+
+    private static string BrokenCopy(string file, Action<JsonObject> breakIt)
     {
         var source = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Content", "Data");
         var dir = GameProcess.TempDir();
         foreach (var f in Directory.GetFiles(source, "*.json")) File.Copy(f, Path.Combine(dir, Path.GetFileName(f)));
-        var goodsPath = Path.Combine(dir, "Goods.json");
-        var goods = JsonNode.Parse(File.ReadAllText(goodsPath))!.AsObject();
-        breakGoods(goods);
-        File.WriteAllText(goodsPath, goods.ToJsonString());
+        var path = Path.Combine(dir, file);
+        var table = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        breakIt(table);
+        File.WriteAllText(path, table.ToJsonString());
         return dir;
     }
 
@@ -48,6 +50,28 @@ public class DataCheckTests
         Assert.Contains("Data/Goods, goodsDatas[0]", r.Error);
         Assert.Contains("goodsName", r.Error);
         Assert.DoesNotContain("   at ", r.Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_picture_the_art_does_not_have_is_refused_by_the_check_and_at_start(bool checkData)
+    {
+        var dir = BrokenCopy("LevelData.json", t =>
+        {
+            var level = t["chapterDatas"]![0]!["levelDatas"]![0]!;
+            level["levelImgId"] = "pic_missing";
+            level["levelName"] = new string('长', 100_000);
+        });
+        var args = checkData
+            ? new[] { "--check-data", "--tables", dir }
+            : new[] { "--headless", "--tables", dir, "--data-dir", GameProcess.TempDir(), "--frames", "5" };
+        var r = GameProcess.Run(args, withDisplay: false);
+        Assert.Equal(2, r.ExitCode);
+        var said = r.Output + r.Error;
+        Assert.Contains("\"levelImgId\" \"pic_missing\" is not a picture", said);
+        Assert.Contains("\"levelName\" is 100000 characters long", said);
+        Assert.True(said.Length < 3000, "the report quotes the runaway name in full"); // the name alone is 100 000 characters
     }
 
     [Fact]

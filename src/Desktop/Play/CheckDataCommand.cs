@@ -1,4 +1,5 @@
 using JigsawJourney.Content;
+using JigsawJourney.Content.Art.Pictures;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
 
@@ -13,7 +14,7 @@ public static class CheckDataCommand
         output.WriteLine(tableFolder == null ? "Checking the shipped data tables" : $"Checking the data tables in {Path.GetFullPath(tableFolder)}");
         try
         {
-            return DataCheck.Run(resources, output);
+            return DataCheck.Run(resources, output, LevelPictures.Exists);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

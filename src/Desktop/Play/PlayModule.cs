@@ -1,4 +1,5 @@
 using JigsawJourney.Content;
+using JigsawJourney.Content.Art.Pictures;
 using JigsawJourney.Content.Sound;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
@@ -26,7 +27,9 @@ public sealed class PlayModule : IGameModule
         var hooks = new DesktopGameHooks(engine, o);
         try
         {
-            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData), hooks);
+            // The tables are checked against the art here, where both are known.
+            var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
+            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData), hooks, tables);
         }
         catch (TableLoadException e)
         {

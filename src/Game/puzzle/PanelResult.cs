@@ -189,7 +189,8 @@ public partial class PanelResult : BasePanel
                 var at = -1;
                 for (var i = 0; i + 1 < list.Count; i += 2)
                     if (list[i] == bonus[0]) { at = i; break; }
-                if (at >= 0) list[at + 1] += bonus[1];
+                // Held at the largest count rather than wrapped round to a small one.
+                if (at >= 0) list[at + 1] = (uint)Math.Min((ulong)list[at + 1] + bonus[1], uint.MaxValue);
                 else list.AddRange(bonus);
             }
             level.IsGetFristAward = true;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using JigsawJourney.Content.Art.Pictures;
 
 namespace JigsawJourney.Game.Tests.Data;
 
@@ -63,5 +64,22 @@ public class TableLinkTests
         Assert.Empty(ShippedTables.ProblemsWith(TablePaths.Awards, _ => { }));
         var problems = ShippedTables.ProblemsWith(TablePaths.Awards, n => Find(n, 4505)["awardGoods"]![3]!["awardGoodsId"]![0] = 8999);
         Assert.Contains(problems, p => p.Row.Contains("(awardId 4505)") && p.Rule.Contains("outfit 8999 is not in Data/PetCloth"));
+    }
+
+    [Theory]
+    [InlineData("pic10102", true)]
+    [InlineData("pic20105", true)] // another city's sight is still a picture the art paints
+    [InlineData("nosuch", false)]
+    [InlineData("pic10109", false)] // shaped like one, but no sight is painted for it
+    [InlineData("pic010102", false)]
+    public void A_level_picture_must_be_one_the_art_paints(string picture, bool painted)
+    {
+        var resources = ShippedTables.With(TablePaths.LevelData, n => Level(n, 0, 1)["levelImgId"] = picture);
+        var problems = GameTables.Inspect(resources, LevelPictures.Exists).Reports.SelectMany(r => r.Problems).ToList();
+        if (painted)
+            Assert.Empty(problems);
+        else
+            Assert.Contains(problems, p => p.Resource == TablePaths.LevelData && p.Row.Contains("levelDatas[1] (levelId 10102)")
+                && p.Rule.Contains($"\"levelImgId\" \"{picture}\" is not a picture the game has"));
     }
 }

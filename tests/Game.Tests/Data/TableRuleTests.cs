@@ -71,7 +71,45 @@ public class TableRuleTests
         { TablePaths.Power, PowerTable(48, 1800).Replace("\"needTime\":1800}]", "\"needTime\":0}]"), "data[47] (times 48)", "at least one second" },
         { TablePaths.Exhibition, """{"datas":[]}""", "", "at least one stand" },
         { TablePaths.Exhibition, """{"datas":[{"id":1,"spwanId":30002,"spwanNum":0,"spawnTime":60}]}""", "datas[0] (id 1)", "\"spwanNum\" must be at least 1" },
+
+        // counts the game would add up, double or pay out, beyond any sensible size
+        { TablePaths.Awards, AwardTable(Award(7, """{"awardGoodsId":[30002],"awardNum":4294967295,"awardRate":1}""")), "(awardId 7) › awardGoods[0]", "\"awardNum\" must be at most 100000, found 4294967295" },
+        { TablePaths.PetLuckyGoods, LuckyTable(11, """{"awardGoodsId":[90001],"awardNum":[1,100001],"awardRate":1}"""), "data[0] › awardGoods[0]", "\"awardNum\" must be at most 100000" },
+        { TablePaths.SignInAward, """{"data":[{"signInDay":1,"signInId":1,"signItem":[{"awardId":30002,"awardNum":3000000000,"awardRate":100}]}]}""", "data[0] (signInDay 1)", "\"awardNum\" must be at most" },
+        { TablePaths.Task, TaskTable(RequiredTasks().Append(Task(6009, "每日登录").Replace("\"awardNum\":20", "\"awardNum\":200000"))), "(id 6009)", "\"awardNum\" must be at most" },
+        { TablePaths.Task, TaskTable(RequiredTasks().Append(Task(6009, "每日登录").Replace("\"taskNum\":1", "\"taskNum\":4000000000"))), "(id 6009)", "\"taskNum\" must be at most" },
+        { TablePaths.Goods, GoodsTable(Goods(30012).Replace("\"soldNum\":5", "\"soldNum\":4294967295")), "(goodsId 30012)", "\"soldNum\" must be at most" },
+        { TablePaths.Goods, GoodsTable(Goods(30012).Replace("\"outputNum\":10", "\"outputNum\":4294967295")), "(goodsId 30012)", "\"outputNum\" must be at most" },
+        { TablePaths.LevelData, ChapterTable(Chapter(101, "[]", Level(10101)), Chapter(201, "[30010,4294967295]", Level(20101))), "(chapterId 201)", "\"unlock\" must be at most" },
+        { TablePaths.LevelData, ChapterTable(Chapter(101, "[]", Level(10101), Level(10102, unlockCondition: 30008, unlockNum: 2000000000))), "(levelId 10102)", "\"unlockNum\" must be at most" },
+        { TablePaths.Shop, """{"data":[{"id":30005,"name":"排序道具","soldPrice":4294967295,"coinType":"Coin","commodityType":"Normal","discount":1,"limitTime":0,"loopMode":0,"isPutaway":true,"iconName":"shop_order","timesOneDay":5}]}""", "data[0] (id 30005)", "\"soldPrice\" must be at most" },
+        { TablePaths.PetCloth, """{"data":[{"id":8001,"clothIcon":"petPart8001","clothName":"小红帽","costCoinType":3,"costCoinNum":4294967295,"bodyPart":"Head","discount":0}]}""", "data[0] (id 8001)", "\"costCoinNum\" must be at most" },
+        { TablePaths.AdConversion, """{"data":[{"name":"看视频得金币","goodId":30002,"num":2147483647,"times":3}]}""", "data[0] (name \"看视频得金币\")", "\"num\" must be at most" },
+        { TablePaths.Buff, """{"buffDatas":[{"buffId":1,"buffName":"美食节","buffTimes":3,"getType":"Coin","buffObtainNum":4294967295,"buffDescribe":"","buffGoodsType":"Foods","duration":60}]}""", "(buffId 1)", "\"buffObtainNum\" must be at most" },
+        { TablePaths.Exhibition, """{"datas":[{"id":1,"spwanId":30002,"spwanNum":4294967295,"spawnTime":60}]}""", "datas[0] (id 1)", "\"spwanNum\" must be at most" },
+
+        // texts of absurd size
+        { TablePaths.LevelData, ChapterTable(Chapter(101, "[]", Level(10101).Replace("\"故宫\"", $"\"{new string('宫', 501)}\""))), "(levelId 10101)", "\"levelName\" is 501 characters long" },
+        { TablePaths.Strings, StringTable(AllInteractions).Replace("千年古都", new string('都', 5000)), "cityIntroduces[0]", "\"cityIntroduceLong\" is 5000 characters long" },
     };
+
+    [Fact]
+    public void Counts_and_texts_at_the_edge_of_their_range_pass()
+    {
+        Assert.Empty(LoadOne(TablePaths.Awards, AwardTable(Award(7, """{"awardGoodsId":[30002],"awardNum":100000,"awardRate":1}"""))));
+        Assert.Empty(LoadOne(TablePaths.LevelData, ChapterTable(Chapter(101, "[]", Level(10101).Replace("\"故宫\"", $"\"{new string('宫', 500)}\"")))));
+    }
+
+    [Fact]
+    public void A_runaway_text_is_quoted_by_a_short_excerpt_and_the_rest_of_its_table_is_still_checked()
+    {
+        var name = new string('长', 3_000_000);
+        var problems = LoadOne(TablePaths.Task, TaskTable(RequiredTasks().Append(Task(6009, name)).Append(Task(6010, name))));
+
+        Assert.Contains(problems, p => p.Rule.Contains("\"taskTarget\" is 3000000 characters long"));
+        Assert.Contains(problems, p => p.Rule.Contains("duplicate taskTarget")); // the rules still ran
+        Assert.All(problems, p => Assert.InRange(p.ToString().Length, 1, 300));
+    }
 
     [Theory]
     [MemberData(nameof(BrokenTables))]

@@ -5,9 +5,10 @@ namespace JigsawJourney.Game.Tests.LevelRun;
 /// <summary>What the result screen shows and credits, through its own buttons.</summary>
 public class ResultScreenTests
 {
-    private static LevelGame Win(int mode, uint firstPassAward = 0, List<uint>? award = null)
+    private static LevelGame Win(int mode, uint firstPassAward = 0, List<uint>? award = null, Action? tables = null)
     {
         var g = new LevelGame();
+        tables?.Invoke();
         var level = Script118.chapters[0].levels[0];
         level.data.firstPassAward = firstPassAward;
         level.data.levelAwardId = [4001, 4001, 4001, 4001];
@@ -73,6 +74,14 @@ public class ResultScreenTests
         g.Game.GameEnd(true, 0f);
         g.Run(1.6f);
         Assert.False(g.PanelResult.fristPassObj.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_first_pass_bonus_too_large_to_add_holds_the_coin_line_at_its_largest_count_instead_of_wrapping()
+    {
+        var g = Win(0, firstPassAward: 4025, award: [30002, 100], tables: () => Script118.awards[4025].data.awardGoods[0].awardNum = uint.MaxValue);
+        Assert.True(g.PanelResult.fristPassObj.ActiveSelf);
+        Assert.Equal(uint.MaxValue, g.PanelResult.GetCoinAwardList()[1]);
     }
 
     [Fact]

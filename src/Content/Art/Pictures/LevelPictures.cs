@@ -20,6 +20,11 @@ public sealed class LevelPictures : IPainter
 
     public bool Handles(string name) => TryLevelId(name, out _);
 
+    private static readonly HashSet<string> Painted = LevelIds.Select(id => "pic" + id).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>Whether <paramref name="name"/> is one of the painted sights (what a level's picture may name).</summary>
+    public static bool Exists(string name) => Painted.Contains(name);
+
     public SKBitmap Paint(string name)
     {
         TryLevelId(name, out var id);

@@ -8,9 +8,10 @@ public static class DataCheck
     public const int Valid = 0;
     public const int Broken = 2;
 
-    public static int Run(IResources resources, TextWriter output)
+    /// <param name="pictureExists">Whether the art has a picture of this name (see <see cref="GameTables.Load"/>).</param>
+    public static int Run(IResources resources, TextWriter output, Func<string, bool>? pictureExists = null)
     {
-        var (_, reports) = GameTables.Inspect(resources);
+        var (_, reports) = GameTables.Inspect(resources, pictureExists);
         int width = reports.Max(r => r.Resource.Length) + 2;
         foreach (var report in reports)
         {

@@ -25,9 +25,11 @@ public sealed class GameTables
     public required LocalExhibitionData ExhibitionTable { get; init; }
 
     /// <summary>All tables; any problem in any table throws one <see cref="TableLoadException"/> listing them all.</summary>
-    public static GameTables Load(IResources resources)
+    /// <param name="pictureExists">Whether the art has a picture of this name; the host that holds the art
+    /// passes it in, and without it the level pictures are taken on trust.</param>
+    public static GameTables Load(IResources resources, Func<string, bool>? pictureExists = null)
     {
-        var (tables, reports) = Inspect(resources);
+        var (tables, reports) = Inspect(resources, pictureExists);
         var problems = reports.SelectMany(r => r.Problems).ToList();
         if (tables == null || problems.Count > 0)
             throw new TableLoadException(problems);
@@ -35,7 +37,7 @@ public sealed class GameTables
     }
 
     /// <summary>Loads and checks every table; the tables are null when any of them could not be read.</summary>
-    public static (GameTables? Tables, IReadOnlyList<TableReport> Reports) Inspect(IResources resources)
+    public static (GameTables? Tables, IReadOnlyList<TableReport> Reports) Inspect(IResources resources, Func<string, bool>? pictureExists = null)
     {
         var found = new Dictionary<string, List<TableProblem>>();
         List<TableProblem> For(string path) => found.TryGetValue(path, out var list) ? list : found[path] = new List<TableProblem>();
@@ -43,6 +45,8 @@ public sealed class GameTables
         var goods = TableLoader.TryLoad<LocalGoodsData>(resources, TablePaths.Goods, For(TablePaths.Goods));
         var awards = TableLoader.TryLoad<LocalAwardData>(resources, TablePaths.Awards, For(TablePaths.Awards));
         var chapters = TableLoader.TryLoad<LocalChapterData>(resources, TablePaths.LevelData, For(TablePaths.LevelData));
+        if (chapters != null && pictureExists != null)
+            TableRules.CheckPictures(chapters, pictureExists, For(TablePaths.LevelData));
         var recalls = TableLoader.TryLoad<LocalRecallData>(resources, TablePaths.Recall, For(TablePaths.Recall));
         var buffs = TableLoader.TryLoad<LocalBuffData>(resources, TablePaths.Buff, For(TablePaths.Buff));
         var lucky = TableLoader.TryLoad<LocalPetLuckyGoods>(resources, TablePaths.PetLuckyGoods, For(TablePaths.PetLuckyGoods));

@@ -26,6 +26,13 @@ public static class TableJson
 
     private const string Sep = " › ";
 
+    /// <summary>
+    /// The longest text a table may hold. The longest the game shows is a city's introduction, about
+    /// a hundred characters; a text of thousands is a pasting slip, and drawing it would cost
+    /// memory out of all proportion.
+    /// </summary>
+    public const int MaxTextLength = 500;
+
     /// <summary>The table, or null with the reasons added to <paramref name="problems"/>.</summary>
     public static T? Read<T>(string resource, string? text, List<TableProblem> problems) where T : class
     {
@@ -53,8 +60,12 @@ public static class TableJson
         using (document)
         {
             int before = problems.Count;
-            CheckObject(resource, document.RootElement, typeof(T), "", problems);
-            if (problems.Count > before)
+            // A text that is too long breaks a rule but leaves the table readable: note it apart,
+            // so the rules of the rest of the table are still checked.
+            var oversized = new List<TableProblem>();
+            CheckObject(resource, document.RootElement, typeof(T), "", problems, oversized);
+            problems.AddRange(oversized);
+            if (problems.Count > before + oversized.Count)
                 return null;
             try
             {
@@ -100,7 +111,7 @@ public static class TableJson
             .OrderBy(f => f.MetadataToken)
             .ToArray();
 
-    private static void CheckObject(string resource, JsonElement element, Type type, string row, List<TableProblem> problems)
+    private static void CheckObject(string resource, JsonElement element, Type type, string row, List<TableProblem> problems, List<TableProblem> oversized)
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
@@ -126,11 +137,11 @@ public static class TableJson
                 problems.Add(new TableProblem(resource, row, $"missing field \"{field.Name}\""));
                 continue;
             }
-            CheckValue(resource, value, field.FieldType, row, field.Name, problems);
+            CheckValue(resource, value, field.FieldType, row, field.Name, problems, oversized);
         }
     }
 
-    private static void CheckValue(string resource, JsonElement value, Type type, string row, string name, List<TableProblem> problems)
+    private static void CheckValue(string resource, JsonElement value, Type type, string row, string name, List<TableProblem> problems, List<TableProblem> oversized)
     {
         var elementType = type.IsArray ? type.GetElementType()
             : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0]
@@ -147,9 +158,9 @@ public static class TableJson
             foreach (var item in value.EnumerateArray())
             {
                 if (IsRecord(elementType))
-                    CheckObject(resource, item, elementType, Join(row, RowName(name, index, item, elementType)), problems);
+                    CheckObject(resource, item, elementType, Join(row, RowName(name, index, item, elementType)), problems, oversized);
                 else
-                    CheckValue(resource, item, elementType, row, $"{name}[{index}]", problems);
+                    CheckValue(resource, item, elementType, row, $"{name}[{index}]", problems, oversized);
                 index++;
             }
             return;
@@ -157,13 +168,20 @@ public static class TableJson
 
         if (IsRecord(type))
         {
-            CheckObject(resource, value, type, Join(row, name), problems);
+            CheckObject(resource, value, type, Join(row, name), problems, oversized);
             return;
         }
 
         string? wrong = ScalarProblem(value, type);
         if (wrong != null)
             problems.Add(new TableProblem(resource, row, $"field \"{name}\" {wrong}, found {Describe(value)}"));
+        else if (type == typeof(string))
+        {
+            int length = value.GetString()!.Length;
+            if (length > MaxTextLength)
+                oversized.Add(new TableProblem(resource, row,
+                    $"field \"{name}\" is {length} characters long, more than the {MaxTextLength} a text may have: {Describe(value)}"));
+        }
     }
 
     private static string? ScalarProblem(JsonElement value, Type type)
@@ -207,18 +225,16 @@ public static class TableJson
         if (first.FieldType == typeof(uint) && key.ValueKind == JsonValueKind.Number)
             return $"{name} ({first.Name} {key.GetRawText()})";
         if (first.FieldType == typeof(string) && key.ValueKind == JsonValueKind.String)
-            return $"{name} ({first.Name} \"{Shorten(key.GetString()!)}\")";
+            return $"{name} ({first.Name} \"{TableProblem.Excerpt(key.GetString()!)}\")";
         return name;
     }
-
-    private static string Shorten(string text) => text.Length <= 16 ? text : text[..16] + "…";
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
         JsonValueKind.Null => "null",
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"\"{Shorten(value.GetString()!)}\"",
+        JsonValueKind.String => $"\"{TableProblem.Excerpt(value.GetString()!)}\"",
         JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
         _ => value.GetRawText(),
     };

@@ -102,7 +102,7 @@ public static class TableLinks
             {
                 string text = string.Format("完成{0}{1}", chapter.chapterName, level.levelName);
                 if (!texts.Contains(text))
-                    Add(TablePaths.Task, "", $"level {level.levelId} has no main task \"{text}\"");
+                    Add(TablePaths.Task, "", $"level {level.levelId} has no main task \"{TableProblem.Excerpt(text)}\"");
             }
         var chests = t.TaskTable.taskAwardData;
         for (int i = 0; i < chests.Length; i++)

@@ -10,6 +10,13 @@ public static class TableRules
     public const int LuckyGoodsRowsNeeded = 11;
     public const int SecondsPerDay = 24 * 60 * 60;
 
+    /// <summary>
+    /// The most any row may grant, charge or ask for. The shipped tables stay under a thousand; far
+    /// more is a typing slip, and a few such counts added together (an award and its first-pass
+    /// bonus, a grant doubled by a video) must still fit the wallet's counts.
+    /// </summary>
+    public const long MaxCount = 100_000;
+
     public static readonly uint[] RequiredGoods = { 30001, 30002, 30003, 30004, 30005, 30006, 30007, 30008, 30009, 30010, 30011 };
     public static readonly uint[] WalletGoods = { 30001, 30002, 30003, 30004 };
     public static readonly uint[] RequiredAwards = { 4025, 4501, 4502, 4503, 4504, 4505, 4601 };
@@ -34,7 +41,7 @@ public static class TableRules
     public static readonly CoinType[] WalletTypes = { CoinType.Power, CoinType.Coin, CoinType.Diamond, CoinType.CatFood, CoinType.CatCloth };
 
     public static string Row(string array, int index, string key, object value) =>
-        value is string text ? $"{array}[{index}] ({key} \"{text}\")" : $"{array}[{index}] ({key} {value})";
+        value is string text ? $"{array}[{index}] ({key} \"{TableProblem.Excerpt(text)}\")" : $"{array}[{index}] ({key} {value})";
 
     public static bool StartsWith(uint id, char digit) => id.ToString()[0] == digit;
 
@@ -77,6 +84,12 @@ public static class TableRules
             problems.Add(new TableProblem(resource, row, $"\"{field}\" must not be empty"));
     }
 
+    private static void Count(string resource, string row, string field, long count, List<TableProblem> problems)
+    {
+        if (count > MaxCount)
+            problems.Add(new TableProblem(resource, row, $"\"{field}\" must be at most {MaxCount}, found {count}"));
+    }
+
     private static void Rate(string resource, string row, float rate, List<TableProblem> problems)
     {
         if (!(rate >= 0f && rate <= 1f))
@@ -104,6 +117,8 @@ public static class TableRules
             NotEmpty(r, row, "goodsIcon", g.goodsIcon, problems);
             if (!Enum.IsDefined((CoinType)g.outputItems))
                 problems.Add(new TableProblem(r, row, $"\"outputItems\" must be a currency value 0–7, found {g.outputItems}"));
+            Count(r, row, "outputNum", g.outputNum, problems);
+            Count(r, row, "soldNum", g.soldNum, problems);
         }
     }
 
@@ -122,6 +137,7 @@ public static class TableRules
                 string entry = $"{row} › awardGoods[{e}]";
                 if (a.awardGoods[e].awardGoodsId.Length == 0)
                     problems.Add(new TableProblem(r, entry, "\"awardGoodsId\" must name at least one candidate"));
+                Count(r, entry, "awardNum", a.awardGoods[e].awardNum, problems);
                 Rate(r, entry, a.awardGoods[e].awardRate, problems);
             }
         }
@@ -147,8 +163,11 @@ public static class TableRules
             if (chapter.gatherAward.Length < 3)
                 problems.Add(new TableProblem(r, crow, "\"gatherAward\" needs three award ids: normal set, rare set, completion"));
             for (int k = 1; k < chapter.unlock.Count; k += 2)
+            {
                 if (chapter.unlock[k] == 0)
                     problems.Add(new TableProblem(r, crow, $"\"unlock\" asks for 0 of goods {chapter.unlock[k - 1]}"));
+                Count(r, crow, "unlock", chapter.unlock[k], problems);
+            }
 
             for (int l = 0; l < chapter.levelDatas.Length; l++)
             {
@@ -174,11 +193,28 @@ public static class TableRules
                 {
                     if (level.unlockNum <= 0)
                         problems.Add(new TableProblem(r, row, "a level with an unlock cost needs a positive \"unlockNum\""));
+                    Count(r, row, "unlockNum", level.unlockNum, problems);
                     if (l == 0)
                         problems.Add(new TableProblem(r, row, "the first level of a chapter cannot have an unlock cost (it has no previous level)"));
                 }
             }
         }
+    }
+
+    /// <summary>Every level's picture is one the art can paint; an unknown name would give a blank puzzle.</summary>
+    public static void CheckPictures(LocalChapterData table, Func<string, bool> pictureExists, List<TableProblem> problems)
+    {
+        const string r = TablePaths.LevelData;
+        var chapters = table.chapterDatas;
+        for (int c = 0; c < chapters.Length; c++)
+            for (int l = 0; l < chapters[c].levelDatas.Length; l++)
+            {
+                var level = chapters[c].levelDatas[l];
+                if (level.levelImgId.Length == 0 || pictureExists(level.levelImgId))
+                    continue;
+                string row = $"{Row("chapterDatas", c, "chapterId", chapters[c].chapterId)} › {Row("levelDatas", l, "levelId", level.levelId)}";
+                problems.Add(new TableProblem(r, row, $"\"levelImgId\" \"{TableProblem.Excerpt(level.levelImgId)}\" is not a picture the game has; the puzzle would be blank"));
+            }
     }
 
     public static void Check(LocalRecallData table, List<TableProblem> problems)
@@ -214,6 +250,7 @@ public static class TableRules
                 problems.Add(new TableProblem(r, row, "\"duration\" must be a positive number of minutes"));
             if (b.buffTimes == 0)
                 problems.Add(new TableProblem(r, row, "\"buffTimes\" must be at least 1"));
+            Count(r, row, "buffObtainNum", b.buffObtainNum, problems);
         }
     }
 
@@ -233,6 +270,8 @@ public static class TableRules
                     problems.Add(new TableProblem(r, row, "\"awardGoodsId\" must name at least one candidate"));
                 if (entry.awardNum.Length == 0)
                     problems.Add(new TableProblem(r, row, "\"awardNum\" must name at least one candidate count"));
+                foreach (var count in entry.awardNum)
+                    Count(r, row, "awardNum", count, problems);
                 Rate(r, row, entry.awardRate, problems);
             }
         }
@@ -253,6 +292,7 @@ public static class TableRules
                 problems.Add(new TableProblem(r, row, $"\"costCoinType\" must be a currency value plus 1 (1–8), found {c.costCoinType}"));
             if (c.discount > c.costCoinNum)
                 problems.Add(new TableProblem(r, row, "\"discount\" is larger than the price"));
+            Count(r, row, "costCoinNum", c.costCoinNum, problems);
             NotEmpty(r, row, "clothName", c.clothName, problems);
             NotEmpty(r, row, "clothIcon", c.clothIcon, problems);
         }
@@ -290,6 +330,8 @@ public static class TableRules
                 problems.Add(new TableProblem(r, row, "\"taskNum\" must be at least 1"));
             if (t.awardNum == 0)
                 problems.Add(new TableProblem(r, row, "\"awardNum\" must be at least 1"));
+            Count(r, row, "awardNum", t.awardNum, problems);
+            Count(r, row, "taskNum", t.taskNum, problems);
         }
         var chests = table.taskAwardData;
         if (chests.Length == 0)
@@ -335,6 +377,7 @@ public static class TableRules
                 problems.Add(new TableProblem(r, row, $"\"discount\" must be a factor in (0, 1], found {c.discount}"));
             if (c.timesOneDay <= 0)
                 problems.Add(new TableProblem(r, row, "\"timesOneDay\" must allow at least one purchase a day"));
+            Count(r, row, "soldPrice", c.soldPrice, problems);
             NotEmpty(r, row, "name", c.name, problems);
             NotEmpty(r, row, "iconName", c.iconName, problems);
         }
@@ -348,8 +391,13 @@ public static class TableRules
             problems.Add(new TableProblem(r, "", "the table has no sign-in days"));
         Duplicates(r, "data", rows, s => s.signInId, "signInId", problems);
         for (int i = 0; i < rows.Length; i++)
+        {
+            string row = Row("data", i, "signInDay", rows[i].signInDay);
             if (rows[i].signItem.Length == 0)
-                problems.Add(new TableProblem(r, Row("data", i, "signInDay", rows[i].signInDay), "a sign-in day needs at least one prize"));
+                problems.Add(new TableProblem(r, row, "a sign-in day needs at least one prize"));
+            foreach (var item in rows[i].signItem)
+                Count(r, row, "awardNum", item.awardNum, problems);
+        }
     }
 
     public static void Check(LocalAdConversion table, List<TableProblem> problems)
@@ -364,6 +412,7 @@ public static class TableRules
                 problems.Add(new TableProblem(r, row, $"\"goodId\" {a.goodId} is not a wallet id (30001–30004, 90001); the video would give nothing"));
             if (a.num <= 0)
                 problems.Add(new TableProblem(r, row, "\"num\" must be positive"));
+            Count(r, row, "num", a.num, problems);
             if (a.times <= 0)
                 problems.Add(new TableProblem(r, row, "\"times\" must allow at least one video a day"));
         }
@@ -396,6 +445,7 @@ public static class TableRules
             string row = Row("datas", i, "id", rows[i].id);
             if (rows[i].spwanNum == 0)
                 problems.Add(new TableProblem(r, row, "\"spwanNum\" must be at least 1"));
+            Count(r, row, "spwanNum", rows[i].spwanNum, problems);
             if (rows[i].spawnTime == 0)
                 problems.Add(new TableProblem(r, row, "\"spawnTime\" must be at least one minute"));
         }
