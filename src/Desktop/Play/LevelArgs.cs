@@ -3,7 +3,7 @@ using JigsawJourney.Game;
 
 namespace JigsawJourney.Desktop.Play;
 
-/// <summary>Checks --level against the shipped levels before anything opens.</summary>
+/// <summary>Checks --level against the levels the game will read (the shipped ones, or --tables) before anything opens.</summary>
 public static class LevelArgs
 {
     /// <summary>Null when fine; otherwise the exit code, with the message written.</summary>
@@ -14,7 +14,7 @@ public static class LevelArgs
         ChapterData[] chapters;
         try
         {
-            chapters = GameTables.Load(new ContentResources(null)).ChapterTable.chapterDatas;
+            chapters = GameTables.Load(new ContentResources(null, tableFolder: o.Tables)).ChapterTable.chapterDatas;
             foreach (var c in chapters)
                 foreach (var l in c.levelDatas) ids.Add(l.levelId);
         }
