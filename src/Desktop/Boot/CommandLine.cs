@@ -59,7 +59,7 @@ public static partial class CommandLine
             HelpName = "M",
             CustomParser = r => (int?)Whole(r, "--mode", 0, 3, "0 (easy), 1 (normal), 2 (three-star) or 3 (crown)"),
         };
-        var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift" };
+        var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift; every level open for this run" };
         var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev and --level: solve the level by pointer events and write them as a script", HelpName = "FILE" };
         var dragScript = new Option<string>("--drag-bench-script") { Description = "With --dev and --level of mode 1: write a script that drags a ten-piece group around (for --stats)", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };

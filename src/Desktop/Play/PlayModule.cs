@@ -29,7 +29,7 @@ public sealed class PlayModule : IGameModule
         {
             // The tables are checked against the art here, where both are known.
             var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
-            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData), hooks, tables);
+            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData, OpenAll: o.Dev), hooks, tables);
         }
         catch (TableLoadException e)
         {

@@ -20,6 +20,7 @@ public static class GameModule
         {
             isUnlockAll = options.UnlockAll,
             isTestData = options.TestData,
+            isOpenAll = options.OpenAll,
             tables = tables,
         });
         return game;

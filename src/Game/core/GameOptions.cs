@@ -1,4 +1,7 @@
 namespace JigsawJourney.Game;
 
-/// <summary>Switches a build or the command line sets: open every level, or start rich for testing.</summary>
-public sealed record GameOptions(bool UnlockAll = false, bool TestData = false);
+/// <summary>
+/// Switches a build or the command line sets: open every level (saved, as if won), open every
+/// level for this run only (developer mode, nothing saved), or start rich for testing.
+/// </summary>
+public sealed record GameOptions(bool UnlockAll = false, bool TestData = false, bool OpenAll = false);

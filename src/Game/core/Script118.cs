@@ -28,6 +28,9 @@ public partial class Script118 : GameScene
     /// <summary>Start with a rich wallet for testing (set by the build or the command line).</summary>
     public bool isTestData;
 
+    /// <summary>Every level open for this run only (developer mode): the save keeps the player's own unlocks.</summary>
+    public bool isOpenAll;
+
     public List<uint> curAward = new();
     public List<uint> adAward = new();
 
@@ -87,6 +90,7 @@ public partial class Script118 : GameScene
 
         if (!SaveStore.Has(FirstLoginKey)) GrantStartingStock();
         if (isUnlockAll) UnlockAll();
+        if (isOpenAll) OpenAll();
 
         // Only the story, click-rotate and guides 3, 7 and 9 can still run on any start.
         Complete(toolGuide);
@@ -146,6 +150,14 @@ public partial class Script118 : GameScene
         foreach (var g in goods.Values) g.OwnNum = 2;
         foreach (var guide in AllGuides) Complete(guide);
         playerInfo.StarNum = 100;
+    }
+
+    // The open flags only, not their saved keys: quitting a developer run leaves the player's progress as it was.
+    private static void OpenAll()
+    {
+        foreach (var chapter in chapters)
+            foreach (var level in chapter.levels)
+                level.isUnlock = true;
     }
 
     /// <summary>

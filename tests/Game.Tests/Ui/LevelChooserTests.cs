@@ -9,9 +9,9 @@ public class LevelChooserTests
 {
     private static readonly GameTables Shipped = GameTables.Load(ShippedTables.Resources());
 
-    private static (LevelGame game, PanelLevelChooser chooser) Open()
+    private static (LevelGame game, PanelLevelChooser chooser) Open(GameOptions? options = null)
     {
-        var g = new LevelGame(Shipped);
+        var g = new LevelGame(Shipped, options);
         var chooser = (PanelLevelChooser)g.Ui.panels[(int)Panel.Panel_Travel]!;
         g.Ui.ShowPanel(Panel.Panel_Travel, UIManager.ShowType.ClosePreview);
         g.Step();
@@ -37,6 +37,23 @@ public class LevelChooserTests
         Assert.Equal("故宫", chooser.modeTitle.Value);
         Assert.False(g.Find(Beijing + "Level10101/Thumb/Lock").ActiveSelf);
         Assert.True(g.Find(Beijing + "Level10102/Thumb/Lock").ActiveSelf);
+    }
+
+    [Fact]
+    public void Developer_mode_opens_every_level_for_the_run_and_saves_no_unlock()
+    {
+        var (g, chooser) = Open(new GameOptions(OpenAll: true));
+        Assert.All(Script118.chapters.SelectMany(c => c.levels), l => Assert.True(l.IsUnlock));
+        Assert.False(g.Find(Beijing + "Level10102/Thumb/Lock").ActiveSelf);
+        g.Tap("Panels/PanelLevelChooser/Scroll/Content/City201/Level20103");
+        Assert.True(chooser.modePanel.ActiveSelf);
+        Assert.Equal("古城墙", chooser.modeTitle.Value);
+
+        Assert.DoesNotContain(g.Test.Prefs.Keys, k => k.StartsWith("Level_Unlock") || k.StartsWith("LevelULock"));
+        Assert.All(Script118.chapters.SelectMany(c => c.levels), l => Assert.Equal(0, l.PassNum));
+        TestGame.Launch(g.Test.Prefs, tables: Shipped);
+        Assert.False(Script118.chapters[0].levels[1].IsUnlock);
+        Assert.True(Script118.chapters[0].levels[0].IsUnlock);
     }
 
     [Fact]
