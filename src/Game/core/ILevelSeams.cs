@@ -18,8 +18,9 @@ public interface ILevelSeams
     /// <summary>The banner under the quit panel.</summary>
     void ShowBanner(bool show) => SDK_AD_Manager.Inst.SetBannerShow(show);
 
-    bool GetMute() => false;
-    void SetMute(bool mute) { }
+    /// <summary>The player's sound switch (saved with the settings; it mutes the sound manager).</summary>
+    bool GetMute() => Script118.Inst.GetMute();
+    void SetMute(bool mute) => Script118.Inst.SetMute(mute);
 
     /// <summary>Credits an award list; coins and diamonds reach the wallet here.</summary>
     void ShowAward(List<uint> award, int multiple) => Script118.Inst.ShowAward(award, multiple);

@@ -82,6 +82,9 @@ public partial class Script118 : GameScene
         isFirstLogin = Hooks.DailyCheck(this);
         Hooks.WeeklyCheck(this);
         Hooks.RegGameScene(this);
+        // The player's sound switch from the last run. A new manager is not muted, and the command line may
+        // have muted it for this run, so only ever mute here.
+        if (GetMute()) SoundManger.Inst()?.SetMute(true);
         RegAdFacade();
         Hooks.ShowBootPage(this, LoadStartPanel);
         Hooks.PlaySound(118, "2bg", true, 1f);

@@ -11,6 +11,7 @@ public sealed class LevelGame
     {
         public readonly List<string> sounds = new();
         public void ShowMainScreen() => GameScreens.Build(Engine.Current);
+        public void RegGameScene(Script118 game) => SoundManger.Create();
         public void PlaySound(int gameId, string soundName, bool loop, float volume) => sounds.Add(soundName);
     }
 
@@ -30,12 +31,13 @@ public sealed class LevelGame
     public Script118 Game => Test.Game;
     public UIManager Ui => UIManager.Inst;
 
-    public LevelGame(GameTables? tables = null, GameOptions? options = null)
+    /// <summary>A game past its story tutorial, unless <paramref name="storyDone"/> is false (a new player's, as the start leaves it).</summary>
+    public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true)
     {
         Script118.Board = new EmptyBoard();
         Script118.Seams = LevelSeams;
-        Test = TestGame.Launch(tables: tables, options: options, hooks: GameHooks);
-        Test.Game.mainGuide.HasComplete = true;
+        Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks);
+        if (storyDone) Test.Game.mainGuide.HasComplete = true;
         Step(1);
     }
 

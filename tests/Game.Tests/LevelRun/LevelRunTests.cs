@@ -199,6 +199,37 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void The_sound_switch_mutes_the_game_is_saved_for_the_next_run_and_the_quit_panel_shows_it()
+    {
+        const string quit = "Panels/PanelGame/PanelBack/Card/";
+        var g = new LevelGame();
+        g.Play(0, 0, 0);
+        g.PanelGame.explainPanel.SetActive(false);
+        g.PanelGame.BackPanel = true;
+        Assert.True(g.PanelGame.btns.IsOn);
+
+        g.Tap(quit + "SoundRow/BSound/Press");
+        Assert.True(SoundManger.Inst()!.GetMute());
+        Assert.False(g.PanelGame.btns.IsOn);
+        Assert.StartsWith("""{"bMute":true,"bVibrate":true,"sName":"Player",""", g.Test.Prefs.GetString("PS"));
+        g.Tap(quit + "BBackPanelClose");
+        g.PanelGame.BackPanel = true;
+        Assert.False(g.PanelGame.btns.IsOn);
+
+        // the next run starts silent, and the switch turns sound back on with the level music
+        var again = new LevelGame(prefs: g.Test.Prefs);
+        Assert.True(SoundManger.Inst()!.GetMute());
+        again.Play(0, 0, 0);
+        again.PanelGame.BackPanel = true;
+        Assert.False(again.PanelGame.btns.IsOn);
+        again.Tap(quit + "SoundRow/BSound/Press");
+        Assert.False(SoundManger.Inst()!.GetMute());
+        Assert.True(again.PanelGame.btns.IsOn);
+        Assert.Equal("1bg", again.GameHooks.sounds[^1]);
+        Assert.StartsWith("""{"bMute":false,""", again.Test.Prefs.GetString("PS"));
+    }
+
+    [Fact]
     public void Esc_opens_the_quit_panel_and_closes_it_again()
     {
         var g = new LevelGame();
