@@ -163,9 +163,21 @@ public partial class PanelLevelChooser : BasePanel
     /// <summary>Starts a level of a chapter in a mode, as the level selection would.</summary>
     public static void Play(int chapter, int level, int mode)
     {
+        EndStoryGuideAfterItsSight();
         Script118.curChapterIndex = chapter;
         Script118.curLevelIndex = level;
         Script118.Board.SetGameMode(mode);
         Script118.Inst.GameRolling(LevelMode.Normal);
+    }
+
+    /// <summary>
+    /// The story guide walks a new player through one sight; its steps after that win (the letter,
+    /// the map) are not built yet, so it ends before the next level starts. Its first win paid the
+    /// tutorial's award; every later one pays the level's own.
+    /// </summary>
+    private static void EndStoryGuideAfterItsSight()
+    {
+        var guide = Script118.Inst.mainGuide;
+        if (!guide.HasComplete && Script118.PassLevelTimes > 0) guide.HasComplete = true;
     }
 }

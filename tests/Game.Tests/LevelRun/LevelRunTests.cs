@@ -62,6 +62,44 @@ public class LevelRunTests
         Assert.Contains("success", g.GameHooks.sounds);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // the game ended between the two wins, before the result screen was left
+    public void A_new_players_first_win_pays_the_tutorial_award_and_every_later_win_the_levels_own(bool restart)
+    {
+        var g = new LevelGame(storyDone: false);
+        Assert.False(g.Game.mainGuide.HasComplete);
+        void Win(LevelGame game, int level)
+        {
+            game.Play(0, level, 0);
+            game.Game.GameEnd(true, 0f);
+            game.Step(2);
+        }
+
+        Win(g, 0);
+        Assert.Equal([30002u, 1, 30011, 1], g.Game.curAward);  // award 4025 and the tutorial's seal, mode 0 + 1
+        Assert.Equal(1, Script118.PassLevelTimes);
+
+        if (restart) g = new LevelGame(prefs: g.Test.Prefs, storyDone: false);
+        else
+        {
+            // collected, and back to the map from the letter
+            g.Run(1.6f);
+            g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
+            g.Run(0.7f);
+            g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+            Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
+        }
+        Win(g, 1);
+        // the level's own award 4001: coins and a souvenir of 北京
+        Assert.Equal(30002u, g.Game.curAward[0]);
+        Assert.Contains(g.Game.curAward[2], new[] { Fixture.Duck, Fixture.Kite });
+        Assert.DoesNotContain(30011u, g.Game.curAward);
+        Assert.True(g.Game.mainGuide.HasComplete);
+        Assert.Equal(1, g.Test.Prefs.GetInt("GuideCompletemain"));
+        Assert.Equal(1, g.Test.Prefs.GetInt("guidePass"));
+    }
+
     [Fact]
     public void Reviving_a_time_limited_level_gives_exactly_180_seconds_and_resumes_the_game()
     {
