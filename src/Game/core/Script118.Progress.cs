@@ -88,6 +88,15 @@ public partial class Script118
         return lowest;
     }
 
+    /// <summary>The lowest current price above 0 among the articles of that id sold for one currency; 2147483647 when none is.</summary>
+    public static uint GetLowestPrice(uint id, CoinType coinType)
+    {
+        uint lowest = int.MaxValue;
+        foreach (var c in commodities)
+            if (c.data.id == id && c.data.coinType == coinType && c.SoldPrice > 0 && c.SoldPrice < lowest) lowest = c.SoldPrice;
+        return lowest;
+    }
+
     public static bool HaveScenicAward => chapters.Any(c => c.IsCouldGetAward() && !c.IsGot);
 
     public static bool HaveGoodsAward => chapters.Any(ChapterHaveGoodsAward);

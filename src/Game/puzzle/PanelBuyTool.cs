@@ -3,8 +3,9 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Game;
 
 /// <summary>
-/// Sells one aid for coins at the shop's lowest price, once the day's videos for it are used up.
-/// Buying fills the stock; the player presses the aid again to use it.
+/// Sells one aid for coins at the shop's lowest coin price, once the day's videos for it are used up.
+/// Articles for diamonds or videos, and any at no price, are not this dialog's to sell. Buying fills
+/// the stock; the player presses the aid again to use it.
 /// </summary>
 public partial class PanelBuyTool : Behaviour
 {
@@ -24,7 +25,7 @@ public partial class PanelBuyTool : Behaviour
     public void OnShow(int type)
     {
         var id = GoodsIdOf(type);
-        price = Script118.GetLowestPrice(id);
+        price = Script118.GetLowestPrice(id, CoinType.Coin);
         if (price >= int.MaxValue)
         {
             Tips.Inst?.ShowTip("暂无商品出售哦", "");

@@ -106,6 +106,44 @@ public class AidsTests
         SDK_AD_Manager.NoImplementation = false;
     }
 
+    [Theory]
+    // the magnet's articles in the shop ("currency price", discounted ones with a factor) -> what the dialog asks
+    [InlineData("Diamond 20 0.8", null)]
+    [InlineData("AD 0", null)]
+    [InlineData("Coin 0", null)]
+    [InlineData("Coin 1 0.5", null)]
+    [InlineData("Diamond 10;Coin 150 0.8", 120)]
+    [InlineData("Coin 0;Coin 90;Coin 150", 90)]
+    public void The_purchase_dialog_sells_an_aid_for_coins_and_never_for_nothing(string articles, int? price)
+    {
+        var f = Ready();
+        foreach (var article in articles.Split(';').Select(a => a.Split(' ')))
+            Script118.commodities.Add(new Commodity(new CommodityData
+            {
+                id = 30006, name = "磁铁", soldPrice = uint.Parse(article[1]), coinType = Enum.Parse<CoinType>(article[0]),
+                commodityType = article.Length > 2 ? CommodityType.Discount : CommodityType.Normal,
+                discount = article.Length > 2 ? double.Parse(article[2]) : 1, isPutaway = true, timesOneDay = 5,
+            }));
+        var p = Script118.playerInfo;
+        p.CoinNum = 500;
+        p.DiamondNums = 50;
+        p.Magnet = 0;
+        var buy = f.Panel.buyTool;
+
+        buy.OnShow(Jigsaw.AidMagnet);
+
+        Assert.Equal(price != null, buy.Owner.ActiveSelf);
+        if (price == null)
+        {
+            Assert.Equal("暂无商品出售哦", Tips.Inst.tipItems[^1].tipText.Value);
+            return;
+        }
+        Assert.Equal("x" + price, buy.costText.Value);
+        buy.OnClick();
+        Assert.Equal((500 - price.Value, 50, 1), (p.CoinNum, p.DiamondNums, p.Magnet));
+        SDK_AD_Manager.NoImplementation = false;
+    }
+
     [Fact]
     public void The_magnet_flies_a_missing_neighbour_of_a_correct_piece_home_and_gives_input_back()
     {

@@ -95,4 +95,10 @@ internal static class TableFixtures
 
     public static string PowerTable(int rows, uint seconds) =>
         $$"""{"data":[{{string.Join(",", Enumerable.Range(1, rows).Select(i => $$"""{"times":{{i}},"needTime":{{seconds}}}"""))}}]}""";
+
+    /// <summary>A shop article; a factor below 1 makes it a discounted one.</summary>
+    public static string Article(uint id, string coin, uint price, double discount = 1) =>
+        $$"""{"id":{{id}},"name":"商品","soldPrice":{{price}},"coinType":"{{coin}}","commodityType":"{{(discount < 1 ? "Discount" : "Normal")}}","discount":{{discount.ToString(System.Globalization.CultureInfo.InvariantCulture)}},"limitTime":0,"loopMode":0,"isPutaway":true,"iconName":"shop_tool","timesOneDay":5}""";
+
+    public static string ShopTable(params string[] articles) => $$"""{"data":[{{string.Join(",", articles)}}]}""";
 }

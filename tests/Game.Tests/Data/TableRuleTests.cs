@@ -15,6 +15,7 @@ public class TableRuleTests
         { TablePaths.Strings, StringTable(AllInteractions) },
         { TablePaths.PetLuckyGoods, LuckyTable(11) },
         { TablePaths.Power, PowerTable(48, 1800) },
+        { TablePaths.Shop, ShopTable(Article(30005, "Coin", 100), Article(30006, "Coin", 150, 0.8), Article(30007, "Coin", 80), Article(5001, "Diamond", 25)) },
     };
 
     [Theory]
@@ -65,6 +66,10 @@ public class TableRuleTests
         { TablePaths.Strings, StringTable(AllInteractions).Replace("""[{"id":1,"sendWord":"你好"}]""", "[]"), "", "\"postCards\" needs at least one greeting" },
         { TablePaths.Shop, """{"data":[{"id":30005,"name":"排序道具","soldPrice":100,"coinType":"Coin","commodityType":"Discount","discount":0,"limitTime":0,"loopMode":0,"isPutaway":true,"iconName":"shop_order","timesOneDay":5}]}""", "data[0] (id 30005)", "\"discount\" must be a factor in (0, 1]" },
         { TablePaths.Shop, """{"data":[{"id":30005,"name":"排序道具","soldPrice":100,"coinType":"Coin","commodityType":"Normal","discount":1,"limitTime":0,"loopMode":0,"isPutaway":true,"iconName":"shop_order","timesOneDay":0}]}""", "data[0] (id 30005)", "at least one purchase a day" },
+        { TablePaths.Shop, ShopTable(Article(30005, "Coin", 100), Article(30006, "Diamond", 20, 0.8), Article(30007, "Coin", 80)), "", "aid 30006 needs an article sold for coins" },
+        { TablePaths.Shop, ShopTable(Article(30005, "Coin", 100), Article(30006, "Coin", 150), Article(30007, "AD", 0)), "", "aid 30007 needs an article sold for coins" },
+        { TablePaths.Shop, ShopTable(Article(30005, "Coin", 0), Article(30006, "Coin", 150), Article(30007, "Coin", 80)), "", "aid 30005 needs an article sold for coins at a price above 0" },
+        { TablePaths.Shop, ShopTable(Article(30005, "Coin", 1, 0.5), Article(30006, "Coin", 150), Article(30007, "Coin", 80)), "", "aid 30005 needs an article sold for coins at a price above 0" },
         { TablePaths.SignInAward, """{"data":[{"signInDay":1,"signInId":1,"signItem":[]}]}""", "data[0] (signInDay 1)", "at least one prize" },
         { TablePaths.AdConversion, """{"data":[{"name":"看视频得道具","goodId":30005,"num":1,"times":3}]}""", "data[0] (name \"看视频得道具\")", "not a wallet id" },
         { TablePaths.Power, PowerTable(10, 300), "", "lasts only 3000 s" },

@@ -26,6 +26,9 @@ public static class TableRules
     /// <summary>Aids, stars and keys: goods that are not collectibles.</summary>
     public static readonly uint[] NonCollectibleGoods = { 30005, 30006, 30007, 30008, 30009, 30010, 30011 };
 
+    /// <summary>The aids a level's purchase dialog sells, for coins.</summary>
+    public static readonly uint[] AidGoods = { 30005, 30006, 30007 };
+
     /// <summary>Goods the shop can hand over when it sells them by their own id.</summary>
     public static readonly uint[] ShopDeliverableGoods = { 30001, 30004, 30005, 30006, 30007 };
     public static readonly uint[] WalletIds = { 30001, 30002, 30003, 30004, 90001 };
@@ -381,7 +384,15 @@ public static class TableRules
             NotEmpty(r, row, "name", c.name, problems);
             NotEmpty(r, row, "iconName", c.iconName, problems);
         }
+        // A level's purchase dialog sells an aid for coins; without such an article it could only give it away.
+        foreach (var aid in AidGoods)
+            if (!rows.Any(c => c.id == aid && c.coinType == CoinType.Coin && CheapestPrice(c) > 0))
+                problems.Add(new TableProblem(r, "", $"aid {aid} needs an article sold for coins at a price above 0 (the purchase dialog in a level sells it for coins)"));
     }
+
+    /// <summary>The lowest price an article can ask: a discounted one is rounded down as the shop rounds it.</summary>
+    public static uint CheapestPrice(CommodityData c) =>
+        c.commodityType is CommodityType.Discount or CommodityType.TimeLimitDiscount ? (uint)Math.Max(0d, c.discount * c.soldPrice) : c.soldPrice;
 
     public static void Check(LocalSignInData table, List<TableProblem> problems)
     {
