@@ -27,6 +27,9 @@ public interface ILevelBoard
 
     LevelType LevelType { get; set; }
 
+    /// <summary>Share of the pieces that lie in their own cells, 0 to 1 (how far the player got).</summary>
+    float PlacedShare => 0f;
+
     /// <summary>Told the whole seconds left whenever the timer is set.</summary>
     event Action<float>? TimeChanged;
 

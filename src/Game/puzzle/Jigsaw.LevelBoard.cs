@@ -15,6 +15,9 @@ public partial class Jigsaw : ILevelBoard
         set => levelType = value;
     }
 
+    float ILevelBoard.PlacedShare =>
+        fragmentList.Count == 0 ? 0f : (float)fragmentList.Count(f => !f.IsInPedestal && f.IsCorrectFragment()) / fragmentList.Count;
+
     event Action<float>? ILevelBoard.TimeChanged
     {
         add => timeAction += value;

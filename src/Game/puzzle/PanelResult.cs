@@ -68,7 +68,7 @@ public partial class PanelResult : BasePanel
         }
         else
         {
-            loseReason.Value = Script118.Board.LevelType == LevelType.StepLimit ? "步数用完了，差一点就拼好了" : "时间到了，差一点就拼好了";
+            loseReason.Value = LoseLine(Script118.Board.LevelType, Script118.Board.PlacedShare);
         }
         SetCollectButtons(false);
 
@@ -89,6 +89,16 @@ public partial class PanelResult : BasePanel
         }
         DropIn(isWin ? 0 : 1);
     }
+
+    /// <summary>What ran out, then how far the picture got (the share of pieces in their own cells).</summary>
+    public static string LoseLine(LevelType type, float placed) =>
+        (type == LevelType.StepLimit ? "步数用完了，" : "时间到了，") + placed switch
+        {
+            <= 0f => "还没拼上一块呢",
+            < 0.5f => "才拼好一小半",
+            < 0.8f => "已经拼好一大半了",
+            _ => "差一点就拼好了",
+        };
 
     private IEnumerator<object?> WinSettle()
     {

@@ -36,6 +36,17 @@ public class ResultScreenTests
         Assert.Equal("x" + before, g.PanelResult.starNumText.Value);
     }
 
+    [Theory]
+    // what ran out, share of pieces in their own cells -> the loss line
+    [InlineData(LevelType.TimeLimit, 0f, "时间到了，还没拼上一块呢")]
+    [InlineData(LevelType.TimeLimit, 0.08f, "时间到了，才拼好一小半")]
+    [InlineData(LevelType.StepLimit, 0.5f, "步数用完了，已经拼好一大半了")]
+    [InlineData(LevelType.StepLimit, 0.79f, "步数用完了，已经拼好一大半了")]
+    [InlineData(LevelType.TimeLimit, 0.8f, "时间到了，差一点就拼好了")]
+    [InlineData(LevelType.StepLimit, 1f, "步数用完了，差一点就拼好了")]
+    public void The_loss_line_says_what_ran_out_and_how_far_the_picture_got(LevelType type, float placed, string line) =>
+        Assert.Equal(line, PanelResult.LoseLine(type, placed));
+
     [Fact]
     public void Goods_are_credited_at_once_and_coins_only_when_collected()
     {

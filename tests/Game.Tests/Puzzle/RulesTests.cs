@@ -78,6 +78,7 @@ public class RulesTests
         f.Run(1.5f);
         Assert.Equal(Panel.Panel_Result, UIManager.Inst.GetTopPanel);
         Assert.False(Result.isWin);
+        Assert.Equal("步数用完了，还没拼上一块呢", Result.loseReason.Value); // nothing lies in its own cell
     }
 
     [Fact]
@@ -90,6 +91,7 @@ public class RulesTests
         Assert.Equal([(false, 1f), (true, 1f)], f.Ends);
         f.Run(1.5f);
         Assert.False(Result.isWin);
+        Assert.Equal("步数用完了，差一点就拼好了", Result.loseReason.Value);
         Assert.Equal(0, Script118.PassLevelTimes);
     }
 
