@@ -12,6 +12,8 @@ public static class Conversion
     {
         if (!FolderExists(sheetsDir, "workbook", output) || !CanWriteBeside(tablesDir, output))
             return ExitCodes.Usage;
+        if (!Recover(tablesDir, output))
+            return ExitCodes.Failed;
 
         var (imported, failures) = ImportAll(sheetsDir, output);
         if (imported.Count == 0 && failures == 0)
@@ -35,7 +37,7 @@ public static class Conversion
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            output.WriteLine($"error: the data files cannot be written to {tablesDir}: {e.Message}");
+            output.WriteLine($"error: the data files cannot be written to {tablesDir}: {e.Message}; nothing there was changed");
             return ExitCodes.Failed;
         }
         output.WriteLine($"Wrote {imported.Count} data file{(imported.Count == 1 ? "" : "s")} to {tablesDir}.");
@@ -63,6 +65,8 @@ public static class Conversion
     {
         if (!FolderExists(tablesDir, "data", output) || !CanWriteBeside(sheetsDir, output))
             return ExitCodes.Usage;
+        if (!Recover(sheetsDir, output))
+            return ExitCodes.Failed;
 
         int failures = 0, written = 0;
         try
@@ -101,11 +105,27 @@ public static class Conversion
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            output.WriteLine($"error: the workbooks cannot be written to {sheetsDir} (is one of them open in a spreadsheet program?): {e.Message}");
+            output.WriteLine($"error: the workbooks cannot be written to {sheetsDir} (is one of them open in a spreadsheet program?): {e.Message}; nothing there was changed");
             return ExitCodes.Failed;
         }
         output.WriteLine($"Wrote {written} workbook{(written == 1 ? "" : "s")} to {sheetsDir}.");
         return ExitCodes.Ok;
+    }
+
+    // What an earlier run killed half-way left beside the folder is settled before this one reads or writes it.
+    private static bool Recover(string folder, TextWriter output)
+    {
+        try
+        {
+            if (StagingFolder.Recover(folder) is { } note)
+                output.WriteLine(note);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"error: an earlier run left {folder} half replaced and it cannot be put right: {e.Message}");
+            return false;
+        }
     }
 
     private static string? ExportOne(WorkbookTable table, string file, StagingFolder staging)
