@@ -135,10 +135,26 @@ public sealed class SkiaSnapshot : IDisposable
     {
         if (_images.TryGetValue(t, out var cached) && cached.Version == t.Version) return cached.Image;
         cached.Image?.Dispose();
-        var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var image = SKImage.FromPixelCopy(info, t.Pixels);
+        // Filtered premultiplied, as the window's GPU copy is: sampled straight, the transparent
+        // black around a shape bleeds into its anti-aliased edge as a dark fringe.
+        var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var image = SKImage.FromPixelCopy(info, Premultiplied(t.Pixels));
         _images[t] = (t.Version, image);
         return image;
+    }
+
+    private static byte[] Premultiplied(byte[] src)
+    {
+        var dst = new byte[src.Length];
+        for (var i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            dst[i] = (byte)((src[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+        return dst;
     }
 
     private static SKColor Unpremultiply(in DrawVertex v)

@@ -66,21 +66,22 @@ public class RealInputTests
             window.Click(StartButton);
             var board = window.Region(160, 660, 920, 1700);
             var tray = window.Region(20, 400, 1060, 640);
-            // the pieces fall into the tray; once they lie still the board is empty
+            // the pieces fall into the tray; once they lie still the board shows only its empty places
             var empty = new SKColor();
             using (var fallen = window.WaitFor(s =>
                    {
                        empty = GameWindow.At(s, new Vector2(200, 700));
-                       return EmptyShare(s, empty) > 0.95;
+                       return EmptyShare(s, empty) > 0.8;
                    }, "the pieces fallen into the tray"))
             {
             }
             using var ready = window.WaitForStill(tray);
+            var emptyBoard = EmptyShare(ready, empty);
 
             // a drag from the tray brings one piece onto the board, under the pointer
             window.Drag(FirstSlot, BoardCentre);
             using var dropped = window.WaitForStill(board);
-            var covered = 1 - EmptyShare(dropped, empty);
+            var covered = emptyBoard - EmptyShare(dropped, empty);
             Assert.True(covered is > 0.04 and < 0.14, $"one of twelve pieces should cover about a twelfth of the board, not {covered:P0}");
             Assert.False(Near(GameWindow.At(dropped, BoardCentre), empty, 6), "the piece should lie where the pointer let it go");
 

@@ -8,6 +8,9 @@ public sealed class CityAnimMask : Behaviour
     public Image mask = null!;
     public Image border = null!;
     public SceneObject? borderObj;
+
+    /// <summary>The faint outline of the cell's place, drawn over the cover and hidden with it.</summary>
+    public Image? outline;
     public List<Tween> tweeners = new();
 
     private void Bind()
@@ -44,6 +47,25 @@ public sealed class CityAnimMask : Behaviour
         border.Owner.SetActive(false);
         Engine.Current.Scheduler.Delay(0.1f, SetBorderParent, Owner);
     }
+
+    /// <summary>
+    /// Draws the outline of the cell's place over the cover in a deeper shade of the board's colour,
+    /// so an empty board shows the player where the pieces go.
+    /// </summary>
+    public void SetOutline(Sprite? sprite, Color board)
+    {
+        if (sprite == null) return;
+        Bind();
+        var child = Owner.Find("outline") ?? new SceneObject("outline", Owner);
+        outline = child.GetComponent<Image>() ?? child.AddComponent<Image>();
+        outline.Sprite = sprite;
+        outline.SetNativeSize();
+        outline.RaycastTarget = false;
+        outline.Color = new Color(board.R * OutlineShade, board.G * OutlineShade, board.B * OutlineShade, OutlineAlpha);
+    }
+
+    private const float OutlineShade = 0.6f;
+    private const float OutlineAlpha = 0.35f;
 
     public void Init(Sprite? sprite, Color color)
     {

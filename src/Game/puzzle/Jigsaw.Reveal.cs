@@ -72,6 +72,7 @@ public partial class Jigsaw
         var grid = SceneObject.Instantiate(template, cityAnimMaskParent.Owner);
         grid.SetActive(true);
         var color = PanelGame.Inst?.GetCurrentBgColor ?? boardBg.Color with { A = 1f };
+        var outlines = curGameMode.masks.Length > maskIndex ? curGameMode.masks[maskIndex].BorderSprites : null;
         var row = curGameMode.row;
         var i = 0;
         foreach (var child in grid.Children.ToArray())
@@ -82,6 +83,7 @@ public partial class Jigsaw
             if (x >= curGameMode.colum) break;
             var cover = child.GetComponent<CityAnimMask>() ?? child.AddComponent(new CityAnimMask());
             cover.Init(color);
+            cover.SetOutline(At(outlines, x + y * curGameMode.colum), color);
             maskArray[x, y] = cover;
         }
     }
