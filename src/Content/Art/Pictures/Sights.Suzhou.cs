@@ -72,24 +72,28 @@ public static partial class Sights
             c.DrawLine(RightX(0), vy, RightX(1), s.H, edge);
         }
         Buildings.ArchBridge(c, vx - 60, vx + 60, vy - 4, vy + 2, 1, Col.Hex(0xA8A498), 12);
-        var kr = new Rng("canal-banks" + s.M.Time);
-        var houses = new List<(float, Action<SKCanvas>)>();
-        for (var i = 7; i >= 0; i--)
+        // The banks' edge lines meet above the far end of the water.
+        var meet = -24 / (vx + s.X(0.05f));
+        var vanish = new SKPoint(vx, vy + meet * (s.H - vy));
+        foreach (var side in new[] { -1, 1 })
         {
-            var near = 0.1f + i / 7f * 0.78f;
-            var w = 40 + near * near * 300;
-            var h = 60 + near * near * 560;
-            var bankY = Bank(near);
-            foreach (var side in new[] { -1, 1 })
+            var houses = new List<(float, Action<SKCanvas>)>();
+            for (var i = 7; i >= 0; i--)
             {
+                var near = 0.1f + i / 7f * 0.78f;
+                var w = 40 + near * near * 300;
+                var h = 60 + near * near * 560;
+                var bankY = Bank(near);
                 var x = side < 0 ? LeftX(near) - w : RightX(near);
                 var seed = $"canal-house{i}{side}";
                 houses.Add((bankY, k => Houses.WhiteHouse(k, x, bankY, w, h, new Rng(seed), lit)));
             }
+            // Far houses first; the row hangs upside down from its own bank's water line.
+            var edgeFar = new SKPoint(side < 0 ? LeftX(0) : RightX(0), vy);
+            var edgeNear = new SKPoint(side < 0 ? LeftX(1) : RightX(1), s.H);
+            WaterKit.BankReflection(s, wedge, edgeFar, edgeNear, vanish, new SKPoint(vx, s.H), houses, 0.6f, new Rng("canal-reflection" + side));
+            foreach (var (_, draw) in houses) draw(c);
         }
-        // Far houses first; each reflection hangs from its own bank.
-        WaterKit.ReflectMany(s, wedge, houses, 0.4f);
-        foreach (var (_, draw) in houses) draw(c);
         WaterKit.Ripples(s, vy, s.H, 240);
         if (lanterns)
             for (var k = 0; k < 3; k++)

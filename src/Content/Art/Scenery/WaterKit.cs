@@ -44,25 +44,79 @@ public static class WaterKit
     }
 
     /// <summary>
-    /// Several reflections about their own waterlines (things standing on banks at different
-    /// depths), softened together in one pass: one blur instead of one per part.
+    /// What stands along a bank that recedes in perspective (a row of houses on a canal), mirrored
+    /// in the water below the bank's edge. Each part hangs upside down from the edge line beneath
+    /// it, as deep as it stands tall, its level lines running along the bank toward the vanishing
+    /// point as a facade's do. The reflection is strongest at the bank and fades toward the middle
+    /// of the water (by the angle about the vanishing point, so the fade follows the perspective),
+    /// and ripples break it into strips that waver more the further they reach from the bank.
     /// </summary>
-    public static void ReflectMany(Scene s, SKPath clip, IReadOnlyList<(float Waterline, Action<SKCanvas> Draw)> parts, float alpha = 0.45f)
+    /// <param name="water">The water's outline; nothing is drawn outside it.</param>
+    /// <param name="edgeFar">Where the bank's edge line leaves the distance.</param>
+    /// <param name="edgeNear">Where it reaches the viewer.</param>
+    /// <param name="vanish">Where the banks meet.</param>
+    /// <param name="middle">A point on the middle of the water, nearer the viewer than <paramref name="vanish"/>.</param>
+    /// <param name="parts">Far parts first, each with the line it stands on.</param>
+    public static void BankReflection(Scene s, SKPath water, SKPoint edgeFar, SKPoint edgeNear, SKPoint vanish, SKPoint middle,
+        IReadOnlyList<(float Base, Action<SKCanvas> Draw)> parts, float alpha, Rng r)
     {
+        // The edge line y = a + b·x: a point standing d above its base is drawn below the edge by
+        // d, shortened a little as a reflection broken by ripples looks.
+        const float depth = 0.7f;
+        var b = (edgeNear.Y - edgeFar.Y) / (edgeNear.X - edgeFar.X);
+        var a = edgeFar.Y - b * edgeFar.X;
+
+        using var surface = SKSurface.Create(new SKImageInfo(s.W, s.H, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var k = surface.Canvas;
+        k.Clear(SKColors.Transparent);
+        foreach (var (baseY, draw) in parts)
+        {
+            var hang = new SKMatrix(1, 0, 0, b, -depth, a + depth * baseY, 0, 0, 1);
+            k.Save();
+            k.Concat(in hang);
+            draw(k);
+            k.Restore();
+        }
+
+        // Fade from the bank to nothing a little before the middle.
+        static float Angle(SKPoint from, SKPoint to) => (MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180 / MathF.PI + 360) % 360;
+        var bank = Angle(vanish, edgeNear);
+        var mid = Angle(vanish, middle);
+        var towardMiddle = bank > mid;
+        var strong = SKColors.White;
+        var gone = SKColors.White.A(0f);
+        SKColor[] colors = towardMiddle ? [gone, gone, strong.A(0.45f), strong] : [strong, strong.A(0.45f), gone, gone];
+        float[] stops = towardMiddle ? [0f, 0.3f, 0.7f, 1f] : [0f, 0.3f, 0.7f, 1f];
+        using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn })
+        {
+            fade.Shader = SKShader.CreateSweepGradient(vanish, colors, stops, SKShaderTileMode.Clamp, Math.Min(bank, mid), Math.Max(bank, mid));
+            k.DrawRect(0, 0, s.W, s.H, fade);
+        }
+        using var image = surface.Snapshot();
+
         var c = s.Base;
         c.Save();
-        c.ClipPath(clip, SKClipOperation.Intersect, true);
-        using (var layer = new SKPaint { Color = SKColors.White.A(alpha), ImageFilter = SKImageFilter.CreateBlur(1.2f, 2.5f) })
+        c.ClipPath(water, SKClipOperation.Intersect, true);
+        using (var layer = new SKPaint { Color = SKColors.White.A(alpha), ImageFilter = SKImageFilter.CreateBlur(0.8f, 1.6f) })
         {
             c.SaveLayer(layer);
-            foreach (var (waterline, draw) in parts)
+            var top = Math.Max(0, edgeFar.Y);
+            var phase = r.Range(0, MathF.Tau);
+            for (var y = top; y < s.H;)
             {
+                // Each strip is stretched or pinched about the bank: still at the water line, it
+                // wavers more the further it reaches out.
+                var t = (y - top) / (s.H - top);
+                var strip = 2 + t * 4;
+                var stretch = (0.02f + t * 0.08f) * MathF.Sin(phase + y * 0.23f) + r.Gauss(0.01f + t * 0.02f);
+                var bankX = (y - a) / b;
                 c.Save();
-                c.ClipRect(new SKRect(0, waterline, s.W, s.H));
-                c.Translate(0, waterline * 2);
-                c.Scale(1, -1);
-                draw(c);
+                c.ClipRect(new SKRect(0, y, s.W, y + strip));
+                c.Translate(-bankX * stretch, 0);
+                c.Scale(1 + stretch, 1);
+                c.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
                 c.Restore();
+                y += strip;
             }
             c.Restore();
         }
