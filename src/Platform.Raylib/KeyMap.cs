@@ -30,4 +30,8 @@ internal static class KeyMap
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => Key.D0 + (k - KeyboardKey.Zero),
         _ => Key.None,
     };
+
+    /// <summary>F11, or Enter with Alt held: the window's full-screen switch, never passed to the game.</summary>
+    public static bool TogglesFullScreen(KeyboardKey k, bool altHeld) =>
+        k == KeyboardKey.F11 || (altHeld && k is KeyboardKey.Enter or KeyboardKey.KpEnter);
 }

@@ -10,7 +10,8 @@ namespace JigsawJourney.Platform.Raylib;
 
 /// <summary>
 /// The desktop window: the canvas letterboxed in a resizable window, the mouse as the first touch,
-/// keys and text, minimise as pause, the close button as a quit request. A frame where nothing
+/// keys and text, minimise as pause, the close button as a quit request, F11 and Alt+Enter as the
+/// full-screen switch. A frame where nothing
 /// changed is not drawn and the loop sleeps, so a still screen costs next to nothing.
 /// </summary>
 public sealed class RaylibWindowHost : IFrameHost, IDisposable
@@ -36,7 +37,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private Letterbox _box;
     private long _frameStart;
     private float _delta = (float)FrameSeconds;
-    private bool _minimised, _closeLatched, _redraw = true, _pointerHeld;
+    private bool _minimised, _closeLatched, _redraw = true, _pointerHeld, _toggleFullScreen, _altDown;
     private Vector2 _lastMouse = new(float.NaN);
 
     public RaylibWindowHost(WindowOptions options, Log log)
@@ -130,6 +131,15 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         _delta = (float)Math.Min(Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds, 0.25);
         _frameStart = now;
 
+        if (_toggleFullScreen)
+        {
+            _toggleFullScreen = false;
+            // Borderless on the desktop's size; the way back restores the window's size and place.
+            Rl.ToggleBorderlessWindowed();
+            _redraw = true;
+            _log.Line(Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "windowed");
+        }
+
         // Events that came while the last frame slept. Every poll is read exactly once: a second
         // read of the same poll would queue its press again (one click, two presses).
         Rl.PollInputEvents();
@@ -185,9 +195,21 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         if (wheel != Vector2.Zero)
             input.QueueWheel(screen, new Vector2(wheel.X != 0 ? wheel.X : wheel.Y, 0));
 
+        // A quick Alt+Enter can be over by the end of the poll that brings the Enter: Alt counts as
+        // held when it was down at the last poll, is down now, or comes earlier in this poll's queue.
+        var altNow = Rl.IsKeyDown(KeyboardKey.LeftAlt) || Rl.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = _altDown || altNow;
+        _altDown = altNow;
         for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed())
         {
-            var key = KeyMap.From((KeyboardKey)k);
+            var raw = (KeyboardKey)k;
+            if (raw is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = true;
+            if (KeyMap.TogglesFullScreen(raw, alt))
+            {
+                _toggleFullScreen = true; // the window's own switch, whatever screen is up
+                continue;
+            }
+            var key = KeyMap.From(raw);
             if (key == Key.None) continue;
             input.QueueKey(key);
             input.SetKeyHeld(key, true);

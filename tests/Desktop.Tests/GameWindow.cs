@@ -67,15 +67,31 @@ public sealed class GameWindow : IDisposable
     /// <summary>The window's size in pixels, as the X server has it now.</summary>
     public (int Width, int Height) Geometry()
     {
+        var p = Placement();
+        (Width, Height) = (p.Width, p.Height);
+        return (p.Width, p.Height);
+    }
+
+    /// <summary>Where the window is on the screen and how big, as the X server has it now.</summary>
+    public (int X, int Y, int Width, int Height) Placement()
+    {
         var r = Xdotool(10, "getwindowgeometry", "--shell", Id);
-        int w = 0, h = 0;
+        int x = 0, y = 0, w = 0, h = 0;
         foreach (var line in r.Output.Split('\n'))
         {
+            if (line.StartsWith("X=")) x = int.Parse(line[2..]);
+            if (line.StartsWith("Y=")) y = int.Parse(line[2..]);
             if (line.StartsWith("WIDTH=")) w = int.Parse(line[6..]);
             if (line.StartsWith("HEIGHT=")) h = int.Parse(line[7..]);
         }
-        (Width, Height) = (w, h);
-        return (w, h);
+        return (x, y, w, h);
+    }
+
+    /// <summary>The size of the test display's screen.</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        var parts = Xdotool(10, "getdisplaygeometry").Output.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
     }
 
     public (int X, int Y) Pixel(Vector2 canvas) =>
@@ -125,8 +141,16 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A key by its X name (F11, Escape, alt+Return) to the focused window (the one under the pointer without a window manager).</summary>
-    public void Key(string name) => Run("key", name);
+    /// <summary>
+    /// A key by its X name (F11, Escape, alt+Return), typed with the pointer over the window: with
+    /// no window manager the window under the pointer has the keyboard.
+    /// </summary>
+    public void Key(string name)
+    {
+        var (_, _, w, h) = Placement();
+        Run("mousemove", "--window", Id, (w / 2).ToString(), (h / 2).ToString());
+        Run("key", name);
+    }
 
     /// <summary>The window's pixels now.</summary>
     public SKBitmap Capture()

@@ -105,4 +105,42 @@ public class RealInputTests
             game.WaitForExit();
         }
     }
+
+    [Fact]
+    public void F11_and_Alt_Enter_switch_full_screen_and_back_to_the_window_s_size_and_place()
+    {
+        NeedsX();
+        var data = Path.Combine(GameProcess.TempDir(), "data");
+        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--fullscreen", "--window", "360x640"]);
+        try
+        {
+            using var window = GameWindow.Find(game);
+            var (sw, sh) = GameWindow.ScreenSize();
+            var full = (0, 0, sw, sh);
+            GameProcess.WaitFor(() => window.Placement() == full);
+
+            // out of a full-screen start: the window the command line asked for
+            window.Key("F11");
+            GameProcess.WaitFor(() => window.Placement() is { Width: 360, Height: 640 });
+            var placed = window.Placement();
+
+            window.Key("alt+Return");
+            GameProcess.WaitFor(() => window.Placement() == full);
+            // the canvas is drawn again at the screen's size, letterboxed in the middle
+            using (window.WaitFor(s => s.Width == sw && s.GetPixel(sw / 2, sh / 2) != s.GetPixel(2, sh / 2), "the canvas drawn full screen")) { }
+
+            window.Key("F11");
+            GameProcess.WaitFor(() => window.Placement() == placed);
+            window.Key("alt+KP_Enter");
+            GameProcess.WaitFor(() => window.Placement() == full);
+            window.Key("alt+Return");
+            GameProcess.WaitFor(() => window.Placement() == placed);
+            Assert.False(game.HasExited);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
 }
