@@ -52,7 +52,6 @@ public partial class Script118
     public void GameEnd(bool isWin, float delay)
     {
         if (end is { IsRunning: true }) return;
-        if (isWin && !mainGuide.HasComplete) PassLevelTimes += 1;
         Board.CancelDrag();
         Board.IsCouldClick = false;
         SetRoomState(2);
@@ -65,6 +64,15 @@ public partial class Script118
         if (isWin) PanelGame.Inst?.GameComplete();
         if (delay > 0f) yield return Wait.Seconds(delay);
         SetRoomState(2);
+        // The win is one write: a kill at any moment leaves the whole record, the goods and the
+        // award waiting on the result screen, or none of it.
+        SaveStore.Batch(() => EndWrites(isWin));
+        end = null;
+    }
+
+    private void EndWrites(bool isWin)
+    {
+        if (isWin && !mainGuide.HasComplete) PassLevelTimes += 1;
         if (isWin)
         {
             Hooks.PlaySound(118, "success", false, 1f);
@@ -89,7 +97,6 @@ public partial class Script118
         }
         UIManager.Inst.ShowPanel(Panel.Panel_Result, UIManager.ShowType.Normal, isWin);
         if (levelMode == LevelMode.Normal && (curChapterIndex > 0 || curLevelIndex > 2)) CountInterstitial();
-        end = null;
     }
 
     /// <summary>Every third finished level from the fourth on shows an interstitial.</summary>

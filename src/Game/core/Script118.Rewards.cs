@@ -42,6 +42,12 @@ public partial class Script118
         adPending = false;
         base.VideoAdDone(isSuccessfulView, isCallToActionClicked);
         if (!isSuccessfulView) return;
+        // The reward and what the caller does with it are written together.
+        SaveStore.Batch(PayVideo);
+    }
+
+    private void PayVideo()
+    {
         var player = playerInfo;
         var board = Jigsaw.Inst;
         switch (adType)
@@ -92,7 +98,9 @@ public partial class Script118
     }
 
     /// <summary>Credits an award list (id, count pairs) <paramref name="multiple"/> times, one tip per entry.</summary>
-    public void ShowAward(List<uint> award, int multiple)
+    public void ShowAward(List<uint> award, int multiple) => SaveStore.Batch(() => Grant(award, multiple));
+
+    private void Grant(List<uint> award, int multiple)
     {
         var log = Engine.Current.Log;
         for (var i = 0; i < award.Count; i += 2)

@@ -65,7 +65,11 @@ public partial class Script118 : GameScene
     /// <summary>Every guide the controller holds: main, tool, click-rotate, then the feature guides.</summary>
     public IEnumerable<Guide> AllGuides => new[] { mainGuide, toolGuide, clickRotateGuide }.Concat(guides);
 
-    protected override void Start()
+    // Everything the start-up writes (catching up stamina, the cat's meals, mending, the starting
+    // stock) is one write.
+    protected override void Start() => SaveStore.Batch(StartUp);
+
+    private void StartUp()
     {
         var engine = Engine.Current;
         engine.Lifecycle.KeepScreenOn = true;
@@ -75,6 +79,7 @@ public partial class Script118 : GameScene
         InitLocalData(data);
         playerInfo = new PlayerInfo(data.PowerTable);
         PanelMyHome.petInfo = new PetInfo();
+        MendProgress();
 
         foreach (var guide in AllGuides) guide.Init();
         Hooks.InitGuides(this);
@@ -94,6 +99,7 @@ public partial class Script118 : GameScene
         if (!SaveStore.Has(FirstLoginKey)) GrantStartingStock();
         if (isUnlockAll) UnlockAll();
         if (isOpenAll) OpenAll();
+        PanelResult.PayUnclaimed();
 
         // Only the story, click-rotate and guides 3, 7 and 9 can still run on any start.
         Complete(toolGuide);

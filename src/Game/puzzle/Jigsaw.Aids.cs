@@ -26,7 +26,9 @@ public partial class Jigsaw
     /// One use of an aid, paid from the level's supply uses, else from the owned stock, else by a
     /// video (three a day per aid), else the purchase dialog opens.
     /// </summary>
-    public void PayAid(int type)
+    public void PayAid(int type) => SaveStore.Batch(() => PayAidUse(type));
+
+    private void PayAidUse(int type)
     {
         if (!IsCouldClick) return;
         CancelDrag();

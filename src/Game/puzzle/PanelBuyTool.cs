@@ -49,8 +49,11 @@ public partial class PanelBuyTool : Behaviour
         if (player.CoinNum < cost) Tips.Inst?.ShowTip("金币不够", "");
         else
         {
-            player.SetCoin(CoinType.Coin, -(int)cost);
-            Jigsaw.SetOwnedAids(buyType, Jigsaw.OwnedAids(buyType) + toolNum);
+            SaveStore.Batch(() =>
+            {
+                player.SetCoin(CoinType.Coin, -(int)cost);
+                Jigsaw.SetOwnedAids(buyType, Jigsaw.OwnedAids(buyType) + toolNum);
+            });
         }
         OnClose();
     }

@@ -14,6 +14,10 @@ public partial class PanelResult : BasePanel
     private const uint DiamondId = 30003;
     private const uint StarId = 30008;
 
+    // The coins and diamonds a win card shows until they are collected: saved with the win, so
+    // a game ended while the card (or the advert after it) is up still pays them at the next start.
+    public const string UnclaimedKey = "ResultAward";
+
     public SceneObject itemTemplate = null!;
     public RectTransform itemParent = null!;
     public ResultStarAnim[] resultStars = [];
@@ -152,7 +156,15 @@ public partial class PanelResult : BasePanel
     }
 
     /// <summary>Shows the award and credits its goods and food; coins and diamonds wait for collecting.</summary>
-    public List<uint> ShowAwards()
+    public List<uint> ShowAwards() => SaveStore.Batch(() =>
+    {
+        var list = ShowAwardList();
+        var coins = CoinPairs(list);
+        if (coins.Count > 0) SaveStore.SetList(UnclaimedKey, coins);
+        return list;
+    });
+
+    private List<uint> ShowAwardList()
     {
         coinText.Owner.Parent!.SetActive(false);
         diagmondText.Owner.Parent!.SetActive(false);
@@ -230,26 +242,50 @@ public partial class PanelResult : BasePanel
         return item;
     }
 
-    public List<uint> GetCoinAwardList()
+    public List<uint> GetCoinAwardList() => CoinPairs(awardList);
+
+    private static List<uint> CoinPairs(List<uint> list)
     {
         var coins = new List<uint>();
-        for (var i = 0; i + 1 < awardList.Count; i += 2)
-            if (awardList[i] is CoinId or DiamondId) coins.AddRange([awardList[i], awardList[i + 1]]);
+        for (var i = 0; i + 1 < list.Count; i += 2)
+            if (list[i] is CoinId or DiamondId) coins.AddRange([list[i], list[i + 1]]);
         return coins;
     }
 
     public void AwardGet()
     {
         SetCollectButtons(false);
-        Script118.Seams.ShowAward(GetCoinAwardList(), 1);
+        SaveStore.Batch(() =>
+        {
+            Script118.Seams.ShowAward(GetCoinAwardList(), 1);
+            Engine.Current.Prefs.DeleteKey(UnclaimedKey);
+        });
         LetterMoveUp();
     }
 
+    // The video's reward and the end of the wait are written together (the video's end is one batch).
     public void BWatchAD() => Script118.Seams.WatchDoubleVideo(GetCoinAwardList(), () =>
     {
+        Engine.Current.Prefs.DeleteKey(UnclaimedKey);
         SetCollectButtons(false);
         LetterMoveUp();
     });
+
+    /// <summary>
+    /// At start-up: the coins and diamonds of a win card the game ended on, credited now as the
+    /// card would have (once; the credit and the end of the wait are one write).
+    /// </summary>
+    public static void PayUnclaimed()
+    {
+        if (!SaveStore.Has(UnclaimedKey)) return;
+        var award = SaveStore.GetUIntList(UnclaimedKey, "").ToList();
+        SaveStore.Batch(() =>
+        {
+            Engine.Current.Log.Line(string.Format("上次结算未领取的奖励 {0}，现在发放", string.Join(",", award)));
+            Script118.Inst.ShowAward(award, 1);
+            Engine.Current.Prefs.DeleteKey(UnclaimedKey);
+        });
+    }
 
     /// <summary>The result rises away and the letter from the city comes up.</summary>
     public void LetterMoveUp()

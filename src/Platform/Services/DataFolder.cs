@@ -71,18 +71,40 @@ public sealed class DataFolder
             }
         }
 
-        // An existing folder may still refuse writes; find out now rather than at the first save.
         var probe = System.IO.Path.Combine(folder.Root, $".write-test-{Environment.ProcessId}");
+        CheckWritable(folder.Root, () => new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose));
+        return folder;
+    }
+
+    // What a start-up writes before the first frame (the log, the save's next pages) fits in this.
+    private const int ProbeBytes = 64 * 1024;
+
+    /// <summary>
+    /// Writes a little through <paramref name="openProbe"/>: a folder that refuses writes, or a disk
+    /// too full for the start-up's writes, is found now rather than at the first save. Throws
+    /// <see cref="DataFolderException"/> naming <paramref name="root"/>.
+    /// </summary>
+    public static void CheckWritable(string root, Func<Stream> openProbe)
+    {
         try
         {
-            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            using var probe = openProbe();
+            probe.Write(new byte[ProbeBytes]);
+            probe.Flush();
+        }
+        catch (IOException e) when (IsDiskFull(e))
+        {
+            throw new DataFolderException($"The disk holding the data folder {root} is full ({e.Message}). Free some space and start again.", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"Cannot write to the data folder {folder.Root}: {e.Message}", e);
+            throw new DataFolderException($"Cannot write to the data folder {root}: {e.Message}", e);
         }
-        return folder;
     }
+
+    /// <summary>No space left on the device, or the user's disk quota used up.</summary>
+    public static bool IsDiskFull(IOException e) =>
+        (e.HResult & 0xFFFF) is 28 /* ENOSPC */ or 122 /* EDQUOT */ or 112 /* ERROR_DISK_FULL */ or 39 /* ERROR_HANDLE_DISK_FULL */;
 
     private static string FullPath(string path)
     {

@@ -38,17 +38,43 @@ public sealed class Log : ILog
             while (_recent.Count > RecentCapacity) _recent.Dequeue();
             sinks = _sinks.ToArray();
         }
-        foreach (var s in sinks) s(message, error);
+        // A log that cannot be written (a full disk, a closed terminal) never stops the game.
+        foreach (var s in sinks)
+        {
+            try { s(message, error); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+        }
     }
 
-    /// <summary>A sink that appends timestamped lines to a file.</summary>
-    public static Action<string, bool> FileSink(string path)
+    /// <summary>
+    /// A sink that appends timestamped lines to a file. A line the disk refuses (full, gone
+    /// read-only) is dropped and the game goes on; <paramref name="failed"/> hears of the first
+    /// refusal of each run of them, and the sink tries again with the next line.
+    /// </summary>
+    public static Action<string, bool> FileSink(string path, Action<string>? failed = null)
     {
-        var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        // Unbuffered: a refused line must not stay behind in a buffer and fail every later write.
+        var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         var gate = new object();
+        var refusing = false;
         return (m, e) =>
         {
-            lock (gate) writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(e ? "ERROR " : "")}{m}");
+            var line = System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(e ? "ERROR " : "")}{m}\n");
+            string? problem = null;
+            lock (gate)
+            {
+                try
+                {
+                    file.Write(line);
+                    refusing = false;
+                }
+                catch (Exception x) when (x is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    if (!refusing) problem = x.Message;
+                    refusing = true;
+                }
+            }
+            if (problem != null) failed?.Invoke(problem);
         };
     }
 }

@@ -89,8 +89,14 @@ public class PlayerInfo
 
         powerRecover = LoadSchedule(schedule ?? TableLoader.Load<LocalPowerData>(Engine.Current.Resources, TablePaths.Power));
 
-        // Points that regenerated while the game was closed, as far as today's schedule reaches.
+        // Points that regenerated while the game was closed, as far as today's schedule reaches,
+        // written at once with the schedule they used.
         if (!hadPower || power > maxPower - 1) return;
+        SaveStore.Batch(CatchUpPower);
+    }
+
+    private void CatchUpPower()
+    {
         var elapsed = (Now - startRecoverTime).TotalSeconds;
         double sum = 0;
         for (var i = powerRecoverTimes; i < powerRecover.Length; i++)
@@ -119,7 +125,7 @@ public class PlayerInfo
     }
 
     /// <summary>The daily reset of the per-day counters.</summary>
-    public void Reset()
+    public void Reset() => SaveStore.Batch(() =>
     {
         CurBuffId = -1;
         BuffUpdateTimes = 0;
@@ -130,7 +136,7 @@ public class PlayerInfo
         AdForGame = 0;
         PetInteraction = 3;
         GetInteractionTimes = 2;
-    }
+    });
 
     public void AddPowerAction(Action<int, int> power, Action<TimeSpan, bool> powerCd)
     {
@@ -158,9 +164,13 @@ public class PlayerInfo
         powerCDAction?.Invoke(remaining, true);
         if (remaining.TotalSeconds <= 1)
         {
-            SaveStore.SetInt(PowerTiming, 0);
-            PowerRecoverTimes = powerRecoverTimes + 1;
-            Power = power + 1;
+            // The point and the schedule step are one write, or a kill could pay the point twice.
+            SaveStore.Batch(() =>
+            {
+                SaveStore.SetInt(PowerTiming, 0);
+                PowerRecoverTimes = powerRecoverTimes + 1;
+                Power = power + 1;
+            });
             powerCDAction?.Invoke(remaining, power < maxPower);
         }
         return remaining;
@@ -237,7 +247,7 @@ public class PlayerInfo
     public int Power
     {
         get => power;
-        set
+        set => SaveStore.Batch(() =>
         {
             power = value;
             SaveStore.SetInt("Power", value);
@@ -251,7 +261,7 @@ public class PlayerInfo
                 }
             }
             else powerCDAction?.Invoke(TimeSpan.Zero, false);
-        }
+        });
     }
 
     public int PowerRecoverTimes

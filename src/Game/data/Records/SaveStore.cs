@@ -6,11 +6,19 @@ namespace JigsawJourney.Game;
 /// <summary>
 /// Reads and writes saved values in the game's formats: booleans as 0/1 (only 1 is true), lists
 /// joined by ",", date-times as the decimal tick count of the local clock. A damaged value is
-/// logged and read as its default; the stored text is left alone until the game writes it again.
+/// logged and read as its default; the store keeps a copy of the save before the game writes it again.
 /// </summary>
 public static class SaveStore
 {
     private static IPreferenceStore Prefs => Engine.Current.Prefs;
+
+    /// <summary>
+    /// Writes what one game event changes (a win, a purchase, a claim) as one transaction: a
+    /// process ended half way leaves all of it or none. Batches inside join the outer one.
+    /// </summary>
+    public static void Batch(Action change) => Prefs.Batch(change);
+
+    public static T Batch<T>(Func<T> change) => Prefs.Batch(change);
 
     public static bool Has(string key) => Prefs.HasKey(key);
 
@@ -110,11 +118,17 @@ public static class SaveStore
     public static void SetList<T>(string key, IEnumerable<T> values) where T : IFormattable =>
         Prefs.SetString(key, string.Join(",", values.Select(v => v.ToString(null, CultureInfo.InvariantCulture))));
 
-    private static void Damaged(string key, string text) =>
+    private static void Damaged(string key, string text)
+    {
         Engine.Current.Log.Error(string.Format("存档数据损坏 {0} = \"{1}\"，按默认值读取", key, text));
+        Prefs.NoteUnreadable(key);
+    }
 
-    private static void DamagedList(string key, string text) =>
+    private static void DamagedList(string key, string text)
+    {
         Engine.Current.Log.Error(string.Format("存档数据损坏 {0} = \"{1}\"，无法读取的项按0读取", key, text));
+        Prefs.NoteUnreadable(key);
+    }
 
     private static T Damaged<T>(string key, string text, T value)
     {
