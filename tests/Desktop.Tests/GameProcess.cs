@@ -9,11 +9,19 @@ public static class GameProcess
 
     public static string Executable => typeof(Launcher).Assembly.Location;
 
-    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, IReadOnlyDictionary<string, string>? env = null)
+    public static Result Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 90, IReadOnlyDictionary<string, string>? env = null,
+        bool unprivileged = false)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        if (unprivileged && Environment.IsPrivilegedProcess)
+        {
+            // Root writes anywhere: run the game as nobody so that file modes mean something.
+            foreach (var a in new[] { "dotnet", "--clear-groups", "--regid=65534", "--reuid=65534" }) psi.ArgumentList.Insert(0, a);
+            psi.FileName = "/usr/bin/setpriv";
+            psi.Environment["HOME"] = Path.GetTempPath();
+        }
         if (!withDisplay)
         {
             psi.Environment.Remove("DISPLAY");
@@ -60,6 +68,9 @@ public static class GameProcess
             catch (IOException) { return false; }
         }
     }
+
+    /// <summary>Whether <see cref="Run"/> with unprivileged can run the game as a user without root's rights.</summary>
+    public static bool CanRunUnprivileged => !Environment.IsPrivilegedProcess || File.Exists("/usr/bin/setpriv");
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 

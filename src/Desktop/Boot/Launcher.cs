@@ -65,7 +65,8 @@ public static class Launcher
         try
         {
             RollLog(logPath);
-            log.AddSink(Log.FileSink(logPath));
+            // A disk that fills up later costs log lines, never the game.
+            log.AddSink(Log.FileSink(logPath, problem => err.WriteLine($"jigsaw-journey: cannot write the log {logPath}: {problem} (carrying on without it)")));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -133,6 +134,7 @@ public static class Launcher
         if (headless != null) headless.Renderer = snapshot!.Write;
 
         var engine = new Engine(store.Store, clock: new SystemClock(o.Now), random: new GameRandom(o.Seed), log: log);
+        NoticeOverlay.Follow(engine, store.Store);
         IDisposable? audio = null;
         try
         {

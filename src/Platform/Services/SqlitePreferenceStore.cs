@@ -533,14 +533,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // A refused write rolls back what the transaction holds; memory keeps the values (the
-    // game stays consistent) and they stay unsaved for the next commit to carry.
+    // game stays consistent) and they stay unsaved for the next commit to carry. Every refused
+    // event is told: the player who closed the notice must hear that this one is not saved either.
     private void Failed(SqliteException e)
     {
         Rollback();
+        _failing = true;
         var keys = string.Join(", ", _unsaved.Order(StringComparer.Ordinal).Take(5)) + (_unsaved.Count > 5 ? $" (+{_unsaved.Count - 5})" : "");
         _log?.Error($"存档写入失败 {keys}: {e.Message}");
-        if (_failing) return;
-        _failing = true;
         PlayerNotice?.Invoke($"存档写入失败（{Reason(e)}），刚才的进度还没有保存。游戏会继续尝试保存；请检查：{Path}");
     }
 

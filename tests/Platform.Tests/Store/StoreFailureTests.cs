@@ -22,7 +22,7 @@ public sealed class StoreFailureTests : IDisposable
     }
 
     [Fact]
-    public void A_refused_batch_keeps_the_file_whole_tells_the_player_once_and_is_saved_when_the_disk_takes_writes_again()
+    public void A_refused_batch_keeps_the_file_whole_tells_the_player_and_is_saved_when_the_disk_takes_writes_again()
     {
         var log = new Log();
         var store = SqlitePreferenceStore.Open(_dir.Path, log).Store;
@@ -43,9 +43,11 @@ public sealed class StoreFailureTests : IDisposable
             // The game goes on with what it set; the file holds the state before the purchase.
             Assert.Equal(60, store.GetInt("coins"));
             Assert.Equal(4, store.GetInt("stock"));
-            var notice = Assert.Single(notices);
-            Assert.Contains("存档写入失败", notice);
-            Assert.Contains(store.Path, notice);
+            // Each refused event is told, in the same words.
+            Assert.Equal(2, notices.Count);
+            Assert.Single(notices.Distinct());
+            Assert.Contains("存档写入失败", notices[0]);
+            Assert.Contains(store.Path, notices[0]);
             Assert.Contains(log.Recent, l => l.StartsWith("ERROR 存档写入失败") && l.Contains("coins"));
         }
 
@@ -55,7 +57,7 @@ public sealed class StoreFailureTests : IDisposable
         using var reopened = SqlitePreferenceStore.Open(_dir.Path).Store;
         Assert.Equal(60, reopened.GetInt("coins"));
         Assert.Equal(4, reopened.GetInt("stock"));
-        Assert.Single(notices);
+        Assert.Equal(2, notices.Count);
     }
 
     [Fact]
