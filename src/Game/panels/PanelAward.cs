@@ -78,11 +78,12 @@ public partial class PanelAward : BasePanel
         img.Owner.Parent!.SetActive(true);
     }
 
-    public void GetImmediate()
+    // The grant and what the opener marks when the panel is left (a prize taken) are one write.
+    public void GetImmediate() => SaveStore.Batch(() =>
     {
         Script118.Inst.ShowAward(curAward, 1);
         BBack();
-    }
+    });
 
     public void ADDouble()
     {

@@ -98,6 +98,36 @@ public class SaveAtomicityTests
     }
 
     [Fact]
+    public void An_award_claim_killed_at_any_write_grants_and_marks_the_prize_taken_together()
+    {
+        // As an exhibition stand opens the award display: the callback marks its prize taken.
+        static void Claim(LevelGame g)
+        {
+            Action taken = () => SaveStore.SetBool("StandPrizeTaken", true);
+            g.Ui.ShowPanel(Panel.Panel_Award, UIManager.ShowType.Normal, new List<uint> { 30002, 50, 90001, 3 }, taken, ADUnit_Video.chongwushuangbei);
+            g.Step(10);
+            ((PanelAward)g.Ui.panels[(int)Panel.Panel_Award]!).GetImmediate();
+        }
+        var writes = WritesOf(Claim);
+        Assert.True(writes >= 3, $"a claim writes {writes} values");
+
+        for (var n = 1; n <= writes; n++)
+        {
+            var store = new KillingStore(new MemoryPreferenceStore());
+            var g = Launch(store);
+            var food = Script118.petFood[90001].OwnNum;
+            store.KillAt = store.Writes + n;
+            Assert.Throws<KillingStore.Killed>(() => Claim(g));
+
+            Launch(store.Inner);
+            var taken = SaveStore.GetBool("StandPrizeTaken", false);
+            var what = $"killed at write {n} of {writes}";
+            Assert.True(Script118.playerInfo.CoinNum == StartCoins + (taken ? 50 : 0), what);
+            Assert.True(Script118.petFood[90001].OwnNum == food + (taken ? 3 : 0), what);
+        }
+    }
+
+    [Fact]
     public void A_passed_level_whose_next_level_is_locked_is_mended_at_load()
     {
         // What a game killed between the stars and the unlock left, before wins were one write.
