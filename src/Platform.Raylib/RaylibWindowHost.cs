@@ -33,6 +33,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private readonly Dictionary<Key, KeyboardKey> _held = new();
     private readonly List<Key> _released = new();
     private RaylibRenderer? _renderer;
+    private X11Watch? _watch;
     private Engine? _engine;
     private Letterbox _box;
     private long _frameStart;
@@ -55,6 +56,18 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
 
     public WindowOptions Options { get; }
     public bool IsOpen { get; private set; }
+
+    /// <summary>The window was destroyed from outside: the game quits at the end of the frame and nothing more is drawn.</summary>
+    public bool Lost { get; private set; }
+
+    /// <summary>
+    /// Runs when the display connection was closed from outside (the window's client killed, the X
+    /// server gone); the process ends when it returns, as Xlib allows nothing else.
+    /// </summary>
+    public Action? DisplayLost
+    {
+        set { if (_watch != null) _watch.ConnectionLost = value; }
+    }
     public Letterbox Viewport => _box;
 
     /// <summary>
@@ -106,6 +119,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         Rl.SetWindowMinSize(180, 320);
         SetIcon();
         if (Options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        _watch = X11Watch.Start(_log);
         _frameStart = Stopwatch.GetTimestamp();
         return true;
     }
@@ -127,6 +141,13 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public void PollInput(Engine engine)
     {
         _engine = engine;
+        if (!Lost && _watch?.WindowGone() == true)
+        {
+            Lost = true;
+            _log.Line("the window was destroyed from outside");
+            engine.Lifecycle.Quit();
+        }
+        if (Lost) return;
         var now = Stopwatch.GetTimestamp();
         _delta = (float)Math.Min(Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds, 0.25);
         _frameStart = now;
@@ -231,7 +252,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     /// </summary>
     public IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots)
     {
-        if (_minimised && screenshots.Count == 0) return Array.Empty<string>();
+        if (Lost || (_minimised && screenshots.Count == 0)) return Array.Empty<string>();
         (_previous, _list) = (_list, _previous);
         _builder.Build(stage, _list);
         var renderer = _renderer ??= new RaylibRenderer(_font?.Atlas ?? throw new InvalidOperationException("UseFont before the first frame"), _log);
@@ -334,6 +355,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
 
     public void EndFrame(bool idle)
     {
+        if (Lost) return;
         var wait = _minimised ? MinimisedSeconds : idle ? IdleSeconds : FrameSeconds;
         var remaining = wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
         // Sleep only: spinning out the last millisecond would cost a few per cent of a core.
@@ -346,9 +368,12 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public void Dispose()
     {
         if (!IsOpen) return;
+        IsOpen = false;
+        _watch?.Dispose();
+        // A destroyed window has no context left to free: the process is about to end anyway.
+        if (Lost) return;
         _renderer?.Dispose();
         if (_canvasValid) Rl.UnloadRenderTexture(_canvas);
         Rl.CloseWindow();
-        IsOpen = false;
     }
 }

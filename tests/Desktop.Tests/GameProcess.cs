@@ -39,15 +39,19 @@ public static class GameProcess
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }
 
-    /// <summary>Starts the game and leaves it running (the caller kills it).</summary>
-    public static Process Start(IEnumerable<string> args)
+    /// <summary>Starts the game and leaves it running (the caller kills it); what it prints on stderr goes to <paramref name="errors"/>.</summary>
+    public static Process Start(IEnumerable<string> args, System.Text.StringBuilder? errors = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
         var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (errors == null || e.Data == null) return;
+            lock (errors) errors.AppendLine(e.Data);
+        };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return p;

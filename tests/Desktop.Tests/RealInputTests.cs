@@ -143,4 +143,42 @@ public class RealInputTests
             game.WaitForExit();
         }
     }
+
+    [Theory]
+    [InlineData("windowclose")] // the window destroyed: the game hears nothing, its next drawing fails
+    [InlineData("windowkill")]  // the game's display connection closed by the X server
+    public void A_window_destroyed_from_outside_leaves_a_saved_game_a_free_folder_and_a_clear_line(string how)
+    {
+        NeedsX();
+        var data = Path.Combine(GameProcess.TempDir(), "data");
+        var errors = new System.Text.StringBuilder();
+        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--dev", "--seed", "7", "--level", "10101", "--mode", "0", "--window", "360x640"], errors);
+        try
+        {
+            using (var window = GameWindow.Find(game))
+            {
+                window.WaitFor(s => IsButtonGreen(GameWindow.At(s, StartButton)), "the first-play explanation");
+                window.Click(StartButton); // the pieces start falling: the window is being drawn when it goes
+                Thread.Sleep(300);
+                GameWindow.Xdotool(30, how, window.Id);
+            }
+            Assert.True(game.WaitForExit(60_000), "the game went on without its window");
+            game.WaitForExit(); // the rest of its output
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+
+        var said = errors.ToString();
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains("the window was closed from outside", said);
+        Assert.DoesNotContain("X Error", said);
+        Assert.DoesNotContain("   at ", said);
+        // the first-play explanation was seen and saved, and the folder is free for the next start
+        Assert.Equal(1, Saved(data, "gameHelper"));
+        var next = GameProcess.Run(["--data-dir", data, "--headless", "--frames", "2"]);
+        Assert.True(next.ExitCode == 0, next.Error);
+    }
 }
+

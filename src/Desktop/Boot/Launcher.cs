@@ -117,6 +117,16 @@ public static class Launcher
             return UsageError;
         }
 
+        if (window != null)
+            window.DisplayLost = () =>
+            {
+                // From inside Xlib with the process about to end: the save and the lock, nothing that draws.
+                log.Line("quit: the display connection was closed from outside");
+                err.WriteLine(WindowClosedLine);
+                store.Store.Dispose();
+                held.Dispose();
+            };
+
         var notices = new List<string>();
         if (store.PlayerNotice is { } notice)
         {
@@ -164,6 +174,7 @@ public static class Launcher
             });
             loop.Run();
             log.Line($"quit after {loop.FramesRun} frames");
+            if (window is { Lost: true }) err.WriteLine(WindowClosedLine);
 
             var code = boot.ExitCode ?? Ok;
             if (stats != null && !TryWrite(() => stats.WriteJson(o.Stats!), o.Stats!, err)) code = Failed;
@@ -182,6 +193,8 @@ public static class Launcher
             store.Store.Dispose();
         }
     }
+
+    private const string WindowClosedLine = "jigsaw-journey: the window was closed from outside; the game is saved and has quit.";
 
     private static bool TryWrite(Action write, string path, TextWriter err)
     {
