@@ -1,4 +1,5 @@
 using System.Numerics;
+using JigsawJourney.Game;
 using JigsawJourney.Platform;
 using JigsawJourney.Platform.Hosts.Drawing;
 
@@ -16,15 +17,8 @@ public class DrawListTests
         return (engine, engine.Stage.Root);
     }
 
-    private static SceneObject Box(SceneObject parent, float x, float y, float w, float h)
-    {
-        var o = new SceneObject("Box", parent);
-        o.Rect.AnchorMin = o.Rect.AnchorMax = Vector2.Zero;
-        o.Rect.Pivot = Vector2.Zero;
-        o.Rect.AnchoredPosition = new Vector2(x, y);
-        o.Rect.SizeDelta = new Vector2(w, h);
-        return o;
-    }
+    private static SceneObject Box(SceneObject parent, float x, float y, float w, float h) =>
+        UiKit.Box("Box", parent, Vector2.Zero, new Vector2(x, y), new Vector2(w, h), Vector2.Zero);
 
     private static DrawList Build(Engine engine)
     {

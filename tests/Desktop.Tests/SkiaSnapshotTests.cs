@@ -1,4 +1,5 @@
 using System.Numerics;
+using JigsawJourney.Game;
 using JigsawJourney.Platform;
 using JigsawJourney.Platform.Raylib;
 using SkiaSharp;
@@ -14,17 +15,8 @@ public class SkiaSnapshotTests
         var engine = new Engine();
         engine.Stage.ScreenWidth = 108;
         engine.Stage.ScreenHeight = 192;
-        SceneObject Box(float x, Color color, Sprite? sprite)
-        {
-            var o = new SceneObject("Box", engine.Stage.Root);
-            o.Rect.AnchorMin = o.Rect.AnchorMax = o.Rect.Pivot = Vector2.Zero;
-            o.Rect.AnchoredPosition = new Vector2(x, 100);
-            o.Rect.SizeDelta = new Vector2(400, 400);
-            var image = o.AddComponent<Image>();
-            image.Sprite = sprite;
-            image.Color = color;
-            return o;
-        }
+        void Box(float x, Color color, Sprite? sprite) =>
+            UiKit.Picture(UiKit.Box("Box", engine.Stage.Root, Vector2.Zero, new Vector2(x, 100), new Vector2(400, 400), Vector2.Zero), sprite, color);
         Box(100, new Color(0.6f, 0.4f, 0.2f), null);                                           // plain brown
         Box(600, new Color(0.2f, 0.4f, 0.8f), new Sprite("white", Texture.Solid(4, 4, Color.White)));    // tinted white texture
         var file = Path.Combine(GameProcess.TempDir(), "shot.png");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using JigsawJourney.Desktop.Showcase;
+using JigsawJourney.Game;
 using JigsawJourney.Platform;
 using SkiaSharp;
 
@@ -24,8 +25,8 @@ public sealed class NoticeOverlay : Behaviour
         var overlay = root.GetComponentInChildren<NoticeOverlay>();
         if (overlay == null || overlay._closed)
         {
-            var shade = UiBuild.Fill("Notice", root);
-            UiBuild.AddImage(shade, null, Color.Hex("#2E1E1499"));
+            var shade = UiKit.Fill("Notice", root);
+            UiKit.Picture(shade, null, Color.Hex("#2E1E1499"));
             overlay = shade.AddComponent<NoticeOverlay>();
             overlay.Build(shade);
         }
@@ -45,14 +46,14 @@ public sealed class NoticeOverlay : Behaviour
 
     private void Build(SceneObject shade)
     {
-        var card = UiBuild.Box("Card", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
-        UiBuild.AddImage(card, ShowcaseArt.RoundedRect("notice", SKColors.White, 36), Color.Hex("#FFFDF8"), ImageType.Sliced);
-        UiBuild.Label("Title", card, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(800, 80), "提示", 54, Color.Hex("#5A3726"), bold: true);
-        _body = UiBuild.Label("Body", card, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(780, 340),
+        var card = UiKit.Box("Card", shade, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 640));
+        UiKit.Picture(card, ShowcaseArt.RoundedRect("notice", SKColors.White, 36), Color.Hex("#FFFDF8"), ImageType.Sliced);
+        UiKit.Label("Title", card, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(800, 80), "提示", 54, Color.Hex("#5A3726"), bold: true);
+        _body = UiKit.Label("Body", card, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(780, 340),
             "", 34, Color.Hex("#8A6450"), TextAnchor.UpperLeft);
-        var ok = UiBuild.Box("Ok", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(320, 110));
-        UiBuild.AddImage(ok, ShowcaseArt.RoundedRect("notice-ok", SKColors.White, 52), Color.Hex("#F27B50"), ImageType.Sliced);
-        UiBuild.AddText(UiBuild.Fill("Label", ok), "知道了", 44, Color.Hex("#FFF6E8"), bold: true);
+        var ok = UiKit.Box("Ok", card, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(320, 110));
+        UiKit.Picture(ok, ShowcaseArt.RoundedRect("notice-ok", SKColors.White, 52), Color.Hex("#F27B50"), ImageType.Sliced);
+        UiKit.Label(UiKit.Fill("Label", ok), "知道了", 44, Color.Hex("#FFF6E8"), bold: true);
         ok.AddComponent<PressButton>().Clicked = () =>
         {
             _closed = true;

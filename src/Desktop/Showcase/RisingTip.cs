@@ -1,4 +1,5 @@
 using System.Numerics;
+using JigsawJourney.Game;
 using JigsawJourney.Platform;
 
 namespace JigsawJourney.Desktop.Showcase;
@@ -8,12 +9,12 @@ public static class RisingTip
 {
     public static void Show(SceneObject parent, Sprite pill, string message)
     {
-        var tip = UiBuild.Box("Tip", parent, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(620, 110));
+        var tip = UiKit.Box("Tip", parent, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(620, 110));
         var group = tip.AddComponent<OpacityGroup>();
         group.BlocksRaycasts = false;
-        UiBuild.AddImage(tip, pill, Color.Hex("#5A3726E6"), ImageType.Sliced);
-        var label = UiBuild.Fill("Label", tip);
-        UiBuild.AddText(label, message, 40, Color.Hex("#FFF6E8"));
+        UiKit.Picture(tip, pill, Color.Hex("#5A3726E6"), ImageType.Sliced);
+        var label = UiKit.Fill("Label", tip);
+        UiKit.Label(label, message, 40, Color.Hex("#FFF6E8"));
         group.Alpha = 0;
         Tweens.Sequence()
             .Append(group.DOFade(1, 0.18f))

@@ -1,7 +1,7 @@
 using System.Numerics;
 using JigsawJourney.Platform;
 using SkiaSharp;
-using static JigsawJourney.Desktop.Showcase.UiBuild;
+using static JigsawJourney.Game.UiKit;
 
 namespace JigsawJourney.Desktop.Showcase;
 
@@ -38,7 +38,7 @@ public sealed partial class ShowcaseScene
     {
         _art = art;
         _root = Fill("Showcase", canvas);
-        AddImage(_root, art.Background);
+        Picture(_root, art.Background);
 
         var panelSprite = art.Panel;
         var shadow = art.Shadow;
@@ -55,7 +55,7 @@ public sealed partial class ShowcaseScene
     private void BuildHeader(Sprite pill)
     {
         var logo = Box("Logo", _root, new Vector2(0, 1), new Vector2(150, -165), new Vector2(170, 170));
-        var logoImage = AddImage(logo, _art.Logo, Color.Hex("#F27B50"));
+        var logoImage = Picture(logo, _art.Logo, Color.Hex("#F27B50"));
         var glow = new Material("InnerGlow");
         glow.SetColor("_InnerGlowColor", Color.Hex("#FFE9A8"));
         glow.SetFloat("_InnerGlowWidth", 14f);
@@ -75,29 +75,29 @@ public sealed partial class ShowcaseScene
         sub.Rect.Pivot = new Vector2(0, 0.5f);
 
         var chip = Box("Countdown", _root, new Vector2(1, 1), new Vector2(-40, -270), new Vector2(330, 84), new Vector2(1, 0.5f));
-        AddImage(chip, pill, Color.Hex("#3EA69B"), ImageType.Sliced);
-        var chipText = AddText(Fill("Label", chip), "体力恢复 05:00", 34, CreamText, bold: true);
+        Picture(chip, pill, Color.Hex("#3EA69B"), ImageType.Sliced);
+        var chipText = Label(Fill("Label", chip), "体力恢复 05:00", 34, CreamText, bold: true);
         chip.AddComponent<Countdown>().Label = chipText;
     }
 
     private void BuildPanel(Sprite panelSprite, Sprite shadow, Sprite pill)
     {
         var shadowBox = Box("PanelShadow", _root, new Vector2(0.5f, 1), new Vector2(0, -318), new Vector2(1000, 846), new Vector2(0.5f, 1));
-        AddImage(shadowBox, shadow, null, ImageType.Sliced);
+        Picture(shadowBox, shadow, null, ImageType.Sliced);
 
         var panel = Box("Panel", _root, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(960, 800), new Vector2(0.5f, 1));
-        AddImage(panel, panelSprite, Color.Hex("#FFFDF8"), ImageType.Sliced);
+        Picture(panel, panelSprite, Color.Hex("#FFFDF8"), ImageType.Sliced);
         panel.AddComponent<RectClip>();
 
         // The picture, cut by a piece-shaped mask; a darker silhouette behind it makes the edge.
         var border = Box("PieceBorder", panel, new Vector2(0, 1), new Vector2(260, -300), new Vector2(468, 468));
-        AddImage(border, _art.Piece, Color.Hex("#6B3E2A"));
+        Picture(border, _art.Piece, Color.Hex("#6B3E2A"));
         var mask = Box("PieceMask", panel, new Vector2(0, 1), new Vector2(260, -300), new Vector2(456, 456));
-        var maskImage = AddImage(mask, _art.Piece);
+        var maskImage = Picture(mask, _art.Piece);
         mask.AddComponent<ShapeMask>().ShowMaskGraphic = false;
         maskImage.AlphaHitTestMinimumThreshold = 0.5f;
         _picture = Fill("Picture", mask);
-        AddImage(_picture, _art.Picture);
+        Picture(_picture, _art.Picture);
 
         var caption = Label("Caption", panel, new Vector2(0, 1), new Vector2(260, -540), new Vector2(420, 50),
             "拼图遮罩 · 圆角卡片 · 内发光", 28, SoftInk);
@@ -117,9 +117,9 @@ public sealed partial class ShowcaseScene
         _status.Rect.Pivot = new Vector2(1, 0);
 
         var button = Box("PlayButton", panel, new Vector2(1, 0), new Vector2(-230, 110), new Vector2(360, 120));
-        AddImage(button, pill, Color.Hex("#F27B50"), ImageType.Sliced);
+        Picture(button, pill, Color.Hex("#F27B50"), ImageType.Sliced);
         _button = button.AddComponent<PressButton>();
-        _buttonLabel = AddText(Fill("Label", button), "播放动画", 46, CreamText, bold: true);
+        _buttonLabel = Label(Fill("Label", button), "播放动画", 46, CreamText, bold: true);
         _buttonLabel.ShadowColor = Color.Hex("#A0402080");
         _buttonLabel.ShadowOffset = new Vector2(0, -3);
 
@@ -127,16 +127,16 @@ public sealed partial class ShowcaseScene
         Label("ToggleLabel", panel, new Vector2(0, 0), new Vector2(150, 110), new Vector2(220, 80), "背景音乐", 40, Ink, TextAnchor.MiddleLeft)
             .Rect.Pivot = new Vector2(0.5f, 0.5f);
         var toggle = Box("Toggle", panel, new Vector2(0, 0), new Vector2(340, 110), new Vector2(170, 84));
-        var track = AddImage(toggle, pill, Color.Hex("#C9B8A8"), ImageType.Sliced);
+        var track = Picture(toggle, pill, Color.Hex("#C9B8A8"), ImageType.Sliced);
         var knob = Box("Knob", toggle, new Vector2(0.5f, 0.5f), new Vector2(-44, 0), new Vector2(68, 68));
-        AddImage(knob, _art.Knob).RaycastTarget = false;
+        Picture(knob, _art.Knob).RaycastTarget = false;
         _toggle = toggle.AddComponent<SwitchToggle>();
         _toggle.Track = track;
         _toggle.Knob = knob.Rect;
         _toggle.Set(false, animate: false);
 
         _star = Box("Star", panel, new Vector2(0, 1), new Vector2(440, -110), new Vector2(150, 150));
-        AddImage(_star, _art.Star).RaycastTarget = false;
+        Picture(_star, _art.Star).RaycastTarget = false;
         _star.SetActive(false);
     }
 
@@ -146,7 +146,7 @@ public sealed partial class ShowcaseScene
             TextAnchor.MiddleLeft, bold: true).Rect.Pivot = new Vector2(0, 0.5f);
 
         var viewport = Box("Strip", _root, new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(1040, 400), new Vector2(0.5f, 0));
-        AddImage(viewport, null, Color.Clear);
+        Picture(viewport, null, Color.Clear);
         viewport.AddComponent<RectClip>();
         const float cardW = 250, cardH = 360, gap = 26, pad = 24;
         var contentW = pad * 2 + Cities.Length * cardW + (Cities.Length - 1) * gap;
@@ -160,11 +160,11 @@ public sealed partial class ShowcaseScene
             var c = Cities[i];
             var x = pad + i * (cardW + gap) + cardW / 2;
             var card = Box($"Card{i}", content, new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(cardW, cardH));
-            AddImage(card, panelSprite, Color.White, ImageType.Sliced);
+            Picture(card, panelSprite, Color.White, ImageType.Sliced);
             var picMask = Box("PictureMask", card, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(226, 226), new Vector2(0.5f, 1));
-            AddImage(picMask, cardMask);
+            Picture(picMask, cardMask);
             picMask.AddComponent<ShapeMask>().ShowMaskGraphic = false;
-            AddImage(Fill("Picture", picMask), _art.Cards[i]);
+            Picture(Fill("Picture", picMask), _art.Cards[i]);
             Label("City", card, new Vector2(0.5f, 0), new Vector2(0, 74), new Vector2(226, 56), c.City, 44, Ink, bold: true);
             Label("Sight", card, new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(226, 40), $"第{i + 1}站 · {c.Sight}", 28, SoftInk);
         }

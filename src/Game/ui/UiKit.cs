@@ -57,6 +57,16 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>An image of a sprite one already holds, tinted, in the given draw mode.</summary>
+    public static Image Picture(SceneObject o, Sprite? sprite, Color? tint = null, ImageType type = ImageType.Simple)
+    {
+        var img = o.GetComponent<Image>() ?? o.AddComponent<Image>();
+        img.Sprite = sprite;
+        img.Type = type;
+        if (tint is { } c) img.Color = c;
+        return img;
+    }
+
     public static Image Solid(SceneObject o, Color color)
     {
         var img = o.GetComponent<Image>() ?? o.AddComponent<Image>();
@@ -78,6 +88,11 @@ public static class UiKit
     public static Text Label(string name, SceneObject parent, float x, float y, float w, float h, string value, float size, Color color,
         TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
         Label(Box(name, parent, x, y, w, h), value, size, color, align, bold);
+
+    /// <summary>A label in a box anchored at a point of its parent (see <see cref="Box(string, SceneObject, Vector2, Vector2, Vector2, Vector2?)"/>).</summary>
+    public static Text Label(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string value, float fontSize, Color color,
+        TextAnchor align = TextAnchor.MiddleCenter, bool bold = false) =>
+        Label(Box(name, parent, anchor, position, size), value, fontSize, color, align, bold);
 
     /// <summary>A button with a face (skin sprite or colour) and an optional caption.</summary>
     public static Button Button(string name, SceneObject parent, float x, float y, float w, float h, string caption, Action onClick,
