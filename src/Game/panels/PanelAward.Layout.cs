@@ -18,10 +18,10 @@ public partial class PanelAward
 
     private void Build(SceneObject root)
     {
-        UiKit.Backdrop(root, "Mask");
-        var card = UiKit.Box("Card", root, 0f, 60f, 900f, 760f);
-        UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        UiKit.Label("Title", card, 0f, 300f, 800f, 100f, "获得奖励", 64f, UiKit.OrangeDark, bold: true);
+        // the back key takes the reward once, as the plain take button does: closing never drops it
+        var dialog = Dialog.Build(root, GetImmediate, 60f, 900f, 760f);
+        var card = dialog.card;
+        dialog.Title("获得奖励");
 
         awardTexts = new Text[SlotCount];
         awardName = new Text[SlotCount];

@@ -15,10 +15,9 @@ public partial class PanelBuyTool
 
     private void Build(SceneObject root)
     {
-        UiKit.Backdrop(root, "Mask");
-        var card = UiKit.Box("Card", root, 0f, 80f, 820f, 700f);
-        UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        UiKit.Label("Title", card, 0f, 270f, 760f, 90f, "购买道具", 64f, UiKit.OrangeDark, bold: true);
+        var dialog = Dialog.Build(root, BQuit, 80f, 820f, 700f);
+        var card = dialog.card;
+        dialog.Title("购买道具");
         toolSprite = [GUtil.GetSprite("icon_tool_magnet"), GUtil.GetSprite("icon_tool_order"), GUtil.GetSprite("icon_tool_look")];
         var icon = UiKit.Box("ToolIcon", card, -60f, 110f, 150f, 150f);
         toolIcon = icon.AddComponent<Image>();
@@ -29,7 +28,6 @@ public partial class PanelBuyTool
         coinIcon = UiKit.Paint(UiKit.Box("CoinIcon", buy.Owner, -90f, 0f, 70f, 70f), "icon_coin", UiKit.Gold, sliced: false);
         coinIcon.RaycastTarget = false;
         costText = UiKit.ButtonLabel(UiKit.Label("Cost", buy.Owner, 40f, 0f, 220f, 80f, "", 46f, Color.White, bold: true), UiKit.Orange);
-        // the round close sprite carries its own cross
-        UiKit.Button("BQuit", card, 360f, 300f, 100f, 100f, "", BQuit, "ui_btn_close", Color.Rgb(230, 90, 72));
+        dialog.CloseButton("BQuit");
     }
 }

@@ -251,20 +251,12 @@ public partial class PanelGame
         readyMask.SetActive(false);
     }
 
-    /// <summary>A dialog card: the skin's dialog with its title in white on the orange band.</summary>
-    private static SceneObject Dialog(SceneObject parent, float y, float w, float h, string title)
-    {
-        var card = UiKit.Box("Card", parent, 0f, y, w, h);
-        UiKit.Paint(card, "ui_dialog", UiKit.Paper);
-        UiKit.Caption(UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(w - 120f, 96f)), title, 56f, UiKit.OrangeDark);
-        return card;
-    }
-
     private void BuildExplain(SceneObject root)
     {
-        explainPanel = UiKit.Fill("Explain", root);
-        UiKit.Backdrop(explainPanel, "Dim");
-        var card = Dialog(explainPanel, 60f, 880f, 900f, "怎么玩");
+        var explain = Dialog.Create("Explain", root, BCloseExplain, 60f, 880f, 900f, Dialog.BandedCard);
+        explainPanel = explain.Owner;
+        explain.Title("怎么玩");
+        var card = explain.card;
         string[] lines =
         [
             "图片落下后，碎片会排在下方的托盘里",
@@ -281,14 +273,14 @@ public partial class PanelGame
             UiKit.Label("Line" + i, card, 30f, y, 720f, 90f, lines[i], 40f, UiKit.Ink, TextAnchor.MiddleLeft);
         }
         UiKit.Button("BClose", card, 0f, -330f, 440f, 124f, "开始拼图", BCloseExplain, "ui_btn_green", UiKit.Teal, 48f);
-        explainPanel.SetActive(false);
     }
 
     private void BuildBackPanel(SceneObject root)
     {
-        backPanel = UiKit.Fill("PanelBack", root);
-        UiKit.Backdrop(backPanel, "Dim");
-        var card = Dialog(backPanel, 40f, 780f, 700f, "暂停");
+        var pause = Dialog.Create("PanelBack", root, BBackPanelClose, 40f, 780f, 700f, Dialog.BandedCard);
+        backPanel = pause.Owner;
+        pause.Title("暂停");
+        var card = pause.card;
 
         var row = UiKit.Box("SoundRow", card, 0f, 110f, 560f, 110f);
         UiKit.Paint(row, "ui_panel_inner", UiKit.Cream).RaycastTarget = false;
@@ -310,14 +302,11 @@ public partial class PanelGame
         UiKit.Button("BBackPanelClose", card, 0f, -50f, 460f, 124f, "继续游戏", BBackPanelClose, "ui_btn_green", UiKit.Teal);
         UiKit.Button("BBackPanelConfirm", card, 0f, -200f, 460f, 124f, "退出关卡", BBackPanelConfirm, "ui_btn_orange", UiKit.OrangeDark);
 
-        quitConfirm = UiKit.Fill("quitConfirm", backPanel);
-        UiKit.Backdrop(quitConfirm, "Dim", 0.3f);
-        var ask = UiKit.Box("Card", quitConfirm, 0f, 40f, 760f, 520f);
-        UiKit.Paint(ask, "ui_panel", UiKit.Paper);
+        var confirm = Dialog.Create("quitConfirm", backPanel, BAwardQuit, 40f, 760f, 520f, dim: 0.3f);
+        quitConfirm = confirm.Owner;
+        var ask = confirm.card;
         UiKit.Label("Text", ask, 0f, 90f, 640f, 200f, "现在退出，本局获得的钻石将不会保留", 44f, UiKit.Ink, bold: true).Wrap = true;
         UiKit.Button("BAwardQuit", ask, -170f, -150f, 300f, 120f, "继续", BAwardQuit, "ui_btn_green", UiKit.Teal);
         UiKit.Button("BAwardConfirm", ask, 170f, -150f, 300f, 120f, "退出", BAwardConfirm, "ui_btn_orange", UiKit.OrangeDark);
-        quitConfirm.SetActive(false);
-        backPanel.SetActive(false);
     }
 }

@@ -271,16 +271,9 @@ public partial class PanelGame : BasePanel
 
     public void StepShow(int steps) => stepText.Value = string.Format("剩余{0}步", steps);
 
-    protected override void Update()
+    /// <summary>The back key opens the quit panel, as the back button does; not once the level has ended.</summary>
+    public override void OnBackKey()
     {
-        // Esc is the phone's back key: it opens the quit panel, and closes whatever is open on top of the board.
-        var ui = UIManager.Inst;
-        if (!Engine.Current.Input.BackKeyDown || ui.panelStack.Count == 0 || ui.GetTopPanel != Panel.Panel_Game) return;
-        if (explainPanel.ActiveSelf) BCloseExplain();
-        // the dialogs that open over the board go first, each as its own close button would
-        else if (buyTool != null && buyTool.Owner.ActiveSelf) buyTool.BQuit();
-        else if (IsSupplyShown) supplyPanel.Not();
-        else if (BackPanel) BBackPanelClose();
-        else if (GameScene.RoomState == 1) BBack();
+        if (GameScene.RoomState != 2) BBack();
     }
 }

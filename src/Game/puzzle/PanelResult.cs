@@ -334,6 +334,13 @@ public partial class PanelResult : BasePanel
             UIManager.Inst.ShowPanel(Panel.Panel_GoLevelAward, UIManager.ShowType.Normal);
     }
 
+    /// <summary>The back key presses the way on that is showing: back to the map from the letter or a lost level, collecting on a win.</summary>
+    public override void OnBackKey()
+    {
+        if (letter.ActiveSelf || !isWin && noThanks.ActiveInHierarchy) BBack();
+        else if (isWin && collectButtons.ActiveInHierarchy) AwardGet();
+    }
+
     public void BContinue()
     {
         Script118.Seams.ShowCityLevel(1);

@@ -15,10 +15,9 @@ public partial class PanelSupply
 
     private void Build(SceneObject root)
     {
-        UiKit.Backdrop(root, "Mask");
-        var card = UiKit.Box("Card", root, 0f, 80f, 880f, 820f);
-        UiKit.Paint(card, "ui_panel", UiKit.Paper);
-        UiKit.Label("Title", card, 0f, 320f, 800f, 100f, "补给包", 68f, UiKit.OrangeDark, bold: true);
+        var dialog = Dialog.Build(root, Not, 80f, 880f, 820f);
+        var card = dialog.card;
+        dialog.Title("补给包", 68f, 90f);
         UiKit.Label("Text", card, 0f, 220f, 800f, 70f, "看个短片，本关道具免费用", 40f, UiKit.Ink);
 
         items = UiKit.Box("Items", card, 0f, 20f, 800f, 260f);

@@ -37,6 +37,12 @@ public class BasePanel : Behaviour
         Owner.SetActive(false);
     }
 
+    /// <summary>
+    /// The back key with no dialog open over the page: it does what the page's own way out does,
+    /// by default closing it. Open dialogs go first (<see cref="UIManager.OnBackKey"/>).
+    /// </summary>
+    public virtual void OnBackKey() => UIManager.Inst.Back(true);
+
     /// <summary>Where a page starts the tutorial step that belongs to it.</summary>
     public virtual void OnGuide() { }
 

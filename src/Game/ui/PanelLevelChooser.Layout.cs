@@ -164,10 +164,11 @@ public partial class PanelLevelChooser
 
     private void BuildModePanel(SceneObject root)
     {
-        modePanel = UiKit.Fill("Modes", root);
-        UiKit.Backdrop(modePanel, "Dim").Owner.AddComponent<Button>().OnClick.AddListener(BCloseModes);
-        var card = UiKit.Box("Card", modePanel, 0f, 0f, 900f, 1460f);
-        UiKit.Paint(card, "ui_panel", UiKit.Paper);
+        var modes = Dialog.Create("Modes", root, BCloseModes, 0f, 900f, 1460f);
+        modePanel = modes.Owner;
+        // a tap beside the card closes it too
+        modes.backdrop.Owner.AddComponent<Button>().OnClick.AddListener(modes.Close);
+        var card = modes.card;
         var ribbon = UiKit.Box("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(640f, 132f));
         UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
         modeTitle = UiKit.Label("Title", ribbon, 0f, 0f, 560f, 100f, "", 60f, Color.White, bold: true);
@@ -190,6 +191,5 @@ public partial class PanelLevelChooser
             UiKit.Paint(modePassed[m], "ui_star_on", UiKit.Gold, sliced: false).RaycastTarget = false;
         }
         UiKit.Button("BClose", card, 0f, -610f, 320f, 110f, "返回", BCloseModes, "ui_button_grey", Color.Rgb(170, 160, 150), 42f);
-        modePanel.SetActive(false);
     }
 }

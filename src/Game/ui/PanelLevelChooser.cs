@@ -110,6 +110,9 @@ public partial class PanelLevelChooser : BasePanel
         }
     }
 
+    /// <summary>The map is the bottom page: the back key has nothing to go back to here.</summary>
+    public override void OnBackKey() { }
+
     /// <summary>The small copy of a level's picture the art keeps for lists.</summary>
     public static string ThumbnailOf(Level level) =>
         level.data.levelImgId.StartsWith("pic", StringComparison.Ordinal) ? "thumb" + level.data.levelImgId[3..] : level.data.levelImgId;

@@ -100,6 +100,37 @@ public partial class UIManager : Behaviour
 
     public Panel GetTopPanel => panelStack.Peek().panel;
 
+    // Esc is the phone's back key.
+    protected override void Update()
+    {
+        if (Engine.Current.Input.BackKeyDown) OnBackKey();
+    }
+
+    /// <summary>The back key: the topmost open dialog closes as its close button would; without one the page on top answers.</summary>
+    public void OnBackKey()
+    {
+        var top = panelStack.Count > 0 ? panelStack.Peek() : null;
+        if (TopDialog(top) is { } dialog) dialog.Close();
+        else top?.OnBackKey();
+    }
+
+    /// <summary>The open dialog drawn last, on the page on top or above it; dialogs of the pages beneath are covered.</summary>
+    private Dialog? TopDialog(BasePanel? top)
+    {
+        Dialog? found = null;
+        var reached = top == null;
+        Visit(Owner);
+        return found;
+
+        void Visit(SceneObject o)
+        {
+            if (!o.ActiveSelf) return;
+            if (o == top?.Owner) reached = true;
+            if (reached && o.GetComponent<Dialog>() is { Enabled: true } d) found = d;
+            foreach (var child in o.Children) Visit(child);
+        }
+    }
+
     public bool IsShowing(Panel panel) => IsContainsPanel(panel);
 
     public bool IsContainsPanel(Panel panel)

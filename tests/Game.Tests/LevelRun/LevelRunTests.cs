@@ -289,6 +289,7 @@ public class LevelRunTests
         g.PanelGame.explainPanel.SetActive(false);
         g.PanelGame.supplyPanel.OnInit(new Dictionary<int, int> { [0] = 1 });
         g.PanelGame.buyTool.Owner.SetActive(true); // the purchase dialog, open over the offer
+        g.PanelGame.buyTool.Owner.SetAsLastSibling();
         g.Engine.Input.QueueKey(Key.Escape);
         g.Step();
         Assert.False(g.PanelGame.buyTool.Owner.ActiveSelf);
