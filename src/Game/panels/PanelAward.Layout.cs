@@ -3,20 +3,14 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
 
-public partial class PanelAward
+public partial class PanelAward : IPage
 {
     public const int SlotCount = 4;
     private const float SlotPitch = 200f;
 
-    public static PanelAward Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("PanelAward", parent);
-        var page = root.AddComponent(new PanelAward { panel = Panel.Panel_Award });
-        page.Build(root);
-        return page;
-    }
+    public static Panel Id => Panel.Panel_Award;
 
-    private void Build(SceneObject root)
+    protected override void Build(SceneObject root)
     {
         // the back key takes the reward once, as the plain take button does: closing never drops it
         var dialog = Dialog.Build(root, GetImmediate, 60f, 900f, 760f);

@@ -3,7 +3,7 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
 
-public partial class PanelGame
+public partial class PanelGame : IPage
 {
     /// <summary>The board's picture is drawn this much larger than its 644 × 857 units.</summary>
     public const float BoardScale = 1.22f;
@@ -35,15 +35,9 @@ public partial class PanelGame
 
     private SceneObject TimeLimitObj => readyMask.FindOrThrow("timeLimit");
 
-    public static PanelGame Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("PanelGame", parent);
-        var page = root.AddComponent(new PanelGame { panel = Panel.Panel_Game });
-        page.Build(root);
-        return page;
-    }
+    public static Panel Id => Panel.Panel_Game;
 
-    private void Build(SceneObject root)
+    protected override void Build(SceneObject root)
     {
         bgColors =
         [
@@ -73,6 +67,7 @@ public partial class PanelGame
         diagmondTemplate = UiKit.Box("FlyDiagmond", root, 0f, 0f, 80f, 80f);
         UiKit.Paint(diagmondTemplate, "icon_diamond", UiKit.Sky, sliced: false).RaycastTarget = false;
         diagmondTemplate.SetActive(false);
+        AttachAids(Jigsaw.Attach(this));
     }
 
     /// <summary>

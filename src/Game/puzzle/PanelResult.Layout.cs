@@ -3,7 +3,7 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
 
-public partial class PanelResult
+public partial class PanelResult : IPage
 {
     public ResultStarAnim[] loseStars = [];
     public SceneObject collectButtons = null!;
@@ -17,15 +17,9 @@ public partial class PanelResult
 
     private static readonly Color RibbonRed = Color.Rgb(200, 52, 44);
 
-    public static PanelResult Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("PanelResult", parent);
-        var page = root.AddComponent(new PanelResult { panel = Panel.Panel_Result });
-        page.Build(root);
-        return page;
-    }
+    public static Panel Id => Panel.Panel_Result;
 
-    private void Build(SceneObject root)
+    protected override void Build(SceneObject root)
     {
         UiKit.Backdrop(root, "Dim", 0.6f);
         panels = UiKit.Fill("panels", root).Rect;

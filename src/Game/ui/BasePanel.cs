@@ -12,6 +12,18 @@ public class BasePanel : Behaviour
     public bool isInit = true;
     public SceneObject[] guideUI = [];
 
+    /// <summary>Builds a page: an object named after its type filling the parent, the page on it with its slot set, then its scene.</summary>
+    public static T Create<T>(SceneObject parent) where T : BasePanel, IPage, new()
+    {
+        var root = UiKit.Fill(typeof(T).Name, parent);
+        var page = root.AddComponent(new T { panel = T.Id });
+        page.Build(root);
+        return page;
+    }
+
+    /// <summary>Builds the page's scene objects under its root and wires its fields: the Layout half of a page.</summary>
+    protected virtual void Build(SceneObject root) { }
+
     public virtual void OnShow(params object?[] values)
     {
         Owner.SetActive(true);

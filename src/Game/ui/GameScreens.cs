@@ -3,23 +3,29 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Game;
 
 /// <summary>
-/// Builds the user interface on the canvas: the panel manager, the pages built so far and the
-/// tips above them. Pages other work builds register themselves in their slots later.
+/// Builds the user interface on the canvas: the panel manager, every page and the tips above them.
 /// </summary>
 public static class GameScreens
 {
+    /// <summary>Every page, one line each, in the order they are built (and drawn until one is shown).</summary>
+    public static readonly IReadOnlyList<PageEntry> Pages =
+    [
+        Page<PanelGame>(),
+        Page<PanelResult>(),
+        Page<PanelAward>(),
+        // until the travel map exists, its slot holds the level chooser
+        Page<PanelLevelChooser>(),
+    ];
+
     public static UIManager Build(Engine engine)
     {
         var canvas = engine.Stage.Root;
         var ui = UIManager.Create(canvas);
-        var game = ui.Register(PanelGame.Create(ui.panelLayer));
-        game.AttachAids(Jigsaw.Attach(game));
-        ui.Register(PanelResult.Create(ui.panelLayer));
-        ui.Register(PanelAward.Create(ui.panelLayer));
-        // Until the travel map exists, its slot holds the level chooser.
-        if (ui.panels[(int)Panel.Panel_Travel] == null) ui.Register(PanelLevelChooser.Create(ui.panelLayer));
+        foreach (var page in Pages) ui.Register(page.Create(ui.panelLayer));
         GuideMgr.Create(canvas);
         Tips.Create(canvas);
         return ui;
     }
+
+    private static PageEntry Page<T>() where T : BasePanel, IPage, new() => new(T.Id, BasePanel.Create<T>);
 }

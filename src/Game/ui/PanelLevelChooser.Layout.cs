@@ -3,7 +3,7 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
 
-public partial class PanelLevelChooser
+public partial class PanelLevelChooser : IPage
 {
     private static readonly Color[] CityColors =
     [
@@ -25,15 +25,9 @@ public partial class PanelLevelChooser
     private RectTransform _content = null!;
     private RectTransform _view = null!;
 
-    public static PanelLevelChooser Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("PanelLevelChooser", parent);
-        var page = root.AddComponent(new PanelLevelChooser { panel = Panel.Panel_Travel });
-        page.Build(root);
-        return page;
-    }
+    public static Panel Id => Panel.Panel_Travel;
 
-    private void Build(SceneObject root)
+    protected override void Build(SceneObject root)
     {
         var paper = UiKit.Paint(root, "ui_bg_paper", Color.Rgb(251, 241, 222), sliced: false);
         if (paper.Sprite != null) paper.Type = ImageType.Tiled;
