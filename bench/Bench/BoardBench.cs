@@ -198,7 +198,7 @@ internal static class BoardBenchScene
     }
 
     /// <summary>The board the game plays on: the in-game screen, with the board on its layers and tray.</summary>
-    public static Jigsaw GameBoard(Engine engine) => Jigsaw.Attach(PanelGame.Create(engine.Stage.Root));
+    public static Jigsaw GameBoard(Engine engine) => BasePanel.Create<PanelGame>(engine.Stage.Root).Owner.GetComponent<Jigsaw>()!;
 
     /// <summary>Straight onto a cell of the board, as if dropped there.</summary>
     public static void PutOnBoard(Jigsaw board, Fragment p, int x, int y)

@@ -22,7 +22,7 @@ public partial class PanelLevelChooser : IPage
     private const float ThumbWidth = 198f;
     private const float ThumbHeight = 264f;
 
-    private RectTransform _content = null!;
+    private RowList<CityBlock> _list = null!;
     private RectTransform _view = null!;
 
     public static Panel Id => Panel.Panel_Travel;
@@ -39,23 +39,13 @@ public partial class PanelLevelChooser : IPage
         scroll.Horizontal = false;
         scroll.Vertical = true;
         scroll.DecelerationRate = 0.1f;
-        var content = new SceneObject("Content", view);
-        content.Rect.AnchorMin = new Vector2(0f, 1f);
-        content.Rect.AnchorMax = new Vector2(1f, 1f);
-        content.Rect.Pivot = new Vector2(0.5f, 1f);
-        var layout = content.AddComponent<VerticalLayout>();
-        layout.Spacing = BlockSpacing;
-        layout.Padding = new Padding(30f, 30f, ListPadTop, 80f);
-        layout.ChildControlWidth = true;
-        layout.ChildForceExpandWidth = true;
-        layout.ChildControlHeight = false;
-        layout.ChildForceExpandHeight = false;
-        layout.FitHeight = true;
-        content.AddComponent(new WheelGlide { scroll = scroll });
-        _content = content.Rect;
-        _view = view.Rect;
-        scroll.Content = content.Rect;
         scroll.Viewport = view.Rect;
+        // One row per city, its band and its cards; only the cities in and near the view exist. The
+        // city's card is wider than the screen: its rounded sides stay out of sight.
+        _list = RowList<CityBlock>.Create(scroll, BuildBlock, BindBlock, BlockHeight, new Padding(-20f, -20f, ListPadTop, 80f), BlockSpacing);
+        _list.margin = LoadAhead;
+        _list.content.Owner.AddComponent(new WheelGlide { scroll = scroll });
+        _view = view.Rect;
 
         BuildHeader(root);
         BuildModePanel(root);
@@ -74,75 +64,77 @@ public partial class PanelLevelChooser : IPage
         UiKit.Label(UiKit.Fill("Text", sub), "选一座城市的风景，开始拼图吧", 34f, UiKit.Ink, bold: true);
     }
 
-    private void BuildCards()
-    {
-        var top = ListPadTop;
-        for (var c = 0; c < Script118.chapters.Length; c++)
-        {
-            var chapter = Script118.chapters[c];
-            var rows = (chapter.levels.Length + 3) / 4;
-            var height = BandHeight + rows * RowPitch + 10f;
-            var block = new SceneObject("City" + chapter.data.chapterId, _content.Owner);
-            block.Rect.SizeDelta = new Vector2(0f, height);
-            var colour = CityColors[c % CityColors.Length];
-            UiKit.Paint(UiKit.Fill("Bg", block), "ui_card", UiKit.Paper);
-            _cities.Add(BuildBand(block, chapter, colour));
+    private static float BlockHeight(int chapter) => BandHeight + (Script118.chapters[chapter].levels.Length + 3) / 4 * RowPitch + 10f;
 
-            for (var l = 0; l < chapter.levels.Length; l++)
-            {
-                var x = -375f + l % 4 * 250f;
-                var y = -BandHeight - l / 4 * RowPitch - CardHeight / 2f;
-                var card = BuildCard(block, chapter.levels[l], c, l, colour, new Vector2(x, y));
-                card.top = top - y - CardHeight / 2f;
-                _cards.Add(card);
-            }
-            top += height + BlockSpacing;
-        }
-    }
-
-    private static CityRow BuildBand(SceneObject block, Chapter chapter, Color colour)
+    /// <summary>A city's row: its card, its band; the level cards come as the cities bound to it need them.</summary>
+    private CityBlock BuildBlock(SceneObject row)
     {
-        var band = UiKit.Box("Band", block, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(990f, 104f));
-        UiKit.Paint(band, "ui_band", colour).Color = colour;
-        var emblem = UiKit.Box("Emblem", band, -420f, 4f, 150f, 150f);
-        UiKit.Paint(emblem, "city" + chapter.data.chapterId, colour, sliced: false).RaycastTarget = false;
-        var name = UiKit.Label("Name", band, -130f, 6f, 400f, 100f, chapter.data.chapterName, 60f, Color.White, TextAnchor.MiddleLeft, bold: true);
-        UiKit.ButtonLabel(name, colour);
-        var count = UiKit.Label("Count", band, 260f, 26f, 400f, 44f, string.Format("{0} 处风景", chapter.levels.Length), 32f, Color.White, TextAnchor.MiddleRight, bold: true);
-        UiKit.ButtonLabel(count, colour);
+        UiKit.Paint(UiKit.Fill("Bg", row), "ui_card", UiKit.Paper);
+        var band = UiKit.Box("Band", row, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(990f, 104f));
+        var bandImage = UiKit.Paint(band, "ui_band", UiKit.Paper);
+        var emblem = UiKit.Box("Emblem", band, -420f, 4f, 150f, 150f).AddComponent<Image>();
+        emblem.RaycastTarget = false;
+        var name = UiKit.Label("Name", band, -130f, 6f, 400f, 100f, "", 60f, Color.White, TextAnchor.MiddleLeft, bold: true);
+        var count = UiKit.Label("Count", band, 260f, 26f, 400f, 44f, "", 32f, Color.White, TextAnchor.MiddleRight, bold: true);
         var starPill = UiKit.Box("Stars", band, 370f, -20f, 180f, 50f);
         UiKit.Paint(starPill, "ui_pill", UiKit.Ink);
         UiKit.Paint(UiKit.Box("Icon", starPill, -58f, 2f, 44f, 44f), "ui_star_on", UiKit.Gold, sliced: false);
         var stars = UiKit.Label("Text", starPill, 20f, 0f, 120f, 50f, "", 30f, Color.White, bold: true);
-        return new CityRow(chapter, stars);
+        var block = new CityBlock(row, bandImage, emblem, name, count, stars);
+        _blocks.Add(block);
+        return block;
     }
 
-    private LevelCard BuildCard(SceneObject block, Level level, int chapterIndex, int levelIndex, Color colour, Vector2 at)
+    private void BindBlock(CityBlock block, int c)
     {
-        var card = UiKit.Box("Level" + level.data.levelId, block, new Vector2(0.5f, 1f), at, new Vector2(CardWidth, CardHeight));
+        var chapter = Script118.chapters[c];
+        var colour = CityColors[c % CityColors.Length];
+        block.chapter = c;
+        block.owner.Name = "City" + chapter.data.chapterId;
+        block.band.Color = colour;
+        UiKit.Paint(block.emblem.Owner, "city" + chapter.data.chapterId, colour, sliced: false);
+        block.name.Value = chapter.data.chapterName;
+        UiKit.ButtonLabel(block.name, colour);
+        block.count.Value = string.Format("{0} 处风景", chapter.levels.Length);
+        UiKit.ButtonLabel(block.count, colour);
+        block.stars.Value = string.Format("{0}/{1}", chapter.HasStarNum, chapter.TotalStartNum);
+        while (block.cards.Count < chapter.levels.Length) block.cards.Add(BuildCard(block.owner, block.cards.Count));
+        for (var l = 0; l < block.cards.Count; l++)
+        {
+            var card = block.cards[l];
+            var used = l < chapter.levels.Length;
+            card.owner.SetActive(used);
+            if (used) BindCard(card, c, l, colour);
+            else card.owner.Name = "Level";
+        }
+    }
+
+    /// <summary>The card in place <paramref name="l"/> of a city's grid, four to a row.</summary>
+    private LevelCard BuildCard(SceneObject block, int l)
+    {
+        var x = -375f + l % 4 * 250f;
+        var y = -BandHeight - l / 4 * RowPitch - CardHeight / 2f;
+        var card = UiKit.Box("Level", block, new Vector2(0.5f, 1f), new Vector2(x, y), new Vector2(CardWidth, CardHeight));
         var button = card.AddComponent<Button>();
         button.TargetGraphic = UiKit.Paint(card, "ui_level_card", UiKit.Paper);
         // the whole card, picture and all, dips under the finger
         button.Transition = Transition.Scale;
         button.PressedScale = 0.96f;
-        button.OnClick.AddListener(() => TapLevel(chapterIndex, levelIndex));
 
         var thumbY = CardHeight / 2f - 12f - ThumbHeight / 2f;
         var thumbBox = UiKit.Box("Thumb", card, 0f, thumbY, ThumbWidth, ThumbHeight);
         var thumb = thumbBox.AddComponent<Image>();
         thumb.RaycastTarget = false;
-        thumb.Color = Color.Lerp(colour, Color.White, 0.7f);
 
         var lockIcon = UiKit.Box("Lock", thumbBox, 0f, 0f, 96f, 96f);
         UiKit.Paint(lockIcon, "ui_lock", UiKit.Gold, sliced: false).RaycastTarget = false;
 
         var disc = UiKit.Box("No", thumbBox, -ThumbWidth / 2f + 26f, ThumbHeight / 2f - 26f, 60f, 60f);
-        UiKit.Paint(disc, "ui_disc", colour, sliced: false).Color = colour;
-        UiKit.ButtonLabel(UiKit.Label(UiKit.Fill("Text", disc), (levelIndex + 1).ToString(), 34f, Color.White, bold: true), colour);
+        var discImage = UiKit.Paint(disc, "ui_disc", UiKit.Orange, sliced: false);
+        var number = UiKit.Label(UiKit.Fill("Text", disc), (l + 1).ToString(), 34f, Color.White, bold: true);
 
         var nameY = thumbY - ThumbHeight / 2f - 28f;
-        var name = UiKit.Label("Name", card, 0f, nameY, CardWidth - 10f, 44f, level.data.levelName,
-            level.data.levelName.Length > 5 ? 28f : 32f, UiKit.Ink, bold: true);
+        var name = UiKit.Label("Name", card, 0f, nameY, CardWidth - 10f, 44f, "", 32f, UiKit.Ink, bold: true);
 
         var starsY = nameY - 40f;
         var stars = new Image[Level.ModeCount];
@@ -153,7 +145,9 @@ public partial class PanelLevelChooser : IPage
             stars[m].RaycastTarget = false;
         }
         var locked = UiKit.Label("Locked", card, 0f, starsY, CardWidth, 40f, "未解锁", 28f, Color.Rgb(150, 136, 120), bold: true);
-        return new LevelCard(level, thumb, name, stars, starRow, lockIcon, locked.Owner);
+        var levelCard = new LevelCard(card, thumb, discImage, number, name, stars, starRow, lockIcon, locked.Owner) { top = BandHeight + l / 4 * RowPitch };
+        button.OnClick.AddListener(() => TapLevel(levelCard.chapter, levelCard.index));
+        return levelCard;
     }
 
     private void BuildModePanel(SceneObject root)

@@ -20,50 +20,91 @@ public partial class PanelLevelChooser : BasePanel
     public Image modePicture = null!;
     public Text[] modeInfo = new Text[4];
     public SceneObject[] modePassed = new SceneObject[4];
-    private readonly List<LevelCard> _cards = new();
-    private readonly List<CityRow> _cities = new();
+
+    /// <summary>Every city row built so far, bound or pooled.</summary>
+    private readonly List<CityBlock> _blocks = new();
+
+    /// <summary>The levels whose picture has been asked for; it stays asked when its card scrolls away and back.</summary>
+    private readonly HashSet<uint> _thumbAsked = new();
+
     private int _chapter;
     private int _level;
 
-    /// <summary>A level's card and the parts that follow the player's progress.</summary>
-    private sealed class LevelCard(Level level, Image thumb, Text name, Image[] stars, SceneObject starRow, SceneObject lockIcon, SceneObject lockedText)
+    /// <summary>A city's row: its band and the cards of its levels.</summary>
+    private sealed class CityBlock(SceneObject owner, Image band, Image emblem, Text name, Text count, Text stars)
     {
-        public readonly Level level = level;
+        public readonly SceneObject owner = owner;
+        public readonly Image band = band;
+        public readonly Image emblem = emblem;
+        public readonly Text name = name;
+        public readonly Text count = count;
+        public readonly Text stars = stars;
+        public readonly List<LevelCard> cards = new();
+        public int chapter;
+    }
+
+    /// <summary>A level's card and the parts that follow the player's progress.</summary>
+    private sealed class LevelCard(SceneObject owner, Image thumb, Image disc, Text number, Text name, Image[] stars, SceneObject starRow,
+        SceneObject lockIcon, SceneObject lockedText)
+    {
+        public readonly SceneObject owner = owner;
         public readonly Image thumb = thumb;
+        public readonly Image disc = disc;
+        public readonly Text number = number;
         public readonly Text name = name;
         public readonly Image[] stars = stars;
         public readonly SceneObject starRow = starRow;
         public readonly SceneObject lockIcon = lockIcon;
         public readonly SceneObject lockedText = lockedText;
 
-        /// <summary>Distance of the card's top edge below the top of the list.</summary>
+        /// <summary>Distance of the card's top edge below the top of its city's row.</summary>
         public float top;
 
-        public bool thumbAsked;
+        public Level level = null!;
+        public int chapter;
+        public int index;
     }
 
-    private sealed record CityRow(Chapter Chapter, Text Stars);
+    /// <summary>How many levels the list shows.</summary>
+    public int CardCount => Script118.chapters.Sum(c => c.levels.Length);
 
-    public int CardCount => _cards.Count;
+    /// <summary>How many levels have asked for their picture so far (pictures load as cards come into view).</summary>
+    public int ThumbnailsAsked => _thumbAsked.Count;
 
-    /// <summary>How many cards have asked for their picture so far (pictures load as cards come into view).</summary>
-    public int ThumbnailsAsked => _cards.Count(c => c.thumbAsked);
+    public bool ThumbnailAsked(uint levelId) => _thumbAsked.Contains(levelId);
 
-    public bool ThumbnailAsked(uint levelId) => _cards.Any(c => c.level.data.levelId == levelId && c.thumbAsked);
+    /// <summary>City rows built so far: only as many as cover the view and its margin.</summary>
+    public int RowsBuilt => _list.RowsBuilt;
 
     public override void OnShow(params object?[] values)
     {
-        if (isInit) BuildCards();
+        if (isInit) _list.SetCount(Script118.chapters.Length);
         modePanel.SetActive(false);
         base.OnShow(values);
     }
 
     public override void PanelRefresh()
     {
-        foreach (var card in _cards) ShowProgress(card);
-        foreach (var city in _cities)
-            city.Stars.Value = string.Format("{0}/{1}", city.Chapter.HasStarNum, city.Chapter.TotalStartNum);
+        _list.Rebind();
         base.PanelRefresh();
+    }
+
+    private void BindCard(LevelCard card, int chapter, int index, Color colour)
+    {
+        var level = Script118.chapters[chapter].levels[index];
+        // a picture still fading in goes on fading when its own card is bound again
+        if (card.level != level) card.thumb.DOKill();
+        card.level = level;
+        card.chapter = chapter;
+        card.index = index;
+        card.owner.Name = "Level" + level.data.levelId;
+        card.disc.Color = colour;
+        UiKit.ButtonLabel(card.number, colour);
+        card.name.Value = level.data.levelName;
+        card.name.FontSize = level.data.levelName.Length > 5 ? 28f : 32f;
+        card.thumb.Sprite = _thumbAsked.Contains(level.data.levelId) ? GUtil.GetSprite(ThumbnailOf(level)) : null;
+        card.thumb.Color = Color.Lerp(colour, Color.White, 0.7f);
+        ShowProgress(card);
     }
 
     private static void ShowProgress(LevelCard card)
@@ -92,22 +133,31 @@ public partial class PanelLevelChooser : BasePanel
     {
         // One picture per frame, only for cards in or near the view: the first showing of the list
         // never stalls, and cards far down cost nothing until the player scrolls to them.
-        var scrolled = _content.AnchoredPosition.Y;
+        var scrolled = _list.content.AnchoredPosition.Y;
         var height = _view.Height;
-        foreach (var card in _cards)
+        LevelCard? next = null;
+        var nextY = float.MaxValue;
+        foreach (var block in _blocks)
         {
-            if (card.thumbAsked) continue;
-            var y = card.top - scrolled;
-            if (y > height + LoadAhead || y + CardHeight < -LoadAhead) continue;
-            card.thumbAsked = true;
-            card.thumb.Sprite = GUtil.GetSprite(ThumbnailOf(card.level));
-            if (card.thumb.Sprite == null) break;
-            TintThumb(card);
-            // the picture comes up over the card's own colour rather than popping in
-            card.thumb.Alpha = 0f;
-            card.thumb.DOFade(1f, 0.25f).SetEase(Ease.OutQuad);
-            break;
+            if (!block.owner.ActiveSelf) continue;
+            var rowTop = _list.TopOf(block.chapter) - scrolled;
+            foreach (var card in block.cards)
+            {
+                if (!card.owner.ActiveSelf || _thumbAsked.Contains(card.level.data.levelId)) continue;
+                var y = rowTop + card.top;
+                if (y > height + LoadAhead || y + CardHeight < -LoadAhead || y >= nextY) continue;
+                next = card;
+                nextY = y;
+            }
         }
+        if (next == null) return;
+        _thumbAsked.Add(next.level.data.levelId);
+        next.thumb.Sprite = GUtil.GetSprite(ThumbnailOf(next.level));
+        if (next.thumb.Sprite == null) return;
+        TintThumb(next);
+        // the picture comes up over the card's own colour rather than popping in
+        next.thumb.Alpha = 0f;
+        next.thumb.DOFade(1f, 0.25f).SetEase(Ease.OutQuad);
     }
 
     /// <summary>The map is the bottom page: the back key has nothing to go back to here.</summary>

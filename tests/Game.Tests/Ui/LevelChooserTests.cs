@@ -69,6 +69,8 @@ public class LevelChooserTests
         g.Step(90);
         Assert.True(chooser.ThumbnailAsked(80108));
         Assert.True(chooser.ThumbnailsAsked > near);
+        // the cities scrolled past lent their rows to the ones scrolled to
+        Assert.True(chooser.RowsBuilt < Script118.chapters.Length, $"{chooser.RowsBuilt} rows");
     }
 
     [Theory]
