@@ -16,7 +16,7 @@ public sealed class SpriteAtlas
 
     private readonly Dictionary<string, IPainter> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly ILog? _log;
     private bool _cacheBroken;
 
@@ -43,6 +43,12 @@ public sealed class SpriteAtlas
     /// <summary>How many sprites were read from the disk cache.</summary>
     public int CacheReadCount { get; private set; }
 
+    /// <summary>
+    /// Told the name each time a missing sprite is asked for: one no painter takes (the image shows
+    /// nothing) or one no painter lists (its family's generic stand-in shows). Tests listen here.
+    /// </summary>
+    public event Action<string>? Missed;
+
     /// <summary>Every name some painter lists.</summary>
     public IEnumerable<string> KnownNames => _byName.Keys;
 
@@ -66,10 +72,13 @@ public sealed class SpriteAtlas
     {
         if (string.IsNullOrEmpty(name))
             return null;
-        if (_loaded.TryGetValue(name, out var sprite))
-            return sprite;
-        sprite = Load(name);
-        _loaded[name] = sprite;
+        if (!_loaded.TryGetValue(name, out var sprite))
+        {
+            sprite = Load(name);
+            _loaded[name] = sprite;
+        }
+        if (Missed != null && _missing.Contains(name))
+            Missed(name);
         return sprite;
     }
 
@@ -170,7 +179,7 @@ public sealed class SpriteAtlas
 
     private void Report(string name, string message)
     {
-        if (_reported.Add(name))
+        if (_missing.Add(name))
             _log?.Line(message);
     }
 }

@@ -92,16 +92,21 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
-    public void Unknown_names_paint_the_family_generic_or_nothing()
+    public void Unknown_names_paint_the_family_generic_or_nothing_and_are_told_to_the_listener_each_time()
     {
         var log = new Log();
         var atlas = new SpriteAtlas(null, log);
+        var missed = new List<string>();
+        atlas.Missed += missed.Add;
         Assert.Null(atlas.Get("no_such_family_at_all"));
         Assert.Null(atlas.Get(""));
         var generic = atlas.Get("mask_9_9_9_9");
         Assert.NotNull(generic);
         Assert.False(atlas.IsKnown("mask_9_9_9_9"));
         Assert.Contains(log.Recent, line => line.Contains("mask_9_9_9_9"));
+        atlas.Get("ui_panel");
+        atlas.Get("no_such_family_at_all");
+        Assert.Equal(["no_such_family_at_all", "mask_9_9_9_9", "no_such_family_at_all"], missed);
     }
 
     [Theory]

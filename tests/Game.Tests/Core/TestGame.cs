@@ -13,19 +13,22 @@ public sealed class TestGame
     public IPreferenceStore Prefs { get; }
     public Script118 Game { get; }
 
-    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, IGameHooks? hooks)
+    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, IGameHooks? hooks,
+        Func<string, string, Sprite?>? sprites)
     {
         Prefs = prefs;
         Clock = new ManualClock(now);
-        Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: Fixture.Resources(tables));
+        var resources = Fixture.Resources(tables);
+        if (sprites != null) resources.Sprites = sprites;
+        Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: resources);
         Script118.Hooks = hooks ?? new NoGameHooks();
         Game = GameModule.Start(Engine, options, hooks, tables);
         Engine.Step(0f);
     }
 
     public static TestGame Launch(IPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null,
-        GameOptions? options = null, IGameHooks? hooks = null) =>
-        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, hooks);
+        GameOptions? options = null, IGameHooks? hooks = null, Func<string, string, Sprite?>? sprites = null) =>
+        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, hooks, sprites);
 
     public IReadOnlyList<string> Log => Engine.Log.Recent;
 }

@@ -32,11 +32,13 @@ public sealed class LevelGame
     public UIManager Ui => UIManager.Inst;
 
     /// <summary>A game past its story tutorial, unless <paramref name="storyDone"/> is false (a new player's, as the start leaves it).</summary>
-    public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true)
+    /// <param name="sprites">Sprites by atlas and name; none by default, so every look falls back to its flat colour.</param>
+    public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true,
+        Func<string, string, Sprite?>? sprites = null)
     {
         Script118.Board = new EmptyBoard();
         Script118.Seams = LevelSeams;
-        Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks);
+        Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks, sprites: sprites);
         if (storyDone) Test.Game.mainGuide.HasComplete = true;
         Step(1);
     }
