@@ -1,4 +1,5 @@
 using System.Numerics;
+using JigsawJourney.Game;
 using JigsawJourney.Platform;
 using JigsawJourney.Platform.Hosts;
 
@@ -15,10 +16,7 @@ public class HeadlessLoopTests
     private static (Engine, Clicks) SceneWithButtonAt(Vector2 canvas)
     {
         var engine = new Engine(clock: new ManualClock(new DateTime(2025, 1, 1)));
-        var button = new SceneObject("Button", engine.Stage.Root);
-        button.Rect.AnchorMin = button.Rect.AnchorMax = Vector2.Zero;
-        button.Rect.AnchoredPosition = canvas;
-        button.Rect.SizeDelta = new Vector2(200, 100);
+        var button = UiKit.Box("Button", engine.Stage.Root, Vector2.Zero, canvas, new Vector2(200, 100));
         button.AddComponent<Image>();
         return (engine, button.AddComponent<Clicks>());
     }

@@ -21,8 +21,7 @@ public sealed class DevOverlay : Behaviour
 
     public static DevOverlay Create(Engine engine, ShiftedClock clock)
     {
-        var host = new SceneObject("DevOverlay", engine.Stage.Root);
-        host.Rect.Stretch();
+        var host = UiKit.Fill("DevOverlay", engine.Stage.Root);
         var overlay = host.AddComponent(new DevOverlay { _clock = clock });
         overlay.Build(host);
         return overlay;
