@@ -198,7 +198,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
 
         if (Rl.IsMouseButtonPressed(MouseButton.Left))
         {
-            input.QueuePointerDown(screen);
+            input.QueuePointerDown(screen, PointerKind.Mouse);
             _pointerHeld = true;
         }
         else if (_pointerHeld && mouse != _lastMouse)

@@ -57,6 +57,12 @@ public partial class Fragment : Behaviour, IPointerDownHandler
     public bool isStartOutPedestal;
     public bool hasInit;
 
+    /// <summary>This touch is a mouse's: the piece keeps the grabbed point under the pointer (a finger would hide it).</summary>
+    public bool isMouse;
+
+    // the grabbed point in the piece's own units, where a mouse press took it
+    private Vector2 grip;
+
     // the board's group search marks visited pieces with its own number
     internal int searchMark;
 
@@ -139,6 +145,8 @@ public partial class Fragment : Behaviour, IPointerDownHandler
         if (input.TouchCount > 1 || isMoving || isRotating) return;
         if (!Board.IsUpdate || !Jigsaw.IsCouldClick || IsCorrectFragment()) return;
         lastMousePos = input.TouchCount > 0 ? input.GetTouch(0).Position : e.Position;
+        isMouse = input.PointerKind == PointerKind.Mouse;
+        grip = Rect.InverseTransformPoint(Engine.Current.Stage.ScreenToWorld(lastMousePos));
         hasInit = false;
         isPointDown = true;
         Board.CancelDrag();
@@ -184,6 +192,11 @@ public partial class Fragment : Behaviour, IPointerDownHandler
         var p = ToReference(position);
         if (!isOutPedestal && p.Y > buttomY) LeavePedestal();
         if (!isFree) return;
+        if (isMouse && isStartOutPedestal)
+        {
+            FollowPointerOutOfTray(p);
+            return;
+        }
         if (!hasInit)
         {
             var a = Rect.LocalPosition;
@@ -196,13 +209,36 @@ public partial class Fragment : Behaviour, IPointerDownHandler
         foreach (var f in followFragments) f.OnDraging(p, parentScale);
     }
 
+    /// <summary>
+    /// A piece taken out of the tray with a mouse: the grabbed point stays under the pointer, and the
+    /// piece grows from its tray size to its board size as the pointer rises over the first half
+    /// piece above the tray (and shrinks again on the way back), so it never jumps.
+    /// </summary>
+    private void FollowPointerOutOfTray(Vector2 p)
+    {
+        var ramp = 0.5f * curGameData.fragmentHeight * parentScale;
+        var t = Math.Clamp((p.Y - buttomY) / ramp, 0f, 1f);
+        var scale = Vector2.Lerp(pedestalScale, Vector2.One, t);
+        ScaleTo(scale, 0f, Ease.Linear);
+        var pointer = Board.fragmentParent.InverseTransformPoint(Stage.CanvasToWorld(p));
+        var centre = pointer - Mathf.Rotate(grip * scale, Rect.LocalRotation);
+        var offset = centre * parentScale - p;
+        if (!hasInit)
+        {
+            OnDragStart(offset, 400f);
+            hasInit = true;
+        }
+        clickOffset = offset;
+        foreach (var f in followFragments) f.OnDraging(p, parentScale);
+    }
+
     // Lifted above the 300 line: the piece leaves its slot for the board, once per touch.
     private void LeavePedestal()
     {
         isOutPedestal = true;
         Owner.SetParent(Board.fragmentParent.Owner, true);
         fragmentClick.Owner.SetActive(false);
-        ScaleTo(Vector2.One, 0.1f, Ease.OutQuad);
+        if (!isMouse) ScaleTo(Vector2.One, 0.1f, Ease.OutQuad); // a mouse's piece grows as it rises
         isFree = true;
         Board.FreezeTray();
         isStartOutPedestal = true;
@@ -218,6 +254,7 @@ public partial class Fragment : Behaviour, IPointerDownHandler
             var centre = ToReference(Engine.Current.Stage.WorldToScreen(Rect.Position));
             if (buttomY < centre.Y - 0.5f * curGameData.fragmentHeight)
             {
+                if (Rect.LocalScale != Vector2.One) ScaleTo(Vector2.One, 0.1f, Ease.OutQuad); // let go before it had grown
                 EndMove(false);
                 Pedestal.Owner.SetActive(false);
             }

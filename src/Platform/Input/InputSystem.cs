@@ -17,7 +17,7 @@ public sealed class InputSystem
 
     private enum EventKind { Down, Up, Click, InitializeDrag, BeginDrag, Drag, EndDrag, Scroll }
 
-    private readonly record struct Raw(RawKind Kind, Vector2 Position, Vector2 Delta, Key Key, string? Text);
+    private readonly record struct Raw(RawKind Kind, Vector2 Position, Vector2 Delta, Key Key, string? Text, PointerKind Device = PointerKind.Touch);
 
     private readonly Engine _engine;
     private readonly List<Raw> _queue = new();
@@ -39,7 +39,9 @@ public sealed class InputSystem
     public bool EventsEnabled { get; set; } = true;
 
     // ---- fed by the host ----
-    public void QueuePointerDown(Vector2 screen) => _queue.Add(new Raw(RawKind.Down, screen, default, Key.None, null));
+    /// <summary>A press; the host says what made it (input scripts press as the first touch).</summary>
+    public void QueuePointerDown(Vector2 screen, PointerKind device = PointerKind.Touch) =>
+        _queue.Add(new Raw(RawKind.Down, screen, default, Key.None, null, device));
     public void QueuePointerMove(Vector2 screen) => _queue.Add(new Raw(RawKind.Move, screen, default, Key.None, null));
     public void QueuePointerUp(Vector2 screen) => _queue.Add(new Raw(RawKind.Up, screen, default, Key.None, null));
     public void QueueWheel(Vector2 screen, Vector2 delta) => _queue.Add(new Raw(RawKind.Wheel, screen, delta, Key.None, null));
@@ -65,6 +67,9 @@ public sealed class InputSystem
     public bool GetMouseButton(int button) => button == 0 && _pointerHeld;
     public bool GetMouseButtonDown(int button) => button == 0 && _downFrame;
     public bool GetMouseButtonUp(int button) => button == 0 && _upFrame;
+
+    /// <summary>What made the press in progress, or the last one.</summary>
+    public PointerKind PointerKind { get; private set; }
 
     /// <summary>1 while the pointer is held, and in the frames of its press and release; else 0.</summary>
     public int TouchCount => _pointerHeld || _downFrame || _upFrame ? 1 : 0;
@@ -134,6 +139,7 @@ public sealed class InputSystem
             switch (raw.Kind)
             {
                 case RawKind.Down:
+                    PointerKind = raw.Device;
                     _mouse = _frameStartMouse = raw.Position;
                     _pointerHeld = true;
                     _downFrame = true;

@@ -124,4 +124,47 @@ public class DragTests
         input.QueuePointerUp(f.ScreenOf(Stage.CanvasToWorld(finger)));
         f.Step(3);
     }
+
+    [Fact]
+    public void With_a_mouse_a_piece_taken_from_the_tray_keeps_the_grabbed_point_under_the_pointer_and_grows_as_it_rises()
+    {
+        var f = BoardFixture.Ready();
+        var piece = f.Pieces.First(p => Stage.WorldToCanvas(p.Rect.Position).X is > 200 and < 900);
+        var input = f.Engine.Input;
+        // off the piece's centre, to see that this very point stays under the pointer
+        var grab = Stage.WorldToCanvas(piece.Rect.Position) + new Vector2(12f, 8f);
+        var grabbed = piece.Rect.InverseTransformPoint(Stage.CanvasToWorld(grab));
+        input.QueuePointerDown(f.ScreenOf(Stage.CanvasToWorld(grab)), PointerKind.Mouse);
+        f.Step();
+
+        var line = piece.buttomY;
+        var scales = new List<float>();
+        var pointer = grab;
+        for (var y = line + 5; y < line + 600; y += 25)
+        {
+            pointer = new Vector2(grab.X, y);
+            input.QueuePointerMove(f.ScreenOf(Stage.CanvasToWorld(pointer)));
+            f.Step();
+            Assert.True(piece.isOutPedestal);
+            AssertNear(pointer, Stage.WorldToCanvas(piece.Rect.TransformPoint(grabbed)), 1.5f);
+            scales.Add(piece.Rect.LocalScale.Y);
+        }
+        // from the tray's size at the edge to the board's half a piece higher, a little each step
+        Assert.Equal(piece.pedestalScale.Y, scales[0], 1);
+        Assert.Equal(1f, scales[^1], 3);
+        for (var i = 1; i < scales.Count; i++)
+            Assert.True(scales[i] - scales[i - 1] is >= 0f and < 0.12f, $"the scale jumped from {scales[i - 1]} to {scales[i]}");
+
+        // let go over the board: it snaps into the cell its centre lies over
+        var centre = piece.Rect.Position;
+        input.QueuePointerUp(f.ScreenOf(Stage.CanvasToWorld(pointer)));
+        f.Step(20);
+        Assert.True(piece.isFree && piece.x >= 0);
+        var cell = f.CellWorld(piece.x, piece.y);
+        var size = Jigsaw.curGameMode;
+        var half = Stage.CanvasToWorld(new Vector2(size.fragmentWith, size.fragmentHeight) * f.Board.ParentScale * 0.5f) - Stage.CanvasToWorld(Vector2.Zero);
+        Assert.True(MathF.Abs(cell.X - centre.X) <= half.X && MathF.Abs(cell.Y - centre.Y) <= half.Y, $"dropped at {centre}, snapped to {cell}");
+        AssertNear(Vector2.One, piece.Rect.LocalScale);
+    }
 }
+
