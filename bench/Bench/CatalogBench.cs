@@ -56,7 +56,7 @@ public class CatalogBench
     private Script118 Launch(GameTables? tables)
     {
         var engine = new Engine(prefs: _store, resources: _resources, clock: new ManualClock(Now), random: new GameRandom(1));
-        var game = GameModule.Start(engine, tables: tables, hooks: new NoGameHooks());
+        var game = GameModule.Start(engine, tables: tables);
         engine.Step(0f);
         return game;
     }
@@ -68,7 +68,7 @@ public static class LongSave
     public static void Write(IPreferenceStore store, GameTables tables, IResources resources, DateTime now, int keyCount)
     {
         var engine = new Engine(prefs: store, resources: resources, clock: new ManualClock(now.AddDays(-30)), random: new GameRandom(3));
-        GameModule.Start(engine, tables: tables, hooks: new NoGameHooks());
+        GameModule.Start(engine, tables: tables);
         engine.Step(0f);
 
         var day = 0;

@@ -23,13 +23,13 @@ public sealed class PlayModule : IGameModule
         engine.Resources = new ContentResources(boot.Data.Root, engine.Log, o.Tables);
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
-        ConfigureAds(boot);
+        var services = Services(boot);
         var hooks = new DesktopGameHooks(engine, o);
         try
         {
             // The tables are checked against the art here, where both are known.
             var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
-            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData, OpenAll: o.Dev), hooks, tables);
+            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData, OpenAll: o.Dev), services, tables, hooks);
         }
         catch (TableLoadException e)
         {
@@ -47,13 +47,12 @@ public sealed class PlayModule : IGameModule
     }
 
     // The ad settings live in the data folder; a broken file is reported and the defaults stand in.
-    private static void ConfigureAds(GameBoot boot)
+    private static GameServices Services(GameBoot boot)
     {
-        SDK_AD_Manager.Reset();
-        SDK_AD_Manager.NoImplementation = boot.Options.InstantAds;
         var settings = AdSettings.Load(Path.Combine(boot.Data.Root, AdSettings.FileName), out var problems);
         foreach (var problem in problems)
             boot.Engine.Log.Error(problem); // error lines reach the terminal too
-        SDK_AD_TopOn.Settings = settings;
+        var services = new GameServices { AdSettings = settings };
+        return boot.Options.InstantAds ? services with { Ads = null } : services;
     }
 }

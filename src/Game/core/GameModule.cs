@@ -2,18 +2,25 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
 
-/// <summary>Where a host starts the game: the controller on the stage's root, with the chosen switches.</summary>
+/// <summary>Where a host starts the game: the controller on the stage's root, with the chosen switches and services.</summary>
 public static class GameModule
 {
     /// <summary>
-    /// Loads the tables (a broken one stops here with its message, before any frame runs) and
-    /// puts the controller on the stage; its start-up runs on the engine's first frame.
+    /// Clears what an earlier game left in the statics, loads the tables (a broken one stops here
+    /// with its message, before any frame runs), plugs in the services and puts the controller on
+    /// the stage; its start-up runs on the engine's first frame.
     /// </summary>
-    public static Script118 Start(Engine engine, GameOptions? options = null, IGameHooks? hooks = null, GameTables? tables = null)
+    public static Script118 Start(Engine engine, GameOptions? options = null, GameServices? services = null,
+        GameTables? tables = null, IGameHooks? hooks = null)
     {
         engine.MakeCurrent();
+        GameStatics.Reset();
         options ??= new GameOptions();
+        services ??= new GameServices();
         tables ??= GameTables.Load(engine.Resources);
+        SDK_AD_Manager.Factory = services.Ads;
+        SDK_AD_TopOn.Settings = services.AdSettings;
+        SDK_GA_Manager.Inst.sdkGA = services.Analytics;
         if (hooks != null) Script118.Hooks = hooks;
         var root = engine.Stage.Create("Script118");
         var game = root.AddComponent(new Script118

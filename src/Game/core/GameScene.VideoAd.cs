@@ -8,7 +8,7 @@ public partial class GameScene
     public static bool bInit;
 
     /// <summary>The scene's controller, which the ad facade reports finished videos to.</summary>
-    public static GameScene? Controller { get; protected set; }
+    public static GameScene? Controller { get; internal set; }
 
     /// <summary>Told of every watched video (the settings count them).</summary>
     public static Action? videoWatched;

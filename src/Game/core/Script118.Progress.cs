@@ -4,7 +4,7 @@ namespace JigsawJourney.Game;
 
 public partial class Script118
 {
-    private static readonly HashSet<uint> ReportedDropGaps = new();
+    internal static readonly HashSet<uint> ReportedDropGaps = new();
 
     /// <summary>The task with that text, or null (logged) when the table has none.</summary>
     public static Task? GetTask(string text)

@@ -13,7 +13,7 @@ public partial class Script118 : GameScene
     private const string FirstLoginKey = "firstLogin";
     private const string GuidePassKey = "guidePass";
 
-    public static Script118 Inst { get; private set; } = null!;
+    public static Script118 Inst { get; internal set; } = null!;
 
     public static int curChapterIndex = -1;
     public static int curLevelIndex;
@@ -54,12 +54,6 @@ public partial class Script118 : GameScene
     public Script118()
     {
         Inst = this;
-        curChapterIndex = -1;
-        curLevelIndex = 0;
-        curModeIndex = 0;
-        levelMode = LevelMode.Normal;
-        passLevelTimes = 0;
-        isFirstLogin = false;
     }
 
     /// <summary>Every guide the controller holds: main, tool, click-rotate, then the feature guides.</summary>

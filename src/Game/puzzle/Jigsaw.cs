@@ -10,7 +10,7 @@ namespace JigsawJourney.Game;
 /// </summary>
 public partial class Jigsaw : Behaviour
 {
-    public static Jigsaw? Inst { get; private set; }
+    public static Jigsaw? Inst { get; internal set; }
 
     /// <summary>The four board configurations: easy, normal, three-star (also crown) and the award game.</summary>
     public GameModeData[] gameModeDatas = GameModeData.CreateConfigurations();
@@ -46,7 +46,7 @@ public partial class Jigsaw : Behaviour
     public Action<float>? timeAction;
     private int stepNum;
     public Action<int>? stepAction;
-    private static bool isCouldClick = true;
+    internal static bool isCouldClick = true;
     public float dragTimer = 10f;
     public bool isPlayCityAnim;
     public bool isReady = true;

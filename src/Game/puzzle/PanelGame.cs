@@ -12,7 +12,7 @@ public partial class PanelGame : BasePanel
 {
     private const string GameHelperKey = "gameHelper";
 
-    public static PanelGame? Inst { get; private set; }
+    public static PanelGame? Inst { get; internal set; }
 
     public Text placeName = null!;
     public Image gridBg = null!;

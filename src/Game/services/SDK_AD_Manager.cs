@@ -8,20 +8,20 @@ namespace JigsawJourney.Game;
 /// </summary>
 public sealed class SDK_AD_Manager
 {
-    private static SDK_AD_Manager? _inst;
-    private static Engine? _instEngine;
+    internal static SDK_AD_Manager? _inst;
+    internal static Engine? _instEngine;
 
-    /// <summary>Run without an implementation: every video is granted at once (set before first use).</summary>
-    public static bool NoImplementation { get; set; }
-
-    /// <summary>Makes the implementation; the game's own drives the ad-mediation service.</summary>
-    public static Func<SDK_AD_Base> Factory { get; set; } = () => new SDK_AD_TopOn();
+    /// <summary>
+    /// Makes the implementation; the game's own drives the ad-mediation service. Null runs without
+    /// one (the instant mode): every video is granted at once. Set before first use.
+    /// </summary>
+    public static Func<SDK_AD_Base>? Factory { get; set; } = () => new SDK_AD_TopOn();
 
     private readonly SDK_AD_Base? sdkAd;
 
     private SDK_AD_Manager()
     {
-        sdkAd = NoImplementation ? null : CreateSdkAd();
+        sdkAd = Factory is { } make ? CreateSdkAd(make) : null;
     }
 
     /// <summary>Created on first use and kept for the run (a new engine, as in tests, gets a new facade).</summary>
@@ -40,21 +40,14 @@ public sealed class SDK_AD_Manager
         }
     }
 
-    /// <summary>Forgets the facade, so the next use builds it again with the current settings.</summary>
-    public static void Reset()
-    {
-        _inst = null;
-        _instEngine = null;
-    }
-
     /// <summary>The implementation, or null in the instant mode.</summary>
     public SDK_AD_Base? Implementation => sdkAd;
 
-    private static SDK_AD_Base CreateSdkAd()
+    private static SDK_AD_Base CreateSdkAd(Func<SDK_AD_Base> make)
     {
         // A note for the log, not a fault: error lines reach the player's terminal.
         Engine.Current.Log.Line("创建SDK");
-        return Factory();
+        return make();
     }
 
     public void Init() => sdkAd?.Init();

@@ -6,7 +6,7 @@ namespace JigsawJourney.Game;
 /// </summary>
 public sealed class SDK_GA_Manager
 {
-    private static SDK_GA_Manager? _inst;
+    internal static SDK_GA_Manager? _inst;
 
     public static SDK_GA_Manager Inst => _inst ??= new SDK_GA_Manager();
 

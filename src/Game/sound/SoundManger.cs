@@ -14,7 +14,7 @@ public class SoundManger : Behaviour
     private const int InstIdWrap = 2_100_000_000;
     private const float Silent = 0.01f;
 
-    private static SoundManger? self;
+    internal static SoundManger? self;
 
     private bool _bMute;
     private readonly Dictionary<string, CSoundInfo> _soundMusicList = new();
@@ -47,7 +47,7 @@ public class SoundManger : Behaviour
         return obj.AddComponent<SoundManger>();
     }
 
-    private static bool _listening;
+    internal static bool _listening;
 
     protected override void Awake()
     {
@@ -65,7 +65,7 @@ public class SoundManger : Behaviour
         if (self == this) self = null;
     }
 
-    private static void OnAnyClicked(Button button)
+    internal static void OnAnyClicked(Button button)
     {
         if (Inst() != null && button.IsAttached && button.Owner.GetComponent<BtnSound>() is { } sound)
             sound.Play();

@@ -9,7 +9,7 @@ namespace JigsawJourney.Game;
 /// </summary>
 public partial class GuideMgr : Behaviour
 {
-    public static GuideMgr? Inst { get; private set; }
+    public static GuideMgr? Inst { get; internal set; }
 
     /// <summary>The overlay; its image blocks touches while it is a touch target.</summary>
     public SceneObject guidePanel = null!;

@@ -11,7 +11,7 @@ public partial class Tips : Behaviour
 {
     public const int tipHeight = 130;
 
-    public static Tips Inst { get; private set; } = null!;
+    public static Tips Inst { get; internal set; } = null!;
 
     public SceneObject tipTemplate = null!;
     public SceneObject tipParent = null!;

@@ -11,7 +11,7 @@ public partial class UIManager : Behaviour
 {
     public const float initCanvasScale = 0.00520833f;
 
-    public static UIManager Inst { get; private set; } = null!;
+    public static UIManager Inst { get; internal set; } = null!;
     public static float height;
     public static float width;
     public static float scaleOffset = 1f;

@@ -111,7 +111,6 @@ public class AdFlowTests
         Assert.True(SDK_AD_Manager.Inst.IsVideoAdPlayable());
         g.Game.WatchAd(WatchAdType.Double, [30002, 5], ADUnit_Video.tongguanshuangbei, null);
         Assert.Equal(before + 10, g.Coins);
-        SDK_AD_Manager.NoImplementation = false;
     }
 
     [Fact]

@@ -10,10 +10,8 @@ public sealed class AdGame
 
     public AdGame(bool instant = false, AdSettings? settings = null)
     {
-        SDK_AD_Manager.Reset();
-        SDK_AD_Manager.NoImplementation = instant;
-        SDK_AD_TopOn.Settings = settings ?? new AdSettings { videoSeconds = 2f, interstitialSeconds = 1f };
-        Level = new LevelGame();
+        var ads = new GameServices { AdSettings = settings ?? new AdSettings { videoSeconds = 2f, interstitialSeconds = 1f } };
+        Level = new LevelGame(services: instant ? ads with { Ads = null } : ads);
         Level.Run(0.5f); // the first loads come in
     }
 

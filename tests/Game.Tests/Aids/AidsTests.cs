@@ -6,12 +6,8 @@ namespace JigsawJourney.Game.Tests.Aids;
 
 public class AidsTests
 {
-    private static BoardFixture Ready(int mode = 0, bool instantAds = true)
-    {
-        SDK_AD_Manager.Reset();
-        SDK_AD_Manager.NoImplementation = instantAds;
-        return BoardFixture.Ready(mode);
-    }
+    private static BoardFixture Ready(int mode = 0, bool instantAds = true) =>
+        BoardFixture.Ready(mode, services: instantAds ? GameServices.InstantAds : new GameServices());
 
     /// <summary>Puts a piece straight into a cell (joining what lies beside it).</summary>
     internal static void Place(BoardFixture f, Fragment p, int x, int y)
@@ -59,7 +55,6 @@ public class AidsTests
                 break;
         }
         Assert.Equal(paidBy == "shop", f.Panel.buyTool.Owner.ActiveSelf);
-        SDK_AD_Manager.NoImplementation = false;
     }
 
     [Fact]
@@ -78,7 +73,6 @@ public class AidsTests
         Assert.Equal(3, p.WatchAdTimesForOrder);
         Assert.True(f.Panel.buyTool.Owner.ActiveSelf);
         Assert.False(f.Panel.adIcon[Jigsaw.AidOrder].ActiveSelf); // no video badge once they are used up
-        SDK_AD_Manager.NoImplementation = false;
     }
 
     [Fact]
@@ -103,7 +97,6 @@ public class AidsTests
         buy.OnShow(Jigsaw.AidLookFor); // not sold in this shop
         Assert.False(buy.Owner.ActiveSelf);
         Assert.Contains(Tips.Inst.tipItems, t => t.tipText.Value == "暂无商品出售哦");
-        SDK_AD_Manager.NoImplementation = false;
     }
 
     [Theory]
@@ -141,7 +134,6 @@ public class AidsTests
         Assert.Equal("x" + price, buy.costText.Value);
         buy.OnClick();
         Assert.Equal((500 - price.Value, 50, 1), (p.CoinNum, p.DiamondNums, p.Magnet));
-        SDK_AD_Manager.NoImplementation = false;
     }
 
     [Fact]

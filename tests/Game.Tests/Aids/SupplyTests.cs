@@ -9,9 +9,7 @@ public class SupplyTests
     [InlineData(3, 5)]
     public void The_supply_offer_holds_the_fall_and_a_watched_video_gives_the_modes_pack(int mode, int lookFor)
     {
-        SDK_AD_Manager.Reset();
-        SDK_AD_Manager.NoImplementation = true;
-        var f = BoardFixture.Start(mode: mode);
+        var f = BoardFixture.Start(mode: mode, services: GameServices.InstantAds);
         var offer = f.Panel.supplyPanel;
         offer.OnInit(mode == 2 ? f.Board.dicSupplay : f.Board.dicSupplayRotate);
         f.Run(3f);
@@ -21,16 +19,12 @@ public class SupplyTests
         Assert.Equal((3, 1, lookFor), (f.Board.curSupplay[0], f.Board.curSupplay[1], f.Board.curSupplay[2]));
         Assert.Equal(lookFor.ToString(), f.Panel.toolNum[2].Value);
         f.StepUntil(() => !f.Board.isReady, 20f);
-        SDK_AD_Manager.NoImplementation = false;
     }
 
     [Fact]
     public void A_supply_video_closed_early_keeps_the_offer_open_with_no_uses()
     {
-        SDK_AD_Manager.Reset();
-        SDK_AD_Manager.NoImplementation = false;
-        SDK_AD_TopOn.Settings = new AdSettings { videoSeconds = 2f };
-        var f = BoardFixture.Start(mode: 2);
+        var f = BoardFixture.Start(mode: 2, services: new GameServices { AdSettings = new AdSettings { videoSeconds = 2f } });
         f.Run(0.5f);
         var offer = f.Panel.supplyPanel;
         offer.OnInit(f.Board.dicSupplay);

@@ -206,8 +206,6 @@ public class ShippedContentStartupTests
     {
         var engine = new Engine(clock: new ManualClock(TestGame.Noon), random: new GameRandom(5),
             resources: new ResourceSet { Tables = JigsawJourney.Content.ContentTables.Source() });
-        Script118.Hooks = new NoGameHooks();
-        SDK_AD_Manager.NoImplementation = false; // other tests leave the instant mode on
         GameModule.Start(engine);
         engine.Step(0f);
 

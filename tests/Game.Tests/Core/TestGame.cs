@@ -13,7 +13,7 @@ public sealed class TestGame
     public IPreferenceStore Prefs { get; }
     public Script118 Game { get; }
 
-    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, IGameHooks? hooks,
+    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, GameServices? services, IGameHooks? hooks,
         Func<string, string, Sprite?>? sprites)
     {
         Prefs = prefs;
@@ -21,14 +21,14 @@ public sealed class TestGame
         var resources = Fixture.Resources(tables);
         if (sprites != null) resources.Sprites = sprites;
         Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: resources);
-        Script118.Hooks = hooks ?? new NoGameHooks();
-        Game = GameModule.Start(Engine, options, hooks, tables);
+        Game = GameModule.Start(Engine, options, services, tables, hooks);
         Engine.Step(0f);
     }
 
+    /// <summary>A game as a new process starts it, every static fresh; the game's own ad service unless others are given.</summary>
     public static TestGame Launch(IPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null,
-        GameOptions? options = null, IGameHooks? hooks = null, Func<string, string, Sprite?>? sprites = null) =>
-        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, hooks, sprites);
+        GameOptions? options = null, IGameHooks? hooks = null, GameServices? services = null, Func<string, string, Sprite?>? sprites = null) =>
+        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, services, hooks, sprites);
 
     public IReadOnlyList<string> Log => Engine.Log.Recent;
 }
@@ -39,9 +39,9 @@ public static class Headless
     public static (Engine engine, ManualClock clock) Engine(MemoryPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null)
     {
         var clock = new ManualClock(now ?? TestGame.Noon);
+        GameStatics.Reset();
         var engine = new Engine(prefs: prefs ?? new MemoryPreferenceStore(), clock: clock, random: new GameRandom(7),
             resources: Fixture.Resources(tables ?? Fixture.Tables()));
-        Script118.Hooks = new NoGameHooks();
         return (engine, clock);
     }
 }

@@ -34,11 +34,10 @@ public sealed class LevelGame
     /// <summary>A game past its story tutorial, unless <paramref name="storyDone"/> is false (a new player's, as the start leaves it).</summary>
     /// <param name="sprites">Sprites by atlas and name; none by default, so every look falls back to its flat colour.</param>
     public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true,
-        Func<string, string, Sprite?>? sprites = null)
+        Func<string, string, Sprite?>? sprites = null, GameServices? services = null)
     {
-        Script118.Board = new EmptyBoard();
+        Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks, services: services, sprites: sprites);
         Script118.Seams = LevelSeams;
-        Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks, sprites: sprites);
         if (storyDone) Test.Game.mainGuide.HasComplete = true;
         Step(1);
     }

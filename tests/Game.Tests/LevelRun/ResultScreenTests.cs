@@ -98,31 +98,22 @@ public class ResultScreenTests
         var tables = Fixture.Tables();
         tables.ChapterTable.chapterDatas[0].levelDatas[0].firstPassAward = 4025;
         var prefs = new MemoryPreferenceStore();
-        SDK_AD_Manager.Reset();
-        SDK_AD_Manager.NoImplementation = true;
-        try
-        {
-            var g = new LevelGame(tables, prefs: prefs);
-            var coins = Script118.playerInfo.CoinNum;
-            g.Play(0, 0, 0);
-            g.Game.GameEnd(true, 0f);
-            g.Run(1.6f);
-            Assert.True(g.PanelResult.fristPassObj.ActiveSelf);
-            Assert.True(Script118.GetCurLevelData.IsGetFristAward);
-            if (how == "collected") g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
-            if (how == "doubled") g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/BWatchAD");
+        var g = new LevelGame(tables, prefs: prefs);
+        var coins = Script118.playerInfo.CoinNum;
+        g.Play(0, 0, 0);
+        g.Game.GameEnd(true, 0f);
+        g.Run(1.6f);
+        Assert.True(g.PanelResult.fristPassObj.ActiveSelf);
+        Assert.True(Script118.GetCurLevelData.IsGetFristAward);
+        if (how == "collected") g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
+        if (how == "doubled") g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/BWatchAD");
 
-            // The game ends here, or later on the map: the next starts find the coins paid, once.
-            for (var start = 0; start < 2; start++)
-            {
-                new LevelGame(tables, prefs: prefs);
-                Assert.Equal(coins + paid, Script118.playerInfo.CoinNum);
-                Assert.True(Script118.chapters[0].levels[0].IsGetFristAward);
-            }
-        }
-        finally
+        // The game ends here, or later on the map: the next starts find the coins paid, once.
+        for (var start = 0; start < 2; start++)
         {
-            SDK_AD_Manager.NoImplementation = false;
+            new LevelGame(tables, prefs: prefs);
+            Assert.Equal(coins + paid, Script118.playerInfo.CoinNum);
+            Assert.True(Script118.chapters[0].levels[0].IsGetFristAward);
         }
     }
 

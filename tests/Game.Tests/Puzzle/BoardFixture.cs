@@ -18,14 +18,12 @@ public sealed class BoardFixture
     public Level Level { get; }
     public List<(bool win, float delay)> Ends { get; } = new();
 
-    private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed, bool explain)
+    private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed, bool explain, GameServices? services)
     {
-        Game = TestGame.Launch();
+        Game = TestGame.Launch(services: services);
         Engine.Random.Reseed(seed);
         ((ResourceSet)Engine.Resources).Sprites = (atlas, name) => TestSprites.Get(name);
         if (!explain) Engine.Prefs.SetInt("gameHelper", 1);
-        Jigsaw.IsCouldClick = true;
-        Fragment.GuideRotate = null;
         GameScreens.Build(Engine);
         Board = Jigsaw.Inst!;
         Board.endAction = (w, d) => Ends.Add((w, d));
@@ -45,13 +43,14 @@ public sealed class BoardFixture
 
     /// <summary>A level of the mode built on the board; the pieces are still on the picture, about to fall.</summary>
     public static BoardFixture Start(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null,
-        int seed = 11, bool explain = false) =>
-        new(mode, type, step, time, seed, explain);
+        int seed = 11, bool explain = false, GameServices? services = null) =>
+        new(mode, type, step, time, seed, explain, services);
 
     /// <summary>A level whose pieces have all fallen into the tray.</summary>
-    public static BoardFixture Ready(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null, int seed = 11)
+    public static BoardFixture Ready(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null, int seed = 11,
+        GameServices? services = null)
     {
-        var f = Start(mode, type, step, time, seed);
+        var f = Start(mode, type, step, time, seed, services: services);
         f.StepUntil(() => !f.Board.isReady, 20f);
         f.Run(0.4f);
         return f;

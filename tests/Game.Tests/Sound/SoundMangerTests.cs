@@ -37,6 +37,7 @@ public class SoundMangerTests
     private static (SoundManger sounds, FakeOutput output) Make()
     {
         var output = new FakeOutput();
+        GameStatics.Reset();
         _ = new Engine(audio: output);
         var sounds = SoundManger.Create();
         foreach (var n in Names) sounds.LoadSound(n, new AudioClip(n, new short[441]));
@@ -101,6 +102,7 @@ public class SoundMangerTests
     [Fact]
     public void Without_a_manager_or_a_clip_nothing_plays()
     {
+        GameStatics.Reset();
         _ = new Engine(audio: new FakeOutput());
         Assert.Null(SoundManger.Inst());
         Assert.Equal(0, PlaySound.Play(118, "click", false, 1f));
@@ -163,6 +165,7 @@ public class SoundMangerTests
     [Fact]
     public void A_source_that_cannot_be_made_is_logged_and_plays_nothing()
     {
+        GameStatics.Reset();
         var engine = new Engine(audio: new BrokenOutput());
         var sounds = SoundManger.Create();
         sounds.LoadSound("click", new AudioClip("click", new short[10]));
