@@ -21,7 +21,6 @@ public static class GameStatics
         Script118.passLevelTimes = 0;
         Script118.Board = new EmptyBoard();
         Script118.Hooks = new NoGameHooks();
-        Script118.Seams = new DefaultLevelSeams();
         Script118.goods = new();
         Script118.awards = new();
         Script118.chapters = [];
@@ -58,6 +57,8 @@ public static class GameStatics
         Tips.Inst = null!;
         GuideMgr.Inst = null;
         PanelGame.Inst = null;
+        PanelMain.Inst = null;
+        PanelTravlel.Inst = null;
 
         // The board.
         Jigsaw.Inst = null;

@@ -10,9 +10,6 @@ public partial class Script118
     /// <summary>The board the level run drives; the puzzle board puts itself here.</summary>
     public static ILevelBoard Board { get; set; } = new EmptyBoard();
 
-    /// <summary>Screens and services around the level run that later work fills in.</summary>
-    public static ILevelSeams Seams { get; set; } = new DefaultLevelSeams();
-
     /// <summary>The pending end sequence (running while set); only one end runs per level.</summary>
     public SequenceHandle? end;
 
@@ -27,7 +24,7 @@ public partial class Script118
         else
         {
             Hooks.ReportCustomEvent(EEVENT_ID.LevelStar.ToString(), (curModeIndex + 1).ToString(), 1);
-            Seams.ReportMissionBegin(GetCurLevelId.ToString());
+            SDK_GA_Manager.Inst.OnMissionBegin(GetCurLevelId.ToString());
             Board.LevelType = GetCurLevelData.data.levelType;
         }
         Hooks.PlaySound(11, "1bg", true, 0.5f);
@@ -82,7 +79,7 @@ public partial class Script118
             }
             else
             {
-                Seams.ReportMissionCompleted(GetCurLevelId.ToString());
+                SDK_GA_Manager.Inst.OnMissionCompleted(GetCurLevelId.ToString());
                 SaveLevelData();
                 curAward = mainGuide.HasComplete
                     ? AwardList(GetCurLevelData.data.levelAwardId[curModeIndex])
@@ -92,7 +89,7 @@ public partial class Script118
         else
         {
             var cause = GetCurLevelData.data.levelType == LevelType.StepLimit ? GameLoseType.StepLimit : GameLoseType.CountDown;
-            Seams.ReportMissionFailed(GetCurLevelId.ToString(), cause);
+            SDK_GA_Manager.Inst.OnMissionFailed(GetCurLevelId.ToString(), cause.ToString());
             Hooks.PlaySound(118, "fail", false, 1f);
         }
         UIManager.Inst.ShowPanel(Panel.Panel_Result, UIManager.ShowType.Normal, isWin);
@@ -105,7 +102,7 @@ public partial class Script118
         playerInfo.PlayCount += 1;
         if (playerInfo.PlayCount <= 2) return;
         playerInfo.PlayCount = 0;
-        Seams.ShowInterstitial("guanqia");
+        SDK_AD_Manager.Inst.ShowInterstitialAd((int)ADUnit_Inter.guanqia);
     }
 
     private static List<uint> AwardList(uint awardId)

@@ -170,10 +170,10 @@ public partial class PanelGame : BasePanel
             backPanel.SetActive(value);
             if (value)
             {
-                btns.SetIsOnWithoutNotify(!Script118.Seams.GetMute());
+                btns.SetIsOnWithoutNotify(!Script118.Inst.GetMute());
                 quitConfirm.SetActive(false);
             }
-            Script118.Seams.ShowBanner(value);
+            SDK_AD_Manager.Inst.SetBannerShow(value);
         }
     }
 
@@ -193,15 +193,15 @@ public partial class PanelGame : BasePanel
             return;
         }
         Script118.Inst.GameStart();
-        Script118.Seams.HideSelectLevel();
-        Script118.Seams.ReportMissionFailed(Script118.GetCurLevelId.ToString(), GameLoseType.QuitMidAway);
+        PanelTravlel.Inst?.selectLevel.Owner.SetActive(false);
+        SDK_GA_Manager.Inst.OnMissionFailed(Script118.GetCurLevelId.ToString(), GameLoseType.QuitMidAway.ToString());
         BackPanel = false;
     }
 
     public void BAwardConfirm()
     {
         Script118.Inst.GameStart();
-        Script118.Seams.HideSelectLevel();
+        PanelTravlel.Inst?.selectLevel.Owner.SetActive(false);
         quitConfirm.SetActive(false);
         BackPanel = false;
     }
@@ -216,7 +216,7 @@ public partial class PanelGame : BasePanel
     public void BSound()
     {
         var wasOn = btns.IsOn;
-        Script118.Seams.SetMute(wasOn);
+        Script118.Inst.SetMute(wasOn);
         btns.SetIsOnWithoutNotify(!wasOn);
         if (!wasOn) Script118.Hooks.PlaySound(11, "1bg", true, 0.5f);
     }

@@ -170,12 +170,7 @@ public partial class PanelResult : IPage
         var card = letter.GetChild(0).Rect;
         card.AnchoredPosition = card.AnchoredPosition with { Y = -1600f };
         card.DOAnchorPosY(40f, 0.6f).SetEase(Ease.OutBack);
-        Script118.Seams.PostShow();
     }
 
-    private void CloseLetter()
-    {
-        letter.SetActive(false);
-        Script118.Seams.PostClose();
-    }
+    private void CloseLetter() => letter.SetActive(false);
 }

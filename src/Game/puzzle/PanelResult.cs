@@ -50,7 +50,6 @@ public partial class PanelResult : BasePanel
     {
         if (!_letterPlaced)
         {
-            Script118.Seams.PostInitPos();
             _bgHome = [resultBg[0].AnchoredPosition, resultBg[1].AnchoredPosition];
             _letterPlaced = true;
         }
@@ -149,8 +148,8 @@ public partial class PanelResult : BasePanel
                 Script118.Hooks.PlaySound(118, "complete", false, 1f);
                 if (Script118.levelMode != LevelMode.Normal) return;
                 var game = Script118.Inst;
-                if (!game.mainGuide.HasComplete) Script118.Seams.StartGuide(game.mainGuide, 7);
-                else if (!game.guides[9].HasComplete) Script118.Seams.StartGuide(game.guides[9], 0);
+                if (!game.mainGuide.HasComplete) GuideMgr.Inst?.OnGuide(game.mainGuide, 7);
+                else if (!game.guides[9].HasComplete) GuideMgr.Inst?.OnGuide(game.guides[9], 0);
             });
         });
     }
@@ -237,7 +236,7 @@ public partial class PanelResult : BasePanel
         var copy = SceneObject.Instantiate(itemTemplate, itemParent.Owner);
         var item = copy.GetComponent<GoodsItem>()!;
         item.stamp.shakePostion = itemParent;
-        item.onClick = i => Script118.Seams.ShowGoodsDetails(i.goods, i.food);
+        item.onClick = i => UIManager.Inst.ShowPanel(Panel.Panel_GoodsMessage, UIManager.ShowType.Normal, i.goods, i.food, false);
         itemList.Add(item);
         return item;
     }
@@ -257,14 +256,14 @@ public partial class PanelResult : BasePanel
         SetCollectButtons(false);
         SaveStore.Batch(() =>
         {
-            Script118.Seams.ShowAward(GetCoinAwardList(), 1);
+            Script118.Inst.ShowAward(GetCoinAwardList(), 1);
             Engine.Current.Prefs.DeleteKey(UnclaimedKey);
         });
         LetterMoveUp();
     }
 
     // The video's reward and the end of the wait are written together (the video's end is one batch).
-    public void BWatchAD() => Script118.Seams.WatchDoubleVideo(GetCoinAwardList(), () =>
+    public void BWatchAD() => Script118.Inst.WatchAd(WatchAdType.Double, GetCoinAwardList(), ADUnit_Video.tongguanshuangbei, () =>
     {
         Engine.Current.Prefs.DeleteKey(UnclaimedKey);
         SetCollectButtons(false);
@@ -292,7 +291,7 @@ public partial class PanelResult : BasePanel
     {
         var ui = UIManager.Inst;
         if (ui.panelStack.Count > 0 && ui.GetTopPanel == Panel.Panel_GoodsMessage) ui.Back(false);
-        Script118.Seams.SetTopRowParent(0);
+        PanelMain.Inst?.SetTopRowParent(0);
         ShowLetter();
         panels.DOKill();
         panels.DOLocalMoveY(UIManager.height, 0.6f).SetEase(Ease.OutBack).OnComplete(LetterGuides);
@@ -301,36 +300,33 @@ public partial class PanelResult : BasePanel
     private void LetterGuides()
     {
         var game = Script118.Inst;
-        var seams = Script118.Seams;
+        var guide = GuideMgr.Inst;
         if (Script118.levelMode == LevelMode.Award)
         {
-            if (!game.guides[8].HasComplete) seams.StartGuide(game.guides[8], 5);
+            if (!game.guides[8].HasComplete) guide?.OnGuide(game.guides[8], 5);
             return;
         }
-        if (!game.mainGuide.HasComplete) seams.StartGuide(game.mainGuide, 8);
-        else if (!game.guides[3].HasComplete)
-        {
-            seams.SetSignInGuideClick();
-            seams.StartGuide(game.guides[3], 0);
-        }
+        // (guide 3's first step also opens the sign-in page when tapped; that comes with the guides' steps)
+        if (!game.mainGuide.HasComplete) guide?.OnGuide(game.mainGuide, 8);
+        else if (!game.guides[3].HasComplete) guide?.OnGuide(game.guides[3], 0);
         else if (!game.guides[8].HasComplete && Script118.playerInfo.StarNum >= 10)
         {
             UIManager.Inst.ShowPanel(Panel.Panel_GoLevelAward, UIManager.ShowType.Normal);
-            seams.StartGuide(game.guides[8], 0);
+            guide?.OnGuide(game.guides[8], 0);
         }
     }
 
-    public void BRevive() => Script118.Seams.WatchReviveVideo();
+    public void BRevive() => Script118.Inst.WatchAd(WatchAdType.Revive, null, ADUnit_Video.fuhuo, null);
 
     public void BBack()
     {
-        var seams = Script118.Seams;
-        if (isWin) seams.CloseCityLevel();
-        else seams.ShowCityLevel(0);
-        seams.HideSelectLevel();
+        var travel = PanelTravlel.Inst;
+        if (isWin) travel?.cityLevel.OnClose();
+        else travel?.ShowCityLevel(0);
+        travel?.selectLevel.Owner.SetActive(false);
         CloseLetter();
         Script118.Inst.GameStart();
-        if (!seams.IsGuiding && Script118.playerInfo.StarNum > 9)
+        if (GuideMgr.Inst is not { IsGuiding: true } && Script118.playerInfo.StarNum > 9)
             UIManager.Inst.ShowPanel(Panel.Panel_GoLevelAward, UIManager.ShowType.Normal);
     }
 
@@ -343,7 +339,7 @@ public partial class PanelResult : BasePanel
 
     public void BContinue()
     {
-        Script118.Seams.ShowCityLevel(1);
+        PanelTravlel.Inst?.ShowCityLevel(1);
         Script118.Inst.GameStart();
         CloseLetter();
     }

@@ -15,29 +15,24 @@ public sealed class LevelGame
         public void PlaySound(int gameId, string soundName, bool loop, float volume) => sounds.Add(soundName);
     }
 
-    public sealed class Seams : ILevelSeams
-    {
-        public readonly List<string> calls = new();
-        public void ReportMissionFailed(string levelId, GameLoseType cause) => calls.Add($"failed {levelId} {cause}");
-        public void ReportMissionCompleted(string levelId) => calls.Add($"completed {levelId}");
-        public void ShowInterstitial(string placement) => calls.Add("interstitial " + placement);
-        public void WatchReviveVideo() => Script118.Inst.GameRevive();
-    }
-
     public TestGame Test { get; }
     public Hooks GameHooks { get; } = new();
-    public Seams LevelSeams { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
+    public FakeAds Ads { get; } = new();
     public Engine Engine => Test.Engine;
     public Script118 Game => Test.Game;
     public UIManager Ui => UIManager.Inst;
 
-    /// <summary>A game past its story tutorial, unless <paramref name="storyDone"/> is false (a new player's, as the start leaves it).</summary>
+    /// <summary>
+    /// A game past its story tutorial, unless <paramref name="storyDone"/> is false (a new player's, as the start leaves it).
+    /// Its ads grant every video at once and its analytics write down what is reported, unless other services are given.
+    /// </summary>
     /// <param name="sprites">Sprites by atlas and name; none by default, so every look falls back to its flat colour.</param>
     public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true,
         Func<string, string, Sprite?>? sprites = null, GameServices? services = null)
     {
+        services ??= new GameServices { Ads = () => Ads, Analytics = Analytics };
         Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks, services: services, sprites: sprites);
-        Script118.Seams = LevelSeams;
         if (storyDone) Test.Game.mainGuide.HasComplete = true;
         Step(1);
     }

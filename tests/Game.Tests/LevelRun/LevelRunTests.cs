@@ -41,7 +41,7 @@ public class LevelRunTests
 
         Assert.False(g.PanelResult.isWin);
         Assert.Equal(0, Script118.GetCurLevelData.PassNum);
-        Assert.Equal(["failed 10101 CountDown"], g.LevelSeams.calls);
+        Assert.Equal(["LevelStar 1=1", "begin 10101", "failed 10101 CountDown"], g.Analytics.Reports);
         Assert.Equal(2, GameScene.RoomState);
     }
 
@@ -212,9 +212,9 @@ public class LevelRunTests
         Assert.Equal(0, Script118.playerInfo.PlayCount);
         End(1, 0);
         End(1, 1);
-        Assert.DoesNotContain(g.LevelSeams.calls, c => c.StartsWith("interstitial"));
+        Assert.DoesNotContain("interstitial", g.Ads.Shown);
         End(1, 2);
-        Assert.Contains("interstitial guanqia", g.LevelSeams.calls);
+        Assert.Equal(["interstitial"], g.Ads.Shown);
         Assert.Equal(0, Script118.playerInfo.PlayCount);
     }
 
@@ -229,7 +229,8 @@ public class LevelRunTests
         Assert.True(g.PanelGame.BackPanel);
         g.Tap("Panels/PanelGame/PanelBack/Card/BBackPanelConfirm");
 
-        Assert.Equal(["failed 10101 QuitMidAway"], g.LevelSeams.calls);
+        Assert.Equal(["LevelStar 1=1", "begin 10101", "failed 10101 QuitMidAway"], g.Analytics.Reports);
+        Assert.Equal(["banner", "no banner"], g.Ads.Shown);
         Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
         Assert.Single(g.Ui.panelStack);
         Assert.Equal(0, GameScene.RoomState);

@@ -1,0 +1,13 @@
+namespace JigsawJourney.Game;
+
+/// <summary>
+/// The main screen around the pages: the wallet's top row and the bottom tabs. It is not built
+/// yet: <see cref="UIManager.panelMain"/> and <see cref="Inst"/> stay null until it is.
+/// </summary>
+public partial class PanelMain : BasePanel
+{
+    public static PanelMain? Inst { get; internal set; }
+
+    /// <summary>Attaches the top row to one of its places; 0 is its own, the only one that shows the stamina.</summary>
+    public void SetTopRowParent(int index) { }
+}
