@@ -12,7 +12,7 @@ namespace JigsawJourney.Content.Art;
 public sealed class SpriteAtlas
 {
     /// <summary>Bump whenever any painter's output changes: it names the cache folder.</summary>
-    public const int ContentVersion = 7;
+    public const int ContentVersion = 8;
 
     private readonly Dictionary<string, IPainter> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);

@@ -8,7 +8,7 @@ namespace JigsawJourney.Content.Tests.Pictures;
 public sealed class PictureFixture
 {
     public static readonly IPainter[] Painters =
-        [new LevelPictures(), new MapPainter(), new CityEmblems(), new Postcards(), new RecallPictures(), new WeatherIcons(), new StoryPictures()];
+        [new LevelPictures(), new MapPainter(), new MapCities(), new MapMarks(), new CityEmblems(), new Postcards(), new RecallPictures(), new WeatherIcons(), new StoryPictures()];
 
     public PictureFixture()
     {

@@ -49,7 +49,10 @@ public sealed class PictureTests(PictureFixture fx) : IClassFixture<PictureFixtu
     }
 
     [Theory]
-    [InlineData("map_travel", 1080, 3840)]
+    [InlineData("map_travel", 540, 1920)] // half the map's canvas size
+    [InlineData("map_city101", 400, 320)]
+    [InlineData("map_city801", 400, 320)]
+    [InlineData("map_pin", 96, 128)]
     [InlineData("city101", 240, 240)]
     [InlineData("city801", 240, 240)]
     [InlineData("tb_501", 96, 96)]
