@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
@@ -25,18 +26,38 @@ public static class SaveStore
     public static int GetInt(string key, int defaultValue) => Prefs.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Prefs.SetInt(key, value);
 
-    public static uint GetUInt(string key, uint defaultValue = 0)
+    /// <summary>The stored integer; false when the key is absent (a value of the other type reads as the default).</summary>
+    public static bool TryGetInt(string key, int defaultValue, out int value)
     {
-        if (!Prefs.HasKey(key)) return defaultValue;
-        var v = Prefs.GetInt(key, (int)defaultValue);
-        if (v >= 0) return (uint)v;
+        value = Prefs.GetInt(key, defaultValue);
+        return Prefs.HasKey(key);
+    }
+
+    public static uint GetUInt(string key, uint defaultValue = 0) => TryGetUInt(key, out var v) ? v : defaultValue;
+
+    public static bool TryGetUInt(string key, out uint value)
+    {
+        value = 0;
+        if (!Prefs.HasKey(key)) return false;
+        var v = Prefs.GetInt(key, 0);
+        if (v >= 0)
+        {
+            value = (uint)v;
+            return true;
+        }
         Damaged(key, v.ToString(CultureInfo.InvariantCulture));
-        return defaultValue;
+        return false;
     }
 
     public static void SetUInt(string key, uint value) => Prefs.SetInt(key, (int)Math.Min(value, int.MaxValue));
 
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static bool TryGetBool(string key, bool defaultValue, out bool value)
+    {
+        value = GetBool(key, defaultValue);
+        return Prefs.HasKey(key);
+    }
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
     /// <summary>Stores the flag unless the store already holds exactly that 0 or 1 (a start-up need not rewrite every row).</summary>
@@ -49,6 +70,23 @@ public static class SaveStore
 
     public static string GetString(string key, string defaultValue = "") => Prefs.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Prefs.SetString(key, value);
+
+    public static bool TryGetString(string key, out string value)
+    {
+        value = Prefs.GetString(key);
+        return Prefs.HasKey(key);
+    }
+
+    /// <summary>A 64-bit integer, stored as decimal text (the store's integers are 32-bit).</summary>
+    public static bool TryGetLong(string key, out long value)
+    {
+        value = 0;
+        if (!Prefs.HasKey(key)) return false;
+        var text = Prefs.GetString(key);
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+        Damaged(key, text);
+        return false;
+    }
 
     /// <summary>A stored date-time, or <paramref name="defaultValue"/> when absent or unreadable.</summary>
     public static DateTime GetDate(string key, DateTime defaultValue = default)
@@ -85,30 +123,39 @@ public static class SaveStore
     /// list is padded with 0 up to <paramref name="minCount"/> so a short damaged text cannot
     /// lose the entries the game indexes.
     /// </summary>
-    public static int[] GetIntList(string key, string defaultText, int minCount = 0)
+    public static int[] GetIntList(string key, string defaultText, int minCount = 0) =>
+        ParseList<int>(key, Prefs.GetString(key, defaultText), minCount, NumberStyles.AllowLeadingSign);
+
+    public static uint[] GetUIntList(string key, string defaultText, int minCount = 0) =>
+        ParseList<uint>(key, Prefs.GetString(key, defaultText), minCount, NumberStyles.None);
+
+    /// <summary>The stored list, read as <see cref="GetIntList"/> does; false when the key is absent.</summary>
+    public static bool TryGetIntList(string key, int minCount, out int[] values) =>
+        TryGetList(key, minCount, NumberStyles.AllowLeadingSign, out values);
+
+    public static bool TryGetUIntList(string key, int minCount, out uint[] values) =>
+        TryGetList(key, minCount, NumberStyles.None, out values);
+
+    private static bool TryGetList<T>(string key, int minCount, NumberStyles style, out T[] values) where T : IBinaryInteger<T>
     {
-        var text = Prefs.GetString(key, defaultText);
-        var parts = text.Split(',');
-        var values = new int[Math.Max(parts.Length, minCount)];
-        var damaged = parts.Length < minCount;
-        for (var i = 0; i < parts.Length; i++)
+        if (!Prefs.HasKey(key))
         {
-            if (int.TryParse(parts[i], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) values[i] = v;
-            else damaged = true;
+            values = [];
+            return false;
         }
-        if (damaged) DamagedList(key, text);
-        return values;
+        values = ParseList<T>(key, Prefs.GetString(key), minCount, style);
+        return true;
     }
 
-    public static uint[] GetUIntList(string key, string defaultText, int minCount = 0)
+    private static T[] ParseList<T>(string key, string text, int minCount, NumberStyles style) where T : IBinaryInteger<T>
     {
-        var text = Prefs.GetString(key, defaultText);
-        var parts = text.Split(',');
-        var values = new uint[Math.Max(parts.Length, minCount)];
+        // An empty list is stored as the empty text.
+        var parts = text.Length == 0 ? [] : text.Split(',');
+        var values = new T[Math.Max(parts.Length, minCount)];
         var damaged = parts.Length < minCount;
         for (var i = 0; i < parts.Length; i++)
         {
-            if (uint.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v)) values[i] = v;
+            if (T.TryParse(parts[i], style, CultureInfo.InvariantCulture, out var v)) values[i] = v;
             else damaged = true;
         }
         if (damaged) DamagedList(key, text);
