@@ -98,10 +98,10 @@ public sealed class Engine
 
     private void Collect(SceneObject o)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf || !o.HasFramedBehaviours) return;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour { Enabled: true } b) _behaviours.Add(b);
+            if (comps[i] is Behaviour { Enabled: true, TakesFrames: true } b) _behaviours.Add(b);
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i]);
     }

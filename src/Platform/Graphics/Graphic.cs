@@ -12,7 +12,7 @@ public abstract class Graphic : Component
     public Color Color
     {
         get => _color;
-        set { if (_color != value) { _color = value; SceneVersion.Bump(); } }
+        set { if (_color != value) { _color = value; ColorChanged(); } }
     }
 
     /// <summary>Opacity shortcut on the colour's alpha.</summary>
@@ -29,7 +29,7 @@ public abstract class Graphic : Component
     public Color Tint
     {
         get => _tint;
-        set { if (_tint != value) { _tint = value; SceneVersion.Bump(); } }
+        set { if (_tint != value) { _tint = value; ColorChanged(); } }
     }
 
     /// <summary>The colour to draw with: <see cref="Color"/> × <see cref="Tint"/>.</summary>
@@ -38,8 +38,14 @@ public abstract class Graphic : Component
     public Material? Material
     {
         get => _material;
-        set { _material = value; SceneVersion.Bump(); }
+        set { _material = value; SceneVersion.Bump(); } // an effect draws inside the graphic's own triangles
     }
+
+    /// <summary>
+    /// The colour or tint changed: the frame is drawn again. An image covers its rectangle whatever
+    /// its colour, so nothing else needs to know; a text overrides this (see there).
+    /// </summary>
+    private protected virtual void ColorChanged() => SceneVersion.Bump();
 
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;

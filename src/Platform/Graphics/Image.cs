@@ -23,10 +23,11 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => _sprite;
-        set { if (_sprite != value) { _sprite = value; SceneVersion.Bump(); } }
+        set { if (_sprite != value) { _sprite = value; ContentChanged(); } }
     }
 
-    public ImageType Type { get => _type; set { _type = value; SceneVersion.Bump(); } }
+    public ImageType Type { get => _type; set { if (_type != value) { _type = value; ContentChanged(); } } }
+    // How much of its rectangle an image fills changes what is drawn, never how far it reaches.
     public FillMethod FillMethod { get => _fillMethod; set { _fillMethod = value; SceneVersion.Bump(); } }
     public int FillOrigin { get => _fillOrigin; set { _fillOrigin = value; SceneVersion.Bump(); } }
 

@@ -9,7 +9,7 @@ public sealed class RectClip : Component
     public bool Enabled
     {
         get => _enabled;
-        set { if (_enabled != value) { _enabled = value; SceneVersion.Bump(); } }
+        set { if (_enabled != value) { _enabled = value; LookChanged(); } }
     }
 }
 
@@ -25,12 +25,12 @@ public sealed class ShapeMask : Component
     public bool Enabled
     {
         get => _enabled;
-        set { if (_enabled != value) { _enabled = value; SceneVersion.Bump(); } }
+        set { if (_enabled != value) { _enabled = value; LookChanged(); } }
     }
 
     public bool ShowMaskGraphic
     {
         get => _showMaskGraphic;
-        set { if (_showMaskGraphic != value) { _showMaskGraphic = value; SceneVersion.Bump(); } }
+        set { if (_showMaskGraphic != value) { _showMaskGraphic = value; LookChanged(); } }
     }
 }

@@ -11,7 +11,7 @@ public sealed class OpacityGroup : Component
         set
         {
             var v = Mathf.Clamp01(value);
-            if (_alpha != v) { _alpha = v; SceneVersion.Bump(); }
+            if (_alpha != v) { _alpha = v; LookChanged(); }
         }
     }
 
@@ -19,5 +19,22 @@ public sealed class OpacityGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>When false, buttons and toggles under this group do not react.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (IsAttached) Selectable.RefreshUnder(Owner);
+        }
+    }
+
+    private bool _interactable = true;
+
+    // Removed, a group that forbade its buttons no longer does.
+    protected internal override void OnDestroy()
+    {
+        if (!_interactable && IsAttached) Selectable.RefreshUnder(Owner);
+    }
 }

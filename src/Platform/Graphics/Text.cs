@@ -31,24 +31,27 @@ public sealed class Text : Graphic
         set
         {
             value ??= "";
-            if (_text != value) { _text = value; SceneVersion.Bump(); }
+            if (_text != value) { _text = value; ContentChanged(); }
         }
     }
 
     /// <summary>Font size in canvas units (the line height is about 1.25 × this).</summary>
-    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = value; SceneVersion.Bump(); } } }
-    public TextAnchor Alignment { get => _alignment; set { _alignment = value; SceneVersion.Bump(); } }
+    public float FontSize { get => _fontSize; set { if (_fontSize != value) { _fontSize = value; ContentChanged(); } } }
+    public TextAnchor Alignment { get => _alignment; set { _alignment = value; LookChanged(); } }
 
     /// <summary>Wrap lines at the rectangle's width; otherwise lines overflow.</summary>
-    public bool Wrap { get => _wrap; set { _wrap = value; SceneVersion.Bump(); } }
-    public bool Bold { get => _bold; set { _bold = value; SceneVersion.Bump(); } }
-    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; SceneVersion.Bump(); } }
+    public bool Wrap { get => _wrap; set { if (_wrap != value) { _wrap = value; ContentChanged(); } } }
+    public bool Bold { get => _bold; set { if (_bold != value) { _bold = value; ContentChanged(); } } }
+    public float LineSpacing { get => _lineSpacing; set { if (_lineSpacing != value) { _lineSpacing = value; ContentChanged(); } } }
 
     /// <summary>Outline drawn around the glyphs (transparent = none).</summary>
-    public Color OutlineColor { get => _outlineColor; set { if (_outlineColor != value) { _outlineColor = value; SceneVersion.Bump(); } } }
-    public float OutlineWidth { get => _outlineWidth; set { _outlineWidth = value; SceneVersion.Bump(); } }
-    public Color ShadowColor { get => _shadowColor; set { _shadowColor = value; SceneVersion.Bump(); } }
-    public Vector2 ShadowOffset { get => _shadowOffset; set { _shadowOffset = value; SceneVersion.Bump(); } }
+    public Color OutlineColor { get => _outlineColor; set { if (_outlineColor != value) { _outlineColor = value; LookChanged(); } } }
+    public float OutlineWidth { get => _outlineWidth; set { _outlineWidth = value; LookChanged(); } }
+    public Color ShadowColor { get => _shadowColor; set { _shadowColor = value; LookChanged(); } }
+    public Vector2 ShadowOffset { get => _shadowOffset; set { _shadowOffset = value; LookChanged(); } }
+
+    // A text too faint to draw is not laid out into glyphs, so its extent is unknown until it shows.
+    private protected override void ColorChanged() => LookChanged();
 
     /// <summary>Width the text wants on one line, in canvas units.</summary>
     public float PreferredWidth => TextMetrics.Measurer.Measure(_text, _fontSize, _bold).X;

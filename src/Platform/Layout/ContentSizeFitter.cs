@@ -5,8 +5,8 @@ public sealed class ContentSizeFitter : LayoutNode
 {
     private FitMode _horizontal, _vertical;
 
-    public FitMode HorizontalFit { get => _horizontal; set { if (_horizontal != value) { _horizontal = value; SceneVersion.Bump(); } } }
-    public FitMode VerticalFit { get => _vertical; set { if (_vertical != value) { _vertical = value; SceneVersion.Bump(); } } }
+    public FitMode HorizontalFit { get => _horizontal; set { if (_horizontal != value) { _horizontal = value; SettingChanged(); } } }
+    public FitMode VerticalFit { get => _vertical; set { if (_vertical != value) { _vertical = value; SettingChanged(); } } }
 
     internal override int Order => 1;
 

@@ -12,17 +12,17 @@ public sealed class GridLayout : LayoutGroup
     private GridConstraint _constraint;
     private int _constraintCount = 2;
 
-    public Vector2 CellSize { get => _cellSize; set { if (_cellSize != value) { _cellSize = value; SceneVersion.Bump(); } } }
-    public Vector2 Spacing { get => _spacing; set { if (_spacing != value) { _spacing = value; SceneVersion.Bump(); } } }
-    public GridCorner StartCorner { get => _startCorner; set { if (_startCorner != value) { _startCorner = value; SceneVersion.Bump(); } } }
-    public GridAxis StartAxis { get => _startAxis; set { if (_startAxis != value) { _startAxis = value; SceneVersion.Bump(); } } }
-    public GridConstraint Constraint { get => _constraint; set { if (_constraint != value) { _constraint = value; SceneVersion.Bump(); } } }
+    public Vector2 CellSize { get => _cellSize; set { if (_cellSize != value) { _cellSize = value; SettingChanged(); } } }
+    public Vector2 Spacing { get => _spacing; set { if (_spacing != value) { _spacing = value; SettingChanged(); } } }
+    public GridCorner StartCorner { get => _startCorner; set { if (_startCorner != value) { _startCorner = value; SettingChanged(); } } }
+    public GridAxis StartAxis { get => _startAxis; set { if (_startAxis != value) { _startAxis = value; SettingChanged(); } } }
+    public GridConstraint Constraint { get => _constraint; set { if (_constraint != value) { _constraint = value; SettingChanged(); } } }
 
     /// <summary>Columns or rows for a fixed constraint (at least 1).</summary>
     public int ConstraintCount
     {
         get => _constraintCount;
-        set { var v = Math.Max(1, value); if (_constraintCount != v) { _constraintCount = v; SceneVersion.Bump(); } }
+        set { var v = Math.Max(1, value); if (_constraintCount != v) { _constraintCount = v; SettingChanged(); } }
     }
 
     private static int CeilDiv(int a, int b) => (a + b - 1) / b;

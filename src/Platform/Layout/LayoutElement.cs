@@ -17,10 +17,17 @@ public sealed class LayoutElement : Behaviour
     public float FlexibleWidth { get => _flexibleWidth; set => Set(ref _flexibleWidth, value); }
     public float FlexibleHeight { get => _flexibleHeight; set => Set(ref _flexibleHeight, value); }
 
-    private static void Set<T>(ref T field, T value) where T : IEquatable<T>
+    private void Set<T>(ref T field, T value) where T : IEquatable<T>
     {
         if (field.Equals(value)) return;
         field = value;
-        SceneVersion.Bump();
+        Changed();
     }
+
+    // What it says is read by the layout holding its object, and by a fitter on the object itself.
+    private void Changed() => ContentChanged();
+
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
 }

@@ -17,10 +17,10 @@ public abstract class LayoutGroup : LayoutNode
     /// <summary>The children this pass lays out (active, not ignoring layout), in sibling order.</summary>
     protected readonly List<RectTransform> Children = new();
 
-    public Padding Padding { get => _padding; set { if (_padding != value) { _padding = value; SceneVersion.Bump(); } } }
-    public TextAnchor ChildAlignment { get => _childAlignment; set { if (_childAlignment != value) { _childAlignment = value; SceneVersion.Bump(); } } }
-    public bool FitWidth { get => _fitWidth; set { if (_fitWidth != value) { _fitWidth = value; SceneVersion.Bump(); } } }
-    public bool FitHeight { get => _fitHeight; set { if (_fitHeight != value) { _fitHeight = value; SceneVersion.Bump(); } } }
+    public Padding Padding { get => _padding; set { if (_padding != value) { _padding = value; SettingChanged(); } } }
+    public TextAnchor ChildAlignment { get => _childAlignment; set { if (_childAlignment != value) { _childAlignment = value; SettingChanged(); } } }
+    public bool FitWidth { get => _fitWidth; set { if (_fitWidth != value) { _fitWidth = value; SettingChanged(); } } }
+    public bool FitHeight { get => _fitHeight; set { if (_fitHeight != value) { _fitHeight = value; SettingChanged(); } } }
 
     public float MinWidth { get; protected set; }
     public float MinHeight { get; protected set; }
@@ -68,8 +68,19 @@ public abstract class LayoutGroup : LayoutNode
 
     protected void SetSizes(int axis, float min, float preferred, float flexible)
     {
-        if (axis == 0) { MinWidth = min; PreferredWidth = preferred; FlexibleWidth = flexible; }
-        else { MinHeight = min; PreferredHeight = preferred; FlexibleHeight = flexible; }
+        bool changed;
+        if (axis == 0)
+        {
+            changed = MinWidth != min || PreferredWidth != preferred || FlexibleWidth != flexible;
+            MinWidth = min; PreferredWidth = preferred; FlexibleWidth = flexible;
+        }
+        else
+        {
+            changed = MinHeight != min || PreferredHeight != preferred || FlexibleHeight != flexible;
+            MinHeight = min; PreferredHeight = preferred; FlexibleHeight = flexible;
+        }
+        // What this group needs is what the layout holding it (and a fitter beside it) reads.
+        if (changed) Owner.OnMeasureChanged();
     }
 
     protected float AlignmentOnAxis(int axis) =>

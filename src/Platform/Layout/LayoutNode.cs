@@ -10,32 +10,58 @@ public abstract class LayoutNode : Behaviour
 
     internal int Depth;
 
+    /// <summary>Waiting in its system's list for the next run.</summary>
+    internal bool Dirty;
+
+    /// <summary>Taking part in the layout pass (active and enabled under an engine).</summary>
+    internal bool Registered => _system != null;
+
     /// <summary>Works out this node's sizes from its children (deeper nodes have been measured).</summary>
     internal abstract void Measure();
 
     /// <summary>Places the children (shallower nodes have been arranged).</summary>
     internal virtual void Arrange() { }
 
+    /// <summary>Asks for a run at the next layout pass; false when this node is the one running now.</summary>
+    internal bool MarkDirty() => _system?.MarkDirty(this) ?? true;
+
+    /// <summary>A setting of this node changed: it runs again, and so does every layout that measures its object.</summary>
+    protected void SettingChanged()
+    {
+        if (IsAttached) Owner.DirtyLayouts();
+        SceneVersion.Bump();
+    }
+
     protected internal override void OnEnable()
     {
         _system = Engine.CurrentOrNull?.Layout;
         _system?.Add(this);
+        Owner.DirtyLayouts();
         SceneVersion.Bump();
     }
 
     protected internal override void OnDisable()
     {
-        _system?.Remove(this);
+        if (_system == null) return;
+        _system.Remove(this);
         _system = null;
+        // the layout holding this object now measures it without this node
+        Owner.DirtyLayouts();
         SceneVersion.Bump();
     }
 
     protected internal override void OnDestroy() => OnDisable();
 
-    protected internal override void OnCloned() => _system = null;
+    protected internal override Component CloneShallow()
+    {
+        var copy = (LayoutNode)base.CloneShallow();
+        copy._system = null;
+        copy.Dirty = false;
+        return copy;
+    }
 
     /// <summary>Runs the layout pass now, so positions can be read before the frame ends.</summary>
-    public void LayoutNow() => (_system ?? Engine.CurrentOrNull?.Layout)?.RebuildNow();
+    public void LayoutNow() => (_system ?? Engine.CurrentOrNull?.Layout)?.Run();
 
     /// <summary>Sets the object's size on one axis, keeping its anchors.</summary>
     internal static void SetSizeOnAxis(RectTransform r, int axis, float size)

@@ -1,81 +1,103 @@
 namespace JigsawJourney.Platform;
 
 /// <summary>
-/// Runs the layouts of the scene once per frame after the updates, and only when the scene has
-/// changed since the last run: sizes are measured from the deepest layout up, then children are
-/// placed from the outermost layout down.
+/// Runs the layouts that were marked since the last run, once per frame after the updates: sizes
+/// are measured from the deepest layout up, then children are placed from the outermost layout
+/// down. A layout is marked by what it reads changing (a child resized, moved, switched on or off,
+/// its own size or settings), never by a change elsewhere in the scene.
 /// </summary>
 public sealed class LayoutSystem
 {
-    private const int MaxPasses = 4;
+    // Placing children can resize them and so mark their own layouts: a few passes settle nested layouts.
+    private const int MaxPasses = 8;
+
+    private static readonly Comparison<LayoutNode> ShallowFirst = Compare;
 
     private readonly List<LayoutNode> _nodes = new();
-    private long _version = -1;
+    private List<LayoutNode> _dirty = new();
+    private List<LayoutNode> _batch = new();
+    private LayoutNode? _running;
 
     public int Count => _nodes.Count;
+
+    /// <summary>Layouts marked to run at the next pass.</summary>
+    public int PendingCount => _dirty.Count;
 
     internal void Add(LayoutNode node)
     {
         if (!_nodes.Contains(node)) _nodes.Add(node);
-        _version = -1;
     }
 
     internal void Remove(LayoutNode node)
     {
         _nodes.Remove(node);
-        _version = -1;
+        if (node.Dirty)
+        {
+            node.Dirty = false;
+            _dirty.Remove(node);
+        }
     }
 
-    /// <summary>Runs when anything changed since the last run; called by the frame loop.</summary>
+    internal bool MarkDirty(LayoutNode node)
+    {
+        if (node == _running) return false;
+        if (node.Dirty) return true;
+        node.Dirty = true;
+        _dirty.Add(node);
+        return true;
+    }
+
+    /// <summary>Runs the marked layouts; called by the frame loop, and by whoever needs positions before it.</summary>
     internal void Run()
     {
-        if (_nodes.Count == 0 || SceneVersion.Value == _version) return;
-        RebuildNow();
+        // A layout's measuring or arranging may call back here (a scroll view reads its ends): that is part of this run.
+        if (_running != null) return;
+        for (var pass = 0; pass < MaxPasses && _dirty.Count > 0; pass++) RunOnce();
+        // Whatever is left over (layouts that keep resizing each other) runs next frame.
     }
 
     /// <summary>Lays out everything now, changed or not.</summary>
     public void RebuildNow()
     {
-        // Setting a size can change what an enclosing layout measures; a few passes settle nested layouts.
-        for (var pass = 0; pass < MaxPasses; pass++)
-        {
-            var before = SceneVersion.Value;
-            RunOnce();
-            if (SceneVersion.Value == before) break;
-        }
-        _version = SceneVersion.Value;
+        foreach (var n in _nodes) MarkDirty(n);
+        Run();
     }
 
     private void RunOnce()
     {
-        for (var i = 0; i < _nodes.Count; i++)
+        (_batch, _dirty) = (_dirty, _batch);
+        _dirty.Clear();
+        for (var i = 0; i < _batch.Count; i++)
         {
-            var n = _nodes[i];
+            var n = _batch[i];
             var d = 0;
             for (var p = n.Owner.Parent; p != null; p = p.Parent) d++;
             n.Depth = d;
         }
-        // Insertion sort: the list is nearly always sorted already, and this allocates nothing.
-        for (var i = 1; i < _nodes.Count; i++)
+        _batch.Sort(ShallowFirst);
+        try
         {
-            var n = _nodes[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(_nodes[j], n) > 0)
+            // A node marked again after it ran this pass goes into the next one.
+            for (var i = _batch.Count - 1; i >= 0; i--)
             {
-                _nodes[j + 1] = _nodes[j];
-                j--;
+                var n = _batch[i];
+                n.Dirty = false;
+                if (!Live(n)) continue;
+                _running = n;
+                n.Measure();
             }
-            _nodes[j + 1] = n;
+            for (var i = 0; i < _batch.Count; i++)
+            {
+                var n = _batch[i];
+                if (!Live(n)) continue;
+                _running = n;
+                n.Arrange();
+            }
         }
-        for (var i = _nodes.Count - 1; i >= 0; i--)
+        finally
         {
-            var n = _nodes[i];
-            if (Live(n)) n.Measure();
-        }
-        for (var i = 0; i < _nodes.Count; i++)
-        {
-            var n = _nodes[i];
-            if (Live(n)) n.Arrange();
+            _running = null;
+            _batch.Clear();
         }
     }
 

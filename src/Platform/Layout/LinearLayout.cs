@@ -12,18 +12,18 @@ public abstract class LinearLayout : LayoutGroup
 
     protected abstract bool IsVertical { get; }
 
-    public float Spacing { get => _spacing; set { if (_spacing != value) { _spacing = value; SceneVersion.Bump(); } } }
+    public float Spacing { get => _spacing; set { if (_spacing != value) { _spacing = value; SettingChanged(); } } }
 
     /// <summary>The layout sets the children's widths (from their preferred and flexible sizes).</summary>
-    public bool ChildControlWidth { get => _controlWidth; set { if (_controlWidth != value) { _controlWidth = value; SceneVersion.Bump(); } } }
-    public bool ChildControlHeight { get => _controlHeight; set { if (_controlHeight != value) { _controlHeight = value; SceneVersion.Bump(); } } }
+    public bool ChildControlWidth { get => _controlWidth; set { if (_controlWidth != value) { _controlWidth = value; SettingChanged(); } } }
+    public bool ChildControlHeight { get => _controlHeight; set { if (_controlHeight != value) { _controlHeight = value; SettingChanged(); } } }
 
     /// <summary>Children share the spare width (each counts as at least 1 flexible).</summary>
-    public bool ChildForceExpandWidth { get => _expandWidth; set { if (_expandWidth != value) { _expandWidth = value; SceneVersion.Bump(); } } }
-    public bool ChildForceExpandHeight { get => _expandHeight; set { if (_expandHeight != value) { _expandHeight = value; SceneVersion.Bump(); } } }
+    public bool ChildForceExpandWidth { get => _expandWidth; set { if (_expandWidth != value) { _expandWidth = value; SettingChanged(); } } }
+    public bool ChildForceExpandHeight { get => _expandHeight; set { if (_expandHeight != value) { _expandHeight = value; SettingChanged(); } } }
 
     /// <summary>Lays the children out last sibling first.</summary>
-    public bool ReverseArrangement { get => _reverse; set { if (_reverse != value) { _reverse = value; SceneVersion.Bump(); } } }
+    public bool ReverseArrangement { get => _reverse; set { if (_reverse != value) { _reverse = value; SettingChanged(); } } }
 
     private bool Controls(int axis) => axis == 0 ? _controlWidth : _controlHeight;
     private bool Expands(int axis) => axis == 0 ? _expandWidth : _expandHeight;

@@ -1,10 +1,31 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace JigsawJourney.Platform;
 
 /// <summary>A component that takes part in the frame loop.</summary>
 public abstract class Behaviour : Component
 {
+    private static readonly ConcurrentDictionary<Type, bool> FrameTypes = new();
+
     private bool _enabled = true;
     internal bool Started;
+
+    /// <summary>
+    /// Has a Start, Update or LateUpdate of its own. The frame loop calls only these, and walks
+    /// only the subtrees that hold some: a list of plain buttons costs it nothing.
+    /// </summary>
+    internal readonly bool TakesFrames;
+
+    protected Behaviour() => TakesFrames = FrameTypes.GetOrAdd(GetType(), OverridesFrameMethods);
+
+    private static bool OverridesFrameMethods(Type type)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var name in new[] { nameof(Start), nameof(Update), nameof(LateUpdate) })
+            if (type.GetMethod(name, flags, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour)) return true;
+        return false;
+    }
 
     public bool Enabled
     {

@@ -32,4 +32,18 @@ public abstract class Component
     protected internal virtual void OnCloned() { }
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    /// <summary>How this component looks changed: its object draws again, nothing is laid out.</summary>
+    private protected void LookChanged()
+    {
+        _owner?.OnDrawnChanged();
+        SceneVersion.Bump();
+    }
+
+    /// <summary>Something a layout measures of this component changed (a text, a sprite, a size it asks for).</summary>
+    private protected void ContentChanged()
+    {
+        if (_owner != null) _owner.OnContentChanged();
+        else SceneVersion.Bump();
+    }
 }

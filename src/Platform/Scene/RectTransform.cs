@@ -17,7 +17,10 @@ public sealed class RectTransform
     private Vector2 _localScale = Vector2.One;
     private float _localRotation;
 
-    private long _cacheVersion = -1;
+    // Worked out from the chain of parents and kept until this object or one above it changes
+    // (that change clears them for its whole subtree).
+    private bool _sizeValid, _worldValid, _inverseValid;
+    private Vector2 _size;
     private Matrix3x2 _world;
     private Matrix3x2 _worldInverse;
 
@@ -27,27 +30,50 @@ public sealed class RectTransform
     public RectTransform? Parent => Owner.Parent?.Rect;
 
     /// <summary>Set on the root of a stage: the matrix from canvas units to world units.</summary>
-    internal Matrix3x2? RootMatrix { get; set; }
+    internal Matrix3x2? RootMatrix
+    {
+        get => _rootMatrix;
+        set { _rootMatrix = value; Owner.OnPlacementChanged(position: false); }
+    }
 
-    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
-    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
-    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
-    public Vector2 SizeDelta { get => _sizeDelta; set => Set(ref _sizeDelta, value); }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set => Set(ref _anchoredPosition, value); }
-    public Vector2 LocalScale { get => _localScale; set => Set(ref _localScale, value); }
+    private Matrix3x2? _rootMatrix;
+
+    // The anchors, the pivot and the size delta shape the rectangle; position, scale and rotation only place it.
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin != value) { _anchorMin = value; Owner.OnShapeChanged(); } } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax != value) { _anchorMax = value; Owner.OnShapeChanged(); } } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot != value) { _pivot = value; Owner.OnShapeChanged(); } } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta != value) { _sizeDelta = value; Owner.OnShapeChanged(); } } }
+
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set { if (_anchoredPosition != value) { _anchoredPosition = value; Owner.OnPlacementChanged(position: true); } }
+    }
+
+    public Vector2 LocalScale
+    {
+        get => _localScale;
+        set { if (_localScale != value) { _localScale = value; Owner.OnPlacementChanged(position: false); } }
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => _localRotation;
-        set { if (_localRotation != value) { _localRotation = value; SceneVersion.Bump(); } }
+        set { if (_localRotation != value) { _localRotation = value; Owner.OnPlacementChanged(position: false); } }
     }
 
-    private static void Set(ref Vector2 field, Vector2 value)
+    /// <summary>True when the size follows the parent's on some axis (the anchors are apart).</summary>
+    internal bool Stretches => _anchorMin.X != _anchorMax.X || _anchorMin.Y != _anchorMax.Y;
+
+    /// <summary>Forgets the cached size and matrices here and everywhere below.</summary>
+    internal void InvalidateSubtree()
     {
-        if (field == value) return;
-        field = value;
-        SceneVersion.Bump();
+        // A child's caches are only ever filled after its parent's, so below a stale object everything is stale.
+        if (!_sizeValid && !_worldValid) return;
+        _sizeValid = _worldValid = _inverseValid = false;
+        var children = Owner.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Rect.InvalidateSubtree();
     }
 
     /// <summary>Sets both anchors at once.</summary>
@@ -66,7 +92,18 @@ public sealed class RectTransform
     private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
 
     /// <summary>The rectangle's size in its own units.</summary>
-    public Vector2 Size => (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            if (!_sizeValid)
+            {
+                _size = (_anchorMax - _anchorMin) * ParentSize + _sizeDelta;
+                _sizeValid = true;
+            }
+            return _size;
+        }
+    }
 
     public float Width => Size.X;
     public float Height => Size.Y;
@@ -132,12 +169,24 @@ public sealed class RectTransform
         Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
         Matrix3x2.CreateTranslation(LocalPosition);
 
+    /// <summary>Changes each time the world matrix is worked out again: the same stamp, the same matrix.</summary>
+    internal int WorldStamp { get; private set; }
+
     /// <summary>Local coordinates to world units.</summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            Refresh();
+            if (!_worldValid)
+            {
+                var parent = Parent;
+                _world = _rootMatrix is { } root
+                    ? LocalMatrix * root
+                    : parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+                _worldValid = true;
+                _inverseValid = false;
+                WorldStamp++;
+            }
             return _world;
         }
     }
@@ -146,21 +195,14 @@ public sealed class RectTransform
     {
         get
         {
-            Refresh();
+            var world = LocalToWorld; // recomputing it drops the inverse
+            if (!_inverseValid)
+            {
+                if (!Matrix3x2.Invert(world, out _worldInverse)) _worldInverse = Matrix3x2.Identity;
+                _inverseValid = true;
+            }
             return _worldInverse;
         }
-    }
-
-    private void Refresh()
-    {
-        var v = SceneVersion.Value;
-        if (_cacheVersion == v) return;
-        var parent = Parent;
-        _world = RootMatrix is { } root
-            ? LocalMatrix * root
-            : parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
-        if (!Matrix3x2.Invert(_world, out _worldInverse)) _worldInverse = Matrix3x2.Identity;
-        _cacheVersion = v;
     }
 
     /// <summary>The pivot in world units.</summary>
@@ -232,7 +274,7 @@ public sealed class RectTransform
         _localScale = new Vector2(
             parentScale.X == 0 ? 0 : p.Scale.X / parentScale.X,
             parentScale.Y == 0 ? 0 : p.Scale.Y / parentScale.Y);
-        SceneVersion.Bump();
+        Owner.OnPlacementChanged(position: false);
         Position = p.Position;
     }
 
@@ -245,6 +287,6 @@ public sealed class RectTransform
         _anchoredPosition = o._anchoredPosition;
         _localScale = o._localScale;
         _localRotation = o._localRotation;
-        SceneVersion.Bump();
+        Owner.OnShapeChanged();
     }
 }

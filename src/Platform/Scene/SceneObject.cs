@@ -1,4 +1,5 @@
 using System.Buffers;
+using JigsawJourney.Platform.Hosts.Drawing;
 
 namespace JigsawJourney.Platform;
 
@@ -13,6 +14,7 @@ public sealed class SceneObject
     private SceneObject? _parent;
     private bool _activeSelf = true;
     private string _name;
+    private int _framed; // behaviours with frame methods in this subtree
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -33,7 +35,13 @@ public sealed class SceneObject
     /// <summary>Free tag for game code (for example a list row's record).</summary>
     public object? Tag { get; set; }
 
+    /// <summary>What this subtree drew when last drawn (kept by the draw list builder).</summary>
+    internal DrawRecord? Drawn;
+
     public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Something in this subtree wants Start, Update or LateUpdate calls.</summary>
+    internal bool HasFramedBehaviours => _framed > 0;
     public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
 
     public SceneObject GetChild(int index) => _children[index];
@@ -43,6 +51,8 @@ public sealed class SceneObject
         if (_activeSelf == value) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        DirtyHoldingLayout();
+        OnDrawnChanged();
         SceneVersion.Bump();
         var now = ActiveInHierarchy;
         if (was != now) PropagateActive(now);
@@ -93,14 +103,19 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException("an object cannot be its own ancestor");
 
         var wasActive = ActiveInHierarchy;
+        var wasForbidden = Selectable.Forbidden(_parent);
         RectTransform.Placement? keep = worldPositionStays ? Rect.CaptureWorldPlacement() : null;
+        DirtyHoldingLayout();
+        _parent?.AddFramed(-_framed);
         _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
-        SceneVersion.Bump();
+        parent?.AddFramed(_framed);
+        OnShapeChanged(); // a new parent: a new size for stretched anchors, a new place in the world
         if (keep is { } placement) Rect.RestoreWorldPlacement(placement);
         var nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) PropagateActive(nowActive);
+        if (wasForbidden || Selectable.Forbidden(parent)) Selectable.RefreshUnder(this);
     }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
@@ -111,6 +126,7 @@ public sealed class SceneObject
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        DirtyHoldingLayout();
         SceneVersion.Bump();
     }
 
@@ -158,7 +174,8 @@ public sealed class SceneObject
         if (component.IsAttached) throw new InvalidOperationException("component already attached");
         component.Attach(this);
         _components.Add(component);
-        SceneVersion.Bump();
+        if (component is Behaviour { TakesFrames: true }) AddFramed(1);
+        OnContentChanged();
         component.Awake();
         if (ActiveInHierarchy && component is not Behaviour { Enabled: false }) component.OnEnable();
         return component;
@@ -214,10 +231,11 @@ public sealed class SceneObject
     public void RemoveComponent(Component component)
     {
         if (!_components.Remove(component)) return;
+        if (component is Behaviour { TakesFrames: true }) AddFramed(-1);
         if (ActiveInHierarchy) component.OnDisable();
         component.OnDestroy();
         component.Attach(null);
-        SceneVersion.Bump();
+        OnContentChanged();
     }
 
     // ---- lifetime ----
@@ -229,6 +247,8 @@ public sealed class SceneObject
         var engine = Engine.CurrentOrNull;
         if (engine == null) { DestroyImmediate(obj); return; }
         obj.DestroyPending = true;
+        obj.DirtyHoldingLayout(); // it leaves its layout now, not at the end of the frame
+        SceneVersion.Bump();
         engine.QueueDestroy(obj);
     }
 
@@ -272,8 +292,117 @@ public sealed class SceneObject
         else _children.Remove(child);
     }
 
+    // ---- invalidation ----
+    // A change marks only what it can alter: the world matrices below a moved object, the layouts
+    // that place or measure a resized one, and the frame, so that the host draws it.
+
+    /// <summary>Moved, turned or scaled. A layout's child moved by hand goes back at that layout's next run.</summary>
+    internal void OnPlacementChanged(bool position)
+    {
+        Rect.InvalidateSubtree();
+        if (position) DirtyHoldingLayout();
+        _parent?.OnDrawnChanged(); // what it draws, in its own units, stays as it was
+        SceneVersion.Bump();
+    }
+
+    /// <summary>
+    /// Resized, re-anchored or re-parented: the matrices below, its own layouts and those of the
+    /// children that stretch with it, and the layout holding it.
+    /// </summary>
+    internal void OnShapeChanged()
+    {
+        Rect.InvalidateSubtree();
+        DirtyLayouts();
+        DirtyStretched(this);
+        DirtyHoldingLayout();
+        OnDrawnChanged();
+        SceneVersion.Bump();
+    }
+
+    /// <summary>Something a layout measures changed (a text, a sprite, a component added, a layout setting).</summary>
+    internal void OnContentChanged()
+    {
+        DirtyLayouts();
+        DirtyHoldingLayout();
+        OnDrawnChanged();
+        SceneVersion.Bump();
+    }
+
+    /// <summary>What this object draws may have grown (a colour, a text, a clip switched off): it and every object above it draw again.</summary>
+    internal void OnDrawnChanged()
+    {
+        // Not stopping at an object already unknown: one skipped while hidden may sit above recorded ones.
+        for (var o = this; o != null; o = o._parent)
+            if (o.Drawn != null) o.Drawn.Token = null;
+    }
+
+    /// <summary>A layout on this object now needs other sizes: the layout holding it, and a fitter beside it, run again.</summary>
+    internal void OnMeasureChanged()
+    {
+        MarkLayoutNodes();
+        DirtyHoldingLayout();
+    }
+
+    /// <summary>Marks this object's layouts to run again, and each enclosing layout that measures it.</summary>
+    internal void DirtyLayouts()
+    {
+        for (var o = this; o.MarkLayoutNodes(); o = o._parent)
+            if (o._parent is not { HasLayoutGroup: true }) return;
+    }
+
+    /// <summary>Marks the layout that places this object among its siblings (its parent's), if there is one.</summary>
+    internal void DirtyHoldingLayout()
+    {
+        if (_parent is { HasLayoutGroup: true } p) p.DirtyLayouts();
+    }
+
+    private bool HasLayoutGroup
+    {
+        get
+        {
+            for (var i = 0; i < _components.Count; i++)
+                if (_components[i] is LayoutGroup { Registered: true }) return true;
+            return false;
+        }
+    }
+
+    // False when one of them is the layout running now: what it does to its own children is its own doing.
+    private bool MarkLayoutNodes()
+    {
+        var go = true;
+        for (var i = 0; i < _components.Count; i++)
+            if (_components[i] is LayoutNode n && !n.MarkDirty()) go = false;
+        return go;
+    }
+
+    // Children whose anchors are apart change size with their parent, and so on down.
+    private static void DirtyStretched(SceneObject o)
+    {
+        var children = o._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.Rect.Stretches) continue;
+            c.MarkLayoutNodes();
+            if (c.Drawn != null) c.Drawn.Token = null;
+            DirtyStretched(c);
+        }
+    }
+
     // used by the cloner
-    internal void AddChildRaw(SceneObject child) { child._parent = this; _children.Add(child); }
-    internal void AddComponentRaw(Component c) { c.Attach(this); _components.Add(c); }
+    internal void AddChildRaw(SceneObject child) { child._parent = this; _children.Add(child); AddFramed(child._framed); }
+
+    internal void AddComponentRaw(Component c)
+    {
+        c.Attach(this);
+        _components.Add(c);
+        if (c is Behaviour { TakesFrames: true }) AddFramed(1);
+    }
+
+    private void AddFramed(int n)
+    {
+        if (n == 0) return;
+        for (var o = this; o != null; o = o._parent) o._framed += n;
+    }
     internal void SetActiveRaw(bool v) => _activeSelf = v;
 }

@@ -77,8 +77,26 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnEnable() => ApplyLook();
 
-    // An enclosing group can change at any time; checking once a frame is cheap and never misses it.
-    protected internal override void LateUpdate() => ApplyLook();
+    /// <summary>
+    /// Shows again whether the buttons and toggles under an object can be used: an enclosing
+    /// group was switched, added or removed, or the object moved under other groups.
+    /// </summary>
+    internal static void RefreshUnder(SceneObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Selectable s) s.ApplyLook();
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) RefreshUnder(children[i]);
+    }
+
+    /// <summary>True when a group at or above the object forbids the buttons below it.</summary>
+    internal static bool Forbidden(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.GetComponent<OpacityGroup>() is { Interactable: false }) return true;
+        return false;
+    }
 
     protected internal override void OnCloned()
     {

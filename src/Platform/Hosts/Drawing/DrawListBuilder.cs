@@ -7,13 +7,23 @@ namespace JigsawJourney.Platform.Hosts.Drawing;
 /// full transform, tint times the opacity groups above it, rectangle clips as scissors (nested ones
 /// intersect) and shape masks (the innermost mask applies).
 /// </summary>
+/// <remarks>
+/// Each object keeps the bounds of what its subtree drew, in its own units. A subtree whose
+/// bounds lie outside the scissor (or the viewport) and in which nothing changed since is not
+/// walked at all, so the rows a long list scrolled out of view cost next to nothing.
+/// </remarks>
 public sealed class DrawListBuilder
 {
     private readonly ImageGeometry _images = new();
     private Matrix3x2 _worldToScreen;
     private Rect? _scissor;
+    private Rect _viewport;
     private MaskState? _mask;
     private DrawList _list = null!;
+    private float _pixelsPerCanvasUnit = float.NaN;
+
+    // Marks the bounds this builder recorded; a new one forgets them all.
+    private object _boundsToken = new();
 
     public ITextRenderer? TextRenderer { get; set; }
 
@@ -22,16 +32,33 @@ public sealed class DrawListBuilder
         _list = list;
         list.Clear();
         var ppc = stage.PixelsPerCanvasUnit;
+        // Glyphs are cut for the pixel size: at another scale a text's bounds differ a little.
+        if (ppc != _pixelsPerCanvasUnit) { _pixelsPerCanvasUnit = ppc; _boundsToken = new object(); }
         _worldToScreen = Matrix3x2.CreateScale(Stage.CanvasUnitsPerWorldUnit * ppc) *
                          Matrix3x2.CreateTranslation(Stage.CanvasWidth / 2 * ppc, Stage.CanvasHeight / 2 * ppc);
+        _viewport = new Rect(0, 0, Stage.CanvasWidth * ppc, Stage.CanvasHeight * ppc);
         _scissor = null;
         _mask = null;
+        var version = SceneVersion.Value;
         Visit(stage.Root, 1f);
+        // Something changed while drawing (the glyph atlas grew or started over, and a text stopped
+        // half-way): what was recorded may be short of what is drawn next frame.
+        if (SceneVersion.Value != version) _boundsToken = new object();
     }
 
-    private void Visit(SceneObject o, float alpha)
+    /// <summary>Draws the object's subtree and returns the screen bounds of what it drew (or would draw unclipped).</summary>
+    private Bounds Visit(SceneObject o, float alpha)
     {
-        if (!o.ActiveSelf || o.DestroyPending) return;
+        if (!o.ActiveSelf || o.DestroyPending) return Bounds.Empty;
+        var record = o.Drawn;
+        var unchanged = record != null && ReferenceEquals(record.Token, _boundsToken);
+        var known = Bounds.Empty;
+        if (unchanged)
+        {
+            // Nothing below changed since it was last drawn: out of sight, it need not be walked.
+            known = KnownScreenBounds(o, record!);
+            if (!known.Overlaps(_scissor ?? _viewport)) return known;
+        }
         OpacityGroup? group = null;
         RectClip? clip = null;
         ShapeMask? shape = null;
@@ -46,18 +73,24 @@ public sealed class DrawListBuilder
             }
         }
         if (group != null) alpha *= group.Alpha;
-        if (alpha <= 0.002f) return;
+        if (alpha <= 0.002f) return Bounds.Empty;
 
         var m = o.Rect.LocalToWorld * _worldToScreen;
         var savedScissor = _scissor;
         var savedMask = _mask;
+        var drawn = Bounds.Empty;
 
-        if (clip != null && !PushScissor(ScreenBounds(o.Rect.LocalRect, m))) return;
+        // Nothing of a clipped subtree shows outside its clip, whatever lies below.
+        if (clip != null && !PushScissor(ScreenBounds(o.Rect.LocalRect, m)))
+        {
+            Restore(savedScissor, savedMask);
+            return Bounds.Of(o.Rect.LocalRect, m);
+        }
 
         var maskImage = shape != null ? o.GetComponent<Image>() : null;
         if (shape != null)
         {
-            if (maskImage != null && shape.ShowMaskGraphic) DrawGraphic(maskImage, m, alpha);
+            if (maskImage != null && shape.ShowMaskGraphic) drawn.Add(DrawGraphic(maskImage, m, alpha));
             if (maskImage?.Sprite is { } sprite)
             {
                 _mask = MakeMask(sprite, maskImage.DrawRect, m);
@@ -66,18 +99,77 @@ public sealed class DrawListBuilder
             else if (!PushScissor(ScreenBounds(o.Rect.LocalRect, m)))
             {
                 Restore(savedScissor, savedMask);
-                return;
+                return Bounds.Of(o.Rect.LocalRect, m);
             }
         }
 
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g != maskImage) DrawGraphic(g, m, alpha);
+            if (comps[i] is Graphic g && g != maskImage) drawn.Add(DrawGraphic(g, m, alpha));
 
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], alpha);
+        if (unchanged && record!.Spans is { } spans && spans.Length == children.Count && Matrix3x2.Invert(m, out var toLocal))
+        {
+            // Children that follow one another (a list): only those the clip can show are walked.
+            var (first, last) = record.InSight(ScreenBounds(_scissor ?? _viewport, toLocal));
+            for (var i = first; i <= last; i++) Visit(children[i], alpha);
+            Restore(savedScissor, savedMask);
+            return known; // the record stands: nothing below changed
+        }
+
+        var boxes = children.Count >= DrawRecord.OrderedFrom ? RentBoxes(children.Count) : default;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var b = Visit(children[i], alpha);
+            drawn.Add(b);
+            if (!boxes.IsEmpty) boxes[i] = b.ToRect();
+        }
 
         Restore(savedScissor, savedMask);
+        Record(o, drawn, m, boxes);
+        if (!boxes.IsEmpty) ReturnBoxes(children.Count);
+        return drawn;
     }
+
+    // Kept in the object's own units, so that moving it (or scrolling what holds it) leaves them true.
+    private void Record(SceneObject o, in Bounds drawn, in Matrix3x2 m, ReadOnlySpan<Rect> childBoxes)
+    {
+        var record = o.Drawn ??= new DrawRecord();
+        record.Token = null;
+        if (!Matrix3x2.Invert(m, out var screenToLocal)) return;
+        record.Local = drawn.IsEmpty ? Bounds.EmptyRect : drawn.ToLocal(screenToLocal);
+        record.Screen = drawn.ToRect();
+        record.ScreenStamp = o.Rect.WorldStamp;
+        if (childBoxes.IsEmpty) record.Spans = null;
+        else record.SetSpans(childBoxes, screenToLocal);
+        record.Token = _boundsToken;
+    }
+
+    // While the world matrix stays as it was, so do the screen bounds: a row out of sight costs a comparison.
+    private Bounds KnownScreenBounds(SceneObject o, DrawRecord record)
+    {
+        var world = o.Rect.LocalToWorld;
+        if (record.ScreenStamp != o.Rect.WorldStamp)
+        {
+            record.Screen = Bounds.Of(record.Local, world * _worldToScreen).ToRect();
+            record.ScreenStamp = o.Rect.WorldStamp;
+        }
+        return Bounds.Of(record.Screen);
+    }
+
+    // The children's boxes of the objects being walked, one stretch per level, reused frame after
+    // frame. Growing it leaves the stretches of the levels above in the old array, where they stay valid.
+    private Rect[] _boxes = new Rect[256];
+    private int _boxesUsed;
+
+    private Span<Rect> RentBoxes(int count)
+    {
+        if (_boxesUsed + count > _boxes.Length) Array.Resize(ref _boxes, Math.Max(_boxes.Length * 2, _boxesUsed + count));
+        var span = _boxes.AsSpan(_boxesUsed, count);
+        _boxesUsed += count;
+        return span;
+    }
+
+    private void ReturnBoxes(int count) => _boxesUsed -= count;
 
     private void Restore(Rect? scissor, MaskState? mask)
     {
@@ -94,7 +186,7 @@ public sealed class DrawListBuilder
         return r.Width > 0.5f && r.Height > 0.5f;
     }
 
-    private static Rect ScreenBounds(Rect local, in Matrix3x2 m)
+    internal static Rect ScreenBounds(Rect local, in Matrix3x2 m)
     {
         var a = Vector2.Transform(new Vector2(local.X, local.Y), m);
         var b = Vector2.Transform(new Vector2(local.X, local.YMax), m);
@@ -121,20 +213,66 @@ public sealed class DrawListBuilder
         return new MaskState(tex, screenToLocal * toNorm * normToUv, clamp);
     }
 
-    private void DrawGraphic(Graphic g, in Matrix3x2 m, float alpha)
+    /// <summary>Draws one graphic; returns where it draws (an image's rectangle even when clipped away).</summary>
+    private Bounds DrawGraphic(Graphic g, in Matrix3x2 m, float alpha)
     {
         var color = g.DrawColor;
         var a = color.A * alpha;
-        if (a <= 0.002f) return;
         switch (g)
         {
             case Image image:
-                if (_scissor is { } s && !s.Overlaps(ScreenBounds(image.Rect.LocalRect, m))) return;
+                var bounds = ScreenBounds(image.Rect.LocalRect, m);
+                if (a <= 0.002f) return Bounds.Of(bounds);
+                if (_scissor is { } s && !s.Overlaps(bounds)) return Bounds.Of(bounds);
                 _images.Append(_list, image, m, DrawVertex.Pack(color with { A = a }));
-                break;
+                return Bounds.Of(bounds);
             case Text text:
-                if (TextRenderer != null && text.Value.Length > 0) TextRenderer.Append(_list, text, m, alpha);
-                break;
+                // A text's extent is its glyphs', which only the renderer knows: read it off what it appended.
+                if (a <= 0.002f || TextRenderer == null || text.Value.Length == 0) return Bounds.Empty;
+                var first = _list.VertexCount;
+                TextRenderer.Append(_list, text, m, alpha);
+                return Bounds.Of(_list.Vertices[first..]);
         }
+        return Bounds.Empty;
+    }
+
+    /// <summary>A screen rectangle grown point by point; empty until something is added.</summary>
+    private struct Bounds
+    {
+        public static readonly Rect EmptyRect = new(0, 0, -1, -1);
+        private Vector2 _min, _max;
+
+        public static Bounds Empty => new() { _min = new Vector2(float.MaxValue), _max = new Vector2(float.MinValue) };
+
+        public readonly bool IsEmpty => _min.X > _max.X;
+
+        public static Bounds Of(Rect screen) => screen.Width < 0 ? Empty : new() { _min = screen.Min, _max = screen.Max };
+
+        public readonly Rect ToRect() => IsEmpty ? EmptyRect : Rect.MinMax(_min, _max);
+
+        /// <summary>A local rectangle through a matrix (an empty one stays empty).</summary>
+        public static Bounds Of(Rect local, in Matrix3x2 m) => local.Width < 0 ? Empty : Of(ScreenBounds(local, m));
+
+        public static Bounds Of(ReadOnlySpan<DrawVertex> vertices)
+        {
+            var b = Empty;
+            foreach (ref readonly var v in vertices)
+            {
+                var p = new Vector2(v.X, v.Y);
+                b._min = Vector2.Min(b._min, p);
+                b._max = Vector2.Max(b._max, p);
+            }
+            return b;
+        }
+
+        public void Add(in Bounds o)
+        {
+            _min = Vector2.Min(_min, o._min);
+            _max = Vector2.Max(_max, o._max);
+        }
+
+        public readonly bool Overlaps(Rect r) => !IsEmpty && _min.X < r.XMax && _max.X > r.X && _min.Y < r.YMax && _max.Y > r.Y;
+
+        public readonly Rect ToLocal(in Matrix3x2 screenToLocal) => ScreenBounds(Rect.MinMax(_min, _max), screenToLocal);
     }
 }
