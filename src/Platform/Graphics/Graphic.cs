@@ -47,6 +47,9 @@ public abstract class Graphic : Component
     /// </summary>
     private protected virtual void ColorChanged() => SceneVersion.Bump();
 
+    // A button added before its graphic tints it from now on.
+    protected internal override void Awake() => Selectable.RefreshOn(Owner);
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

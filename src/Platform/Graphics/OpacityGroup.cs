@@ -32,6 +32,12 @@ public sealed class OpacityGroup : Component
 
     private bool _interactable = true;
 
+    // Added already forbidding (or copied), it greys the buttons below at once.
+    protected internal override void Awake()
+    {
+        if (!_interactable) Selectable.RefreshUnder(Owner);
+    }
+
     // Removed, a group that forbade its buttons no longer does.
     protected internal override void OnDestroy()
     {

@@ -18,14 +18,21 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         set { if (_interactable != value) { _interactable = value; SceneVersion.Bump(); ApplyLook(); } }
     }
 
-    public Transition Transition { get; set; } = Transition.ColorTint;
+    // The look is applied when something it depends on changes, never polled.
+    private Transition _transition = Transition.ColorTint;
+    private Graphic? _targetGraphic;
+    private Color _normalColor = Color.White;
+    private Color _pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    private Color _disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public Transition Transition { get => _transition; set { _transition = value; ApplyLook(); } }
 
     /// <summary>The graphic that is tinted; the object's own graphic when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic { get => _targetGraphic; set { _targetGraphic = value; ApplyLook(); } }
 
-    public Color NormalColor { get; set; } = Color.White;
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color NormalColor { get => _normalColor; set { _normalColor = value; ApplyLook(); } }
+    public Color PressedColor { get => _pressedColor; set { _pressedColor = value; ApplyLook(); } }
+    public Color DisabledColor { get => _disabledColor; set { _disabledColor = value; ApplyLook(); } }
 
     /// <summary>Scale factor while held with <see cref="Platform.Transition.Scale"/>.</summary>
     public float PressedScale { get; set; } = 0.95f;
@@ -83,11 +90,17 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// </summary>
     internal static void RefreshUnder(SceneObject o)
     {
+        RefreshOn(o);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) RefreshUnder(children[i]);
+    }
+
+    /// <summary>A graphic arrived on the object: the buttons on it may tint it now.</summary>
+    internal static void RefreshOn(SceneObject o)
+    {
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Selectable s) s.ApplyLook();
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++) RefreshUnder(children[i]);
     }
 
     /// <summary>True when a group at or above the object forbids the buttons below it.</summary>

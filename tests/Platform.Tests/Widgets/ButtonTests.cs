@@ -76,6 +76,22 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_greys_as_it_moves_under_a_group_that_forbids_it_and_recovers_when_the_group_goes()
+    {
+        var panel = _t.Box("panel", Centre, new Vector2(600, 600), image: false);
+        var group = panel.AddComponent<OpacityGroup>();
+        group.Interactable = false;
+        var (obj, button, _) = MakeButton();
+        var image = obj.GetComponent<Image>()!;
+        Assert.Equal(Color.White, image.Tint);
+
+        obj.SetParent(panel);
+        Assert.Equal(button.DisabledColor, image.Tint);
+        panel.RemoveComponent(group);
+        Assert.Equal(Color.White, image.Tint);
+    }
+
+    [Fact]
     public void The_scale_transition_shrinks_the_button_while_held()
     {
         var (obj, button, log) = MakeButton();

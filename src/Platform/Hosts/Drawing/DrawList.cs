@@ -86,6 +86,18 @@ public sealed class DrawList
         c.Mask = mask;
     }
 
+    /// <summary>Where the list stands now, to go back to with <see cref="Truncate"/>.</summary>
+    internal (int Vertices, int Commands, int LastCount) Mark() =>
+        (VertexCount, CommandCount, CommandCount > 0 ? _commands[CommandCount - 1].Count : 0);
+
+    /// <summary>Drops everything added since the mark (triangles merged into the command before it included).</summary>
+    internal void Truncate((int Vertices, int Commands, int LastCount) mark)
+    {
+        VertexCount = mark.Vertices;
+        CommandCount = mark.Commands;
+        if (CommandCount > 0) _commands[CommandCount - 1].Count = mark.LastCount;
+    }
+
     private ref DrawCommand LastCommand() => ref _commands[Math.Max(0, CommandCount - 1)];
 
     private ref DrawCommand AddCommand()

@@ -27,6 +27,12 @@ public sealed class DrawListBuilder
 
     public ITextRenderer? TextRenderer { get; set; }
 
+    /// <summary>
+    /// Off: walks everything and keeps no bounds (a one-off picture that should not disturb the
+    /// window's builder, which keeps them on the objects; two builders in turn each walk everything).
+    /// </summary>
+    public bool SkipsOutOfSight { get; init; } = true;
+
     public void Build(Stage stage, DrawList list)
     {
         _list = list;
@@ -50,14 +56,14 @@ public sealed class DrawListBuilder
     private Bounds Visit(SceneObject o, float alpha)
     {
         if (!o.ActiveSelf || o.DestroyPending) return Bounds.Empty;
-        var record = o.Drawn;
+        var record = SkipsOutOfSight ? o.Drawn : null;
         var unchanged = record != null && ReferenceEquals(record.Token, _boundsToken);
         var known = Bounds.Empty;
         if (unchanged)
         {
             // Nothing below changed since it was last drawn: out of sight, it need not be walked.
             known = KnownScreenBounds(o, record!);
-            if (!known.Overlaps(_scissor ?? _viewport)) return known;
+            if (!known.Overlaps(InSight)) return known;
         }
         OpacityGroup? group = null;
         RectClip? clip = null;
@@ -78,12 +84,15 @@ public sealed class DrawListBuilder
         var m = o.Rect.LocalToWorld * _worldToScreen;
         var savedScissor = _scissor;
         var savedMask = _mask;
+        var sight = InSight;
+        var start = _list.Mark();
         var drawn = Bounds.Empty;
 
         // Nothing of a clipped subtree shows outside its clip, whatever lies below.
         if (clip != null && !PushScissor(ScreenBounds(o.Rect.LocalRect, m)))
         {
             Restore(savedScissor, savedMask);
+            _list.Truncate(start);
             return Bounds.Of(o.Rect.LocalRect, m);
         }
 
@@ -99,6 +108,7 @@ public sealed class DrawListBuilder
             else if (!PushScissor(ScreenBounds(o.Rect.LocalRect, m)))
             {
                 Restore(savedScissor, savedMask);
+                if (!drawn.Overlaps(sight)) _list.Truncate(start);
                 return Bounds.Of(o.Rect.LocalRect, m);
             }
         }
@@ -110,13 +120,13 @@ public sealed class DrawListBuilder
         if (unchanged && record!.Spans is { } spans && spans.Length == children.Count && Matrix3x2.Invert(m, out var toLocal))
         {
             // Children that follow one another (a list): only those the clip can show are walked.
-            var (first, last) = record.InSight(ScreenBounds(_scissor ?? _viewport, toLocal));
+            var (first, last) = record.InSight(ScreenBounds(InSight, toLocal));
             for (var i = first; i <= last; i++) Visit(children[i], alpha);
             Restore(savedScissor, savedMask);
             return known; // the record stands: nothing below changed
         }
 
-        var boxes = children.Count >= DrawRecord.OrderedFrom ? RentBoxes(children.Count) : default;
+        var boxes = SkipsOutOfSight && !unchanged && children.Count >= DrawRecord.OrderedFrom ? RentBoxes(children.Count) : default;
         for (var i = 0; i < children.Count; i++)
         {
             var b = Visit(children[i], alpha);
@@ -125,9 +135,22 @@ public sealed class DrawListBuilder
         }
 
         Restore(savedScissor, savedMask);
-        Record(o, drawn, m, boxes);
+        if (SkipsOutOfSight && !unchanged) Record(o, drawn, m, boxes);
         if (!boxes.IsEmpty) ReturnBoxes(children.Count);
+        // Drawn all out of sight (a text of a row scrolled away): left out, as it is once skipped,
+        // so the list is the same whether it was walked or not and the next frame compares equal.
+        if (!drawn.Overlaps(sight)) _list.Truncate(start);
         return drawn;
+    }
+
+    // What can be seen from here: the scissor, else the viewport, with a pixel to spare for rounding.
+    private Rect InSight
+    {
+        get
+        {
+            var r = _scissor ?? _viewport;
+            return new Rect(r.X - 1, r.Y - 1, r.Width + 2, r.Height + 2);
+        }
     }
 
     // Kept in the object's own units, so that moving it (or scrolling what holds it) leaves them true.

@@ -31,6 +31,7 @@ internal sealed class DrawRecord
     /// <summary>Keeps the children's extents (screen rectangles, brought into this object's units) when they follow one another.</summary>
     public void SetSpans(ReadOnlySpan<Rect> screen, in Matrix3x2 screenToLocal)
     {
+        var spans = Spans is { } old && old.Length == screen.Length ? old : null;
         Spans = null;
         if (screen.Length < OrderedFrom) return;
         Span<Rect> local = screen.Length <= 256 ? stackalloc Rect[screen.Length] : new Rect[screen.Length];
@@ -43,19 +44,19 @@ internal sealed class DrawRecord
             max = Vector2.Max(max, local[i].Max);
         }
         if (min.X > max.X) return;
-        // The axis the children spread along; a column's rows share their x.
-        var axis = max.Y - min.Y > max.X - min.X ? 1 : 0;
-        foreach (var reversed in (ReadOnlySpan<bool>)[false, true])
-        {
-            var spans = Spans ?? new Vector2[screen.Length];
-            if (Follow(local, axis, reversed, spans))
+        // The axis the children spread along first (a column's rows share their x), then the other
+        // (a grid filled row by row follows y, not x).
+        var along = max.Y - min.Y > max.X - min.X ? 1 : 0;
+        spans ??= new Vector2[screen.Length];
+        foreach (var axis in (ReadOnlySpan<int>)[along, 1 - along])
+            foreach (var reversed in (ReadOnlySpan<bool>)[false, true])
             {
+                if (!Follow(local, axis, reversed, spans)) continue;
                 Spans = spans;
                 Axis = axis;
                 Reversed = reversed;
                 return;
             }
-        }
     }
 
     // Both ends non-decreasing (after turning the axis round when reversed); a child that draws
