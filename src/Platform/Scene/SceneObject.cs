@@ -39,10 +39,10 @@ public sealed class SceneObject
     internal DrawRecord? Drawn;
 
     public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
 
     /// <summary>Something in this subtree wants Start, Update or LateUpdate calls.</summary>
     internal bool HasFramedBehaviours => _framed > 0;
-    public bool ActiveInHierarchy => _activeSelf && (_parent == null || _parent.ActiveInHierarchy);
 
     public SceneObject GetChild(int index) => _children[index];
 
@@ -404,5 +404,6 @@ public sealed class SceneObject
         if (n == 0) return;
         for (var o = this; o != null; o = o._parent) o._framed += n;
     }
+
     internal void SetActiveRaw(bool v) => _activeSelf = v;
 }
