@@ -6,7 +6,7 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Desktop.Play;
 
-/// <summary>The game itself: content, the controller, the screens, and the quick-play and developer options.</summary>
+/// <summary>The game composed: its content, the clock, the outside services and the options (quick play, developer mode); the game does the rest.</summary>
 public sealed class PlayModule : IGameModule
 {
     public string Name => "game";
@@ -24,12 +24,12 @@ public sealed class PlayModule : IGameModule
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
         var services = Services(boot);
-        var hooks = new DesktopGameHooks(engine, o);
         try
         {
             // The tables are checked against the art here, where both are known.
             var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
-            GameModule.Start(engine, new GameOptions(UnlockAll: o.UnlockAll, TestData: o.TestData, OpenAll: o.Dev), services, tables, hooks);
+            var quickPlay = o.Level is { } level ? new QuickPlay(level, o.Mode) : null;
+            GameModule.Start(engine, new GameOptions(o.UnlockAll, o.TestData, OpenAll: o.Dev, QuickPlay: quickPlay), services, tables);
         }
         catch (TableLoadException e)
         {

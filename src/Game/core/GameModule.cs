@@ -7,11 +7,10 @@ public static class GameModule
 {
     /// <summary>
     /// Clears what an earlier game left in the statics, loads the tables (a broken one stops here
-    /// with its message, before any frame runs), plugs in the services and puts the controller on
-    /// the stage; its start-up runs on the engine's first frame.
+    /// with its message, before any frame runs), plugs in the services, builds the screens and puts
+    /// the controller on the stage; its start-up runs on the engine's first frame.
     /// </summary>
-    public static Script118 Start(Engine engine, GameOptions? options = null, GameServices? services = null,
-        GameTables? tables = null, IGameHooks? hooks = null)
+    public static Script118 Start(Engine engine, GameOptions? options = null, GameServices? services = null, GameTables? tables = null)
     {
         engine.MakeCurrent();
         GameStatics.Reset();
@@ -21,13 +20,14 @@ public static class GameModule
         SDK_AD_Manager.Factory = services.Ads;
         SDK_AD_TopOn.Settings = services.AdSettings;
         SDK_GA_Manager.Inst.sdkGA = services.Analytics;
-        if (hooks != null) Script118.Hooks = hooks;
+        GameScreens.Build(engine);
         var root = engine.Stage.Create("Script118");
         var game = root.AddComponent(new Script118
         {
             isUnlockAll = options.UnlockAll,
             isTestData = options.TestData,
             isOpenAll = options.OpenAll,
+            quickPlay = options.QuickPlay,
             tables = tables,
         });
         return game;

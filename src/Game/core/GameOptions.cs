@@ -2,6 +2,7 @@ namespace JigsawJourney.Game;
 
 /// <summary>
 /// Switches a build or the command line sets: open every level (saved, as if won), open every
-/// level for this run only (developer mode, nothing saved), or start rich for testing.
+/// level for this run only (developer mode, nothing saved), start rich for testing, or go
+/// straight into one level.
 /// </summary>
-public sealed record GameOptions(bool UnlockAll = false, bool TestData = false, bool OpenAll = false);
+public sealed record GameOptions(bool UnlockAll = false, bool TestData = false, bool OpenAll = false, QuickPlay? QuickPlay = null);

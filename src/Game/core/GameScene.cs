@@ -8,4 +8,19 @@ namespace JigsawJourney.Game;
 /// </summary>
 public partial class GameScene : Behaviour
 {
+    /// <summary>Start-up registration: the sound manager with every clip the game plays, muted as the player left it.</summary>
+    protected void RegGameScene()
+    {
+        var sounds = SoundManger.Create();
+        sounds.LoadSounds(Engine.Current.Resources, SoundManger.GameSounds);
+        sounds.SetMute(GetMute());
+    }
+
+    // The day and week cycle is not kept yet: no start counts as a new day, and nothing resets.
+    protected bool DailyCheck() => false;
+
+    protected void WeeklyCheck() { }
+
+    /// <summary>Whether the player has signed in today; until the sign-in ledger is kept, everyone has.</summary>
+    protected bool HasSignedInToday() => true;
 }

@@ -20,7 +20,6 @@ public static class GameStatics
         Script118.isFirstLogin = false;
         Script118.passLevelTimes = 0;
         Script118.Board = new EmptyBoard();
-        Script118.Hooks = new NoGameHooks();
         Script118.goods = new();
         Script118.awards = new();
         Script118.chapters = [];
@@ -39,6 +38,7 @@ public static class GameStatics
         Script118.ReportedDropGaps.Clear();
         PlayerInfo.powerRecover = [];
         PanelMyHome.petInfo = null!;
+        PanelMyHome.OnPetOuting = new();
         GameScene.Controller = null;
         GameScene.bInit = false;
         GameScene.videoWatched = null;
@@ -59,6 +59,7 @@ public static class GameStatics
         PanelGame.Inst = null;
         PanelMain.Inst = null;
         PanelTravlel.Inst = null;
+        PanelSignIn.isShow = false;
 
         // The board.
         Jigsaw.Inst = null;

@@ -23,11 +23,11 @@ public partial class Script118
         }
         else
         {
-            Hooks.ReportCustomEvent(EEVENT_ID.LevelStar.ToString(), (curModeIndex + 1).ToString(), 1);
+            SDK_GA_Manager.Inst.OnCustomEvent(EEVENT_ID.LevelStar.ToString(), new() { [(curModeIndex + 1).ToString()] = 1 });
             SDK_GA_Manager.Inst.OnMissionBegin(GetCurLevelId.ToString());
             Board.LevelType = GetCurLevelData.data.levelType;
         }
-        Hooks.PlaySound(11, "1bg", true, 0.5f);
+        PlaySound.Play(PlaySound.MusicGroup, "1bg", true, 0.5f);
         SetRoomState(1);
         curAward.Clear();
         Board.GameReset();
@@ -38,7 +38,7 @@ public partial class Script118
     /// <summary>Leaves the level for the travel map.</summary>
     public void GameStart()
     {
-        Hooks.PlaySound(11, "bg", true, 0.4f);
+        PlaySound.Play(PlaySound.MusicGroup, "bg", true, 0.4f);
         SetRoomState(0);
         Board.GameReset();
         curAward.Clear();
@@ -72,7 +72,7 @@ public partial class Script118
         if (isWin && !mainGuide.HasComplete) PassLevelTimes += 1;
         if (isWin)
         {
-            Hooks.PlaySound(118, "success", false, 1f);
+            PlaySound.Play(PlaySound.GameGroup, "success", false, 1f);
             if (levelMode == LevelMode.Award)
             {
                 curAward = [30003, 25];
@@ -90,7 +90,7 @@ public partial class Script118
         {
             var cause = GetCurLevelData.data.levelType == LevelType.StepLimit ? GameLoseType.StepLimit : GameLoseType.CountDown;
             SDK_GA_Manager.Inst.OnMissionFailed(GetCurLevelId.ToString(), cause.ToString());
-            Hooks.PlaySound(118, "fail", false, 1f);
+            PlaySound.Play(PlaySound.GameGroup, "fail", false, 1f);
         }
         UIManager.Inst.ShowPanel(Panel.Panel_Result, UIManager.ShowType.Normal, isWin);
         if (levelMode == LevelMode.Normal && (curChapterIndex > 0 || curLevelIndex > 2)) CountInterstitial();

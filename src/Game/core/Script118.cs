@@ -48,8 +48,8 @@ public partial class Script118 : GameScene
     /// <summary>The tables to build the catalog from; loaded from the resources when not given.</summary>
     public GameTables? tables;
 
-    /// <summary>The screens and services the controller calls out to.</summary>
-    public static IGameHooks Hooks { get; set; } = new NoGameHooks();
+    /// <summary>A level the command line asked to start straight away; cleared once started.</summary>
+    public QuickPlay? quickPlay;
 
     public Script118()
     {
@@ -76,19 +76,15 @@ public partial class Script118 : GameScene
         MendProgress();
 
         foreach (var guide in AllGuides) guide.Init();
-        Hooks.InitGuides(this);
 
-        isFirstLogin = Hooks.DailyCheck(this);
-        Hooks.WeeklyCheck(this);
-        Hooks.RegGameScene(this);
-        // The player's sound switch from the last run. A new manager is not muted, and the command line may
-        // have muted it for this run, so only ever mute here.
-        if (GetMute()) SoundManger.Inst()?.SetMute(true);
+        isFirstLogin = DailyCheck();
+        WeeklyCheck();
+        RegGameScene();
         RegAdFacade();
-        Hooks.ShowBootPage(this, LoadStartPanel);
-        Hooks.PlaySound(118, "2bg", true, 1f);
-        Hooks.AdaptScreenEdges(0f, 0f);
-        Hooks.ShowMainScreen();
+        ShowBootPage();
+        PlaySound.Play(PlaySound.GameGroup, "2bg", true, 1f);
+        // (a display cut-out and a home bar have no height on the desktop: nothing to adapt)
+        UIManager.Inst.panelMain?.OnShow();
 
         if (!SaveStore.Has(FirstLoginKey)) GrantStartingStock();
         if (isUnlockAll) UnlockAll();
@@ -104,7 +100,8 @@ public partial class Script118 : GameScene
     protected override void Update()
     {
         if (playerInfo != null && playerInfo.Power <= PlayerInfo.maxPower - 1) playerInfo.GetPowerCD();
-        Hooks.FrameTick(this);
+        var outings = PanelMyHome.OnPetOuting;
+        for (var i = outings.Count - 1; i >= 0; i--) outings[i]();
     }
 
     // A finished guide read its 1 from the store; no need to write it again.
@@ -169,12 +166,34 @@ public partial class Script118 : GameScene
     /// </summary>
     public object? LoadStartPanel()
     {
-        if (!mainGuide.HasComplete) return Hooks.StartStoryIntro(this);
-        var signedIn = Hooks.HasSignedInToday();
-        if (!signedIn && isFirstLogin) Hooks.SetSignInAutoShow();
-        Hooks.GameStart(this);
-        if (isFirstLogin && !signedIn) Hooks.OpenSignIn();
+        if (!mainGuide.HasComplete) return StartStoryIntro();
+        var signedIn = HasSignedInToday();
+        if (!signedIn && isFirstLogin) PanelSignIn.isShow = true;
+        GameStart();
+        PlayQuickLevel();
+        if (isFirstLogin && !signedIn) UIManager.Inst.ShowPanel(Panel.Panel_SignIn);
         return null;
+    }
+
+    // The boot page (overlay 4) runs LoadStartPanel when its pictures have faded in; until it is
+    // built, start-up goes on at the next frame, once this one's work is done.
+    private void ShowBootPage() => Engine.Current.Scheduler.NextFrame(() => LoadStartPanel());
+
+    // The story intro (overlay 0) ends by leaving for the map; until it is built, a new player goes there at once.
+    private object? StartStoryIntro()
+    {
+        GameStart();
+        PlayQuickLevel();
+        return null;
+    }
+
+    /// <summary>The level the command line asked for, started from the map as if chosen there; only once.</summary>
+    private void PlayQuickLevel()
+    {
+        if (quickPlay is not { } play) return;
+        quickPlay = null;
+        var at = GetLevelIndexById(play.LevelId);
+        PanelLevelChooser.Play(at[0], at[1], play.Mode);
     }
 
     /// <summary>Levels won while the story tutorial is still running.</summary>

@@ -218,7 +218,7 @@ public partial class PanelGame : BasePanel
         var wasOn = btns.IsOn;
         Script118.Inst.SetMute(wasOn);
         btns.SetIsOnWithoutNotify(!wasOn);
-        if (!wasOn) Script118.Hooks.PlaySound(11, "1bg", true, 0.5f);
+        if (!wasOn) PlaySound.Play(PlaySound.MusicGroup, "1bg", true, 0.5f);
     }
 
     public void BCloseExplain() => explainPanel.SetActive(false);

@@ -138,14 +138,14 @@ public partial class PanelResult : BasePanel
                 stars[i].noStar.Owner.SetActive(true);
                 stars[i].PlayAnim(isWin && Script118.curModeIndex >= i);
             }
-            Script118.Hooks.PlaySound(118, "star", false, 1f);
+            PlaySound.Play(PlaySound.GameGroup, "star", false, 1f);
             if (isWin && Script118.levelMode == LevelMode.Award) title[1].GetComponent<AwardResultTitle>()!.PlayAnim();
             if (!isWin) return;
             itemParent.DOLocalMoveX(0f, 0.5f).SetEase(Ease.OutBack).OnComplete(() =>
             {
                 foreach (var item in itemList)
                     if (item.Owner.ActiveSelf) item.PlayAnim(true);
-                Script118.Hooks.PlaySound(118, "complete", false, 1f);
+                PlaySound.Play(PlaySound.GameGroup, "complete", false, 1f);
                 if (Script118.levelMode != LevelMode.Normal) return;
                 var game = Script118.Inst;
                 if (!game.mainGuide.HasComplete) GuideMgr.Inst?.OnGuide(game.mainGuide, 7);

@@ -146,6 +146,9 @@ public static class Fixture
             ["Data/Power"] = JsonSerializer.Serialize(tables.PowerTable, Json),
             ["Data/Exhibition"] = JsonSerializer.Serialize(tables.ExhibitionTable, Json),
         };
-        return new ResourceSet { Tables = p => byPath.GetValueOrDefault(p) };
+        return new ResourceSet { Tables = p => byPath.GetValueOrDefault(p), Clips = Clip };
     }
+
+    /// <summary>A short silent clip for any name, so every sound the game plays is there.</summary>
+    public static AudioClip Clip(string name) => new(name, new short[441]);
 }

@@ -110,40 +110,39 @@ public class StartupTests
         Assert.False(again.Game.guides[3].HasComplete);
     }
 
-    [Fact]
-    public void Start_up_runs_its_steps_in_order()
+    [Theory]
+    [InlineData(false)] // a new player: the story intro is not there yet, so straight to the map
+    [InlineData(true)]
+    public void Start_up_registers_the_sounds_and_after_the_boot_page_every_player_lands_on_the_map_alone(bool storyDone)
     {
-        var hooks = new RecordingHooks { DailyDue = true };
-        var t = TestGame.Launch(hooks: hooks);
+        var prefs = new MemoryPreferenceStore();
+        if (storyDone) prefs.SetInt("GuideCompletemain", 1);
+        var audio = new FakeAudio();
+        var t = TestGame.Launch(prefs, audio: audio);
 
-        Assert.Equal(["InitGuides", "DailyCheck", "WeeklyCheck", "RegGameScene", "ShowBootPage", "PlaySound 118 2bg True 1",
-            "AdaptScreenEdges 0 0", "ShowMainScreen"], hooks.Calls);
-        Assert.True(Script118.isFirstLogin);
         Assert.True(t.Engine.Lifecycle.KeepScreenOn);
-        // The wallet and the cat exist before the hooks run.
-        Assert.True(hooks.HadWalletAtInit);
+        Assert.NotNull(Script118.playerInfo);
+        Assert.NotNull(PanelMyHome.petInfo);
+        Assert.All(SoundManger.GameSounds, name => Assert.True(SoundManger.Inst()!.IsRegistered(name), name));
+        Assert.True(GameScene.bInit);
+        Assert.Equal(storyDone, t.Game.mainGuide.HasComplete);
+        Assert.Equal(Panel.Panel_Travel, UIManager.Inst.GetTopPanel);
+        Assert.Single(UIManager.Inst.panelStack);
+        Assert.Equal(0, GameScene.RoomState);
+        Assert.Equal(["2bg", "bg"], audio.Played);
+        Assert.False(PanelSignIn.isShow);
     }
 
     [Fact]
-    public void The_first_screen_is_the_story_for_a_new_player_else_the_map_and_sign_in()
+    public void A_quick_play_level_starts_from_the_map_once()
     {
-        var hooks = new RecordingHooks { DailyDue = true };
-        var t = TestGame.Launch(hooks: hooks);
-        hooks.Calls.Clear();
+        var t = TestGame.Launch(options: new GameOptions(QuickPlay: new QuickPlay(10102, 2)));
 
-        Assert.Equal("intro", hooks.BootDone!());
-        Assert.Equal(["StartStoryIntro"], hooks.Calls);
-
-        t.Game.mainGuide.HasComplete = true;
-        hooks.Calls.Clear();
-        Assert.Null(hooks.BootDone!());
-        Assert.Equal(["HasSignedInToday", "SetSignInAutoShow", "GameStart", "OpenSignIn"], hooks.Calls);
-
-        // A second start on the same day, or after signing in: just the map.
-        Script118.isFirstLogin = false;
-        hooks.Calls.Clear();
-        hooks.BootDone!();
-        Assert.Equal(["HasSignedInToday", "GameStart"], hooks.Calls);
+        Assert.Equal(Panel.Panel_Game, UIManager.Inst.GetTopPanel);
+        Assert.Equal((0, 1, 2), (Script118.curChapterIndex, Script118.curLevelIndex, Script118.curModeIndex));
+        Assert.Null(t.Game.quickPlay);
+        t.Game.GameStart();
+        Assert.Equal(Panel.Panel_Travel, UIManager.Inst.GetTopPanel);
     }
 
     [Fact]
@@ -170,33 +169,6 @@ public class StartupTests
         t.Engine.Step(1 / 60f);
         Assert.Equal(10, Script118.playerInfo.Power);
     }
-
-    private sealed class RecordingHooks : IGameHooks
-    {
-        public readonly List<string> Calls = new();
-        public bool DailyDue;
-        public bool HadWalletAtInit;
-        public Func<object?>? BootDone;
-
-        public void InitGuides(Script118 game)
-        {
-            HadWalletAtInit = Script118.playerInfo != null && PanelMyHome.petInfo != null;
-            Calls.Add("InitGuides");
-        }
-
-        public bool DailyCheck(Script118 game) { Calls.Add("DailyCheck"); return DailyDue; }
-        public void WeeklyCheck(Script118 game) => Calls.Add("WeeklyCheck");
-        public void RegGameScene(Script118 game) => Calls.Add("RegGameScene");
-        public void ShowBootPage(Script118 game, Func<object?> onComplete) { BootDone = onComplete; Calls.Add("ShowBootPage"); }
-        public void PlaySound(int gameId, string soundName, bool loop, float volume) => Calls.Add($"PlaySound {gameId} {soundName} {loop} {volume}");
-        public void AdaptScreenEdges(float cutOutHeight, float homeBarHeight) => Calls.Add($"AdaptScreenEdges {cutOutHeight} {homeBarHeight}");
-        public void ShowMainScreen() => Calls.Add("ShowMainScreen");
-        public object? StartStoryIntro(Script118 game) { Calls.Add("StartStoryIntro"); return "intro"; }
-        public bool HasSignedInToday() { Calls.Add("HasSignedInToday"); return false; }
-        public void SetSignInAutoShow() => Calls.Add("SetSignInAutoShow");
-        public void GameStart(Script118 game) => Calls.Add("GameStart");
-        public void OpenSignIn() => Calls.Add("OpenSignIn");
-    }
 }
 
 public class ShippedContentStartupTests
@@ -205,7 +177,7 @@ public class ShippedContentStartupTests
     public void The_shipped_content_starts_a_new_game()
     {
         var engine = new Engine(clock: new ManualClock(TestGame.Noon), random: new GameRandom(5),
-            resources: new ResourceSet { Tables = JigsawJourney.Content.ContentTables.Source() });
+            resources: new ResourceSet { Tables = JigsawJourney.Content.ContentTables.Source(), Clips = Fixture.Clip });
         GameModule.Start(engine);
         engine.Step(0f);
 

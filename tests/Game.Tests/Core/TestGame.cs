@@ -13,22 +13,27 @@ public sealed class TestGame
     public IPreferenceStore Prefs { get; }
     public Script118 Game { get; }
 
-    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, GameServices? services, IGameHooks? hooks,
-        Func<string, string, Sprite?>? sprites)
+    private TestGame(IPreferenceStore prefs, DateTime now, GameTables tables, GameOptions? options, GameServices? services,
+        Func<string, string, Sprite?>? sprites, IAudioOutput? audio)
     {
         Prefs = prefs;
         Clock = new ManualClock(now);
         var resources = Fixture.Resources(tables);
         if (sprites != null) resources.Sprites = sprites;
-        Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: resources);
-        Game = GameModule.Start(Engine, options, services, tables, hooks);
+        Engine = new Engine(prefs: prefs, clock: Clock, random: new GameRandom(7), resources: resources, audio: audio);
+        Game = GameModule.Start(Engine, options, services, tables);
+        // the start-up, then the boot page's hand-over to the first page
+        Engine.Step(0f);
         Engine.Step(0f);
     }
 
-    /// <summary>A game as a new process starts it, every static fresh; the game's own ad service unless others are given.</summary>
+    /// <summary>
+    /// A game as a new process starts it, every static fresh, up to its first page; the game's own
+    /// ad service unless others are given.
+    /// </summary>
     public static TestGame Launch(IPreferenceStore? prefs = null, DateTime? now = null, GameTables? tables = null,
-        GameOptions? options = null, IGameHooks? hooks = null, GameServices? services = null, Func<string, string, Sprite?>? sprites = null) =>
-        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, services, hooks, sprites);
+        GameOptions? options = null, GameServices? services = null, Func<string, string, Sprite?>? sprites = null, IAudioOutput? audio = null) =>
+        new(prefs ?? new MemoryPreferenceStore(), now ?? Noon, tables ?? Fixture.Tables(), options, services, sprites, audio);
 
     public IReadOnlyList<string> Log => Engine.Log.Recent;
 }

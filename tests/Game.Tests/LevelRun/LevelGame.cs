@@ -7,16 +7,8 @@ namespace JigsawJourney.Game.Tests.LevelRun;
 /// <summary>A headless game with its screens built, driven by pointer events at canvas points.</summary>
 public sealed class LevelGame
 {
-    public sealed class Hooks : IGameHooks
-    {
-        public readonly List<string> sounds = new();
-        public void ShowMainScreen() => GameScreens.Build(Engine.Current);
-        public void RegGameScene(Script118 game) => SoundManger.Create();
-        public void PlaySound(int gameId, string soundName, bool loop, float volume) => sounds.Add(soundName);
-    }
-
     public TestGame Test { get; }
-    public Hooks GameHooks { get; } = new();
+    public FakeAudio Audio { get; } = new();
     public FakeAnalytics Analytics { get; } = new();
     public FakeAds Ads { get; } = new();
     public Engine Engine => Test.Engine;
@@ -25,14 +17,14 @@ public sealed class LevelGame
 
     /// <summary>
     /// A game past its story tutorial, unless <paramref name="storyDone"/> is false (a new player's, as the start leaves it).
-    /// Its ads grant every video at once and its analytics write down what is reported, unless other services are given.
+    /// Its ads grant every video at once, its analytics and audio write down what is reported and played, unless other services are given.
     /// </summary>
     /// <param name="sprites">Sprites by atlas and name; none by default, so every look falls back to its flat colour.</param>
     public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true,
         Func<string, string, Sprite?>? sprites = null, GameServices? services = null)
     {
         services ??= new GameServices { Ads = () => Ads, Analytics = Analytics };
-        Test = TestGame.Launch(prefs, tables: tables, options: options, hooks: GameHooks, services: services, sprites: sprites);
+        Test = TestGame.Launch(prefs, tables: tables, options: options, services: services, sprites: sprites, audio: Audio);
         if (storyDone) Test.Game.mainGuide.HasComplete = true;
         Step(1);
     }

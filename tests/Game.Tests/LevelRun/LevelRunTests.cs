@@ -27,7 +27,7 @@ public class LevelRunTests
         Assert.Equal(1, GameScene.RoomState);
         Assert.Equal(2, Script118.curModeIndex);
         Assert.Equal("北京2", g.PanelGame.placeName.Value);
-        Assert.Equal("1bg", g.GameHooks.sounds[^1]);
+        Assert.Equal("1bg", g.Audio.Played[^1]);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class LevelRunTests
         Assert.True(g.PanelGame.Owner.ActiveSelf);
         Assert.True(g.PanelResult.isWin);
         Assert.False(g.Game.end is { IsRunning: true });
-        Assert.Contains("success", g.GameHooks.sounds);
+        Assert.Contains("success", g.Audio.Played);
     }
 
     [Theory]
@@ -264,7 +264,7 @@ public class LevelRunTests
         again.Tap(quit + "SoundRow/BSound/Press");
         Assert.False(SoundManger.Inst()!.GetMute());
         Assert.True(again.PanelGame.btns.IsOn);
-        Assert.Equal("1bg", again.GameHooks.sounds[^1]);
+        Assert.Equal("1bg", again.Audio.Played[^1]);
         Assert.StartsWith("""{"bMute":false,""", again.Test.Prefs.GetString("PS"));
     }
 

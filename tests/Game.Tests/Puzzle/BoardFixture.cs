@@ -20,11 +20,9 @@ public sealed class BoardFixture
 
     private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed, bool explain, GameServices? services)
     {
-        Game = TestGame.Launch(services: services);
+        Game = TestGame.Launch(services: services, sprites: (atlas, name) => TestSprites.Get(name));
         Engine.Random.Reseed(seed);
-        ((ResourceSet)Engine.Resources).Sprites = (atlas, name) => TestSprites.Get(name);
         if (!explain) Engine.Prefs.SetInt("gameHelper", 1);
-        GameScreens.Build(Engine);
         Board = Jigsaw.Inst!;
         Board.endAction = (w, d) => Ends.Add((w, d));
         Script118.curChapterIndex = 0;

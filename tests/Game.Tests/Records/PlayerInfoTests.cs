@@ -167,17 +167,17 @@ public class PlayerInfoTests
     [Fact]
     public void Spending_by_currency_is_reported_before_it_is_taken_but_not_by_id()
     {
-        var hooks = new EventHooks();
-        TestGame.Launch(hooks: hooks);
+        var analytics = new CoinsAtReport();
+        TestGame.Launch(services: new GameServices { Analytics = analytics });
         var p = Script118.playerInfo;
 
         p.SetCoin(CoinType.Coin, -50);
-        Assert.Equal([("Purchase", "Coin", 50, 100)], hooks.Events);
+        Assert.Equal([("Purchase Coin=50", 100)], analytics.Events);
         Assert.Equal(50, p.CoinNum);
 
         p.SetCoin(PlayerInfo.CoinId, -50);
         p.SetCoin(CoinType.Diamond, 10);
-        Assert.Single(hooks.Events);
+        Assert.Single(analytics.Events);
         Assert.Equal((0, 60), (p.CoinNum, p.DiamondNums));
     }
 
@@ -274,11 +274,19 @@ public class PlayerInfoTests
         Assert.Equal(3, Script118.playerInfo.Power);
     }
 
-    private sealed class EventHooks : IGameHooks
+    // Each event with the coins the wallet holds when it is reported.
+    private sealed class CoinsAtReport : SDK_GA_Base
     {
-        public readonly List<(string, string, int, int)> Events = new();
+        public readonly List<(string, int)> Events = new();
 
-        public void ReportCustomEvent(string eventId, string key, int value) =>
-            Events.Add((eventId, key, value, Script118.playerInfo.CoinNum));
+        public override void OnCustomEvent(string actionId, Dictionary<string, object> parameters) =>
+            Events.Add(($"{actionId} " + string.Join(" ", parameters.Select(p => $"{p.Key}={p.Value}")), Script118.playerInfo.CoinNum));
+
+        public override void Init() { }
+        public override void OnDestroy() { }
+        public override void OnMissionBegin(string missionId) { }
+        public override void OnMissionCompleted(string missionId) { }
+        public override void OnMissionFailed(string missionId, string cause) { }
+        public override void OnUse(string itemId, int itemNumber) { }
     }
 }

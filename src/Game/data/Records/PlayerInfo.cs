@@ -229,7 +229,7 @@ public class PlayerInfo
     }
 
     private static void ReportPurchase(CoinType type, int num) =>
-        Script118.Hooks.ReportCustomEvent(EEVENT_ID.Purchase.ToString(), type.ToString(), -num);
+        SDK_GA_Manager.Inst.OnCustomEvent(EEVENT_ID.Purchase.ToString(), new() { [type.ToString()] = -num });
 
     public int CoinNum
     {
