@@ -157,7 +157,7 @@ public partial class Script118 : GameScene
     {
         foreach (var chapter in chapters)
             foreach (var level in chapter.levels)
-                level.isUnlock = true;
+                level.OpenForRun();
     }
 
     /// <summary>

@@ -5,21 +5,22 @@ public partial class Guide
 {
     public string index;
     public int curIndex;
-    public bool hasComplete;
+    private Saved<bool>? hasComplete;
 
     public Guide(string index)
     {
         this.index = index;
     }
 
-    private string Key => "GuideComplete" + index;
-
+    // Read by Init, not at construction: the controller's guides are made before the store is at hand.
     public bool HasComplete
     {
-        get => hasComplete;
-        set { hasComplete = value; SaveStore.SetBool(Key, value); }
+        get => hasComplete?.Value ?? false;
+        set => (hasComplete ??= Flag()).Value = value;
     }
 
     /// <summary>Reads the finished flag.</summary>
-    public void Init() => hasComplete = SaveStore.GetBool(Key, false);
+    public void Init() => hasComplete = Flag();
+
+    private Saved<bool> Flag() => new("GuideComplete" + index, false);
 }

@@ -1,22 +1,10 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One video-for-goods offer and the videos used on it today.</summary>
-public class AdConversion
+public class AdConversion(AdConversionData data)
 {
-    public AdConversionData data;
-    public int buyTimes;
-    public string buyIndex;
+    public AdConversionData data = data;
+    private readonly Saved<int> buyTimes = new("adConversion" + data.goodId, 0);
 
-    public AdConversion(AdConversionData data)
-    {
-        this.data = data;
-        buyIndex = "adConversion" + data.goodId;
-        buyTimes = SaveStore.GetInt(buyIndex, 0);
-    }
-
-    public int BuyTimes
-    {
-        get => buyTimes;
-        set { buyTimes = value; SaveStore.SetInt(buyIndex, value); }
-    }
+    public int BuyTimes { get => buyTimes.Value; set => buyTimes.Value = value; }
 }

@@ -3,34 +3,18 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Game;
 
 /// <summary>One exhibition theme bonus and its progress.</summary>
-public class Buff
+public class Buff(BuffData data)
 {
-    public BuffData data;
-    public int haveTimes;
-    public DateTime buffTime;
+    public BuffData data = data;
+    private readonly Saved<int> haveTimes = new("B_H_Times" + data.buffId, 0);
+    private readonly Saved<DateTime> buffTime = new("buffTime" + data.buffId, DateTime.MinValue);
 
-    public Buff(BuffData data)
-    {
-        this.data = data;
-        haveTimes = SaveStore.GetInt("B_H_Times" + data.buffId, 0);
-        buffTime = SaveStore.GetDate("buffTime" + data.buffId);
-    }
+    public int HaveTimes { get => haveTimes.Value; set => haveTimes.Value = value; }
+    public DateTime BuffTime { get => buffTime.Value; set => buffTime.Value = value; }
 
-    public int HaveTimes
-    {
-        get => haveTimes;
-        set { haveTimes = value; SaveStore.SetInt("B_H_Times" + data.buffId, value); }
-    }
+    public bool IsFullSelect => HaveTimes >= data.buffTimes;
 
-    public DateTime BuffTime
-    {
-        get => buffTime;
-        set { buffTime = value; SaveStore.SetDate("buffTime" + data.buffId, value); }
-    }
-
-    public bool IsFullSelect => haveTimes >= data.buffTimes;
-
-    public DateTime EndTime => buffTime.AddMinutes(data.duration);
+    public DateTime EndTime => BuffTime.AddMinutes(data.duration);
 
     public TimeSpan GetSpan => EndTime - Engine.Current.Clock.Now;
 

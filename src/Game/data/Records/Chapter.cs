@@ -1,39 +1,24 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One city of the travel map: its levels and the player's progress through them.</summary>
-public class Chapter
+public class Chapter(ChapterData data, bool defaultValue, int order)
 {
-    public ChapterData data;
-    public bool isGot;
-    public int order;
-    public Level[] levels;
-    public int levelUnlockNum;
+    public ChapterData data = data;
+    public int order = order;
+
+    private readonly Saved<bool> isGot = new("ChapterAward" + data.chapterId, false);
+    private readonly Saved<int> levelUnlockNum = new("LevelULock" + data.chapterId, defaultValue ? 1 : 0);
+
+    public Level[] levels = data.levelDatas.Select((row, i) => new Level(row, i, order)).ToArray();
     public Dictionary<GoodsQuality, List<uint>> goodsDrop = new();
 
-    public Chapter(ChapterData data, bool defaultValue, int order)
-    {
-        this.data = data;
-        this.order = order;
-        isGot = SaveStore.GetBool("ChapterAward" + data.chapterId, false);
-        levelUnlockNum = SaveStore.GetInt("LevelULock" + data.chapterId, defaultValue ? 1 : 0);
-        var rows = data.levelDatas;
-        levels = new Level[rows.Length];
-        for (var i = 0; i < rows.Length; i++) levels[i] = new Level(rows[i], i, order);
-    }
+    /// <summary>Places open in the level list.</summary>
+    public int LevelUnlockNum { get => levelUnlockNum.Value; set => levelUnlockNum.Value = value; }
 
-    public int LevelUnlockNum
-    {
-        get => levelUnlockNum;
-        set { levelUnlockNum = value; SaveStore.SetInt("LevelULock" + data.chapterId, value); }
-    }
+    /// <summary>The city's award has been claimed.</summary>
+    public bool IsGot { get => isGot.Value; set => isGot.Value = value; }
 
-    public bool IsGot
-    {
-        get => isGot;
-        set { isGot = value; SaveStore.SetBool("ChapterAward" + data.chapterId, value); }
-    }
-
-    public bool IsUnlock => levelUnlockNum > 0;
+    public bool IsUnlock => LevelUnlockNum > 0;
 
     /// <summary>Levels won in some mode.</summary>
     public int PassNum => levels.Count(l => l.PassNum > 0);
@@ -48,16 +33,16 @@ public class Chapter
 
     public bool IsCollect() => levels.Any(l => l.PassNum > 0);
 
-    public bool IsCouldGetAward() => !isGot && levels.All(l => l.PassNum == Level.ModeCount);
+    public bool IsCouldGetAward() => !IsGot && levels.All(l => l.PassNum == Level.ModeCount);
 
-    public int GetMaxLevel() => levelUnlockNum >= levels.Length ? levelUnlockNum - 1 : levelUnlockNum;
+    public int GetMaxLevel() => LevelUnlockNum >= levels.Length ? LevelUnlockNum - 1 : LevelUnlockNum;
 
     /// <summary>The level the level list scrolls to: the newest open one, or the one whose stamp is still to play.</summary>
     public int GetIndexAtLevelPanel()
     {
-        var n = levelUnlockNum;
+        var n = LevelUnlockNum;
         if (n > levels.Length || n <= 1) return 0;
-        return levels[n - 2].animIndex == -1 ? n - 1 : n - 2;
+        return levels[n - 2].AnimIndex == -1 ? n - 1 : n - 2;
     }
 
     /// <summary>The distinct award ids of all levels and modes, in order of first occurrence.</summary>

@@ -7,7 +7,7 @@ public class Commodity
 {
     public CommodityData data;
     public DateTime limitEndTime;
-    public int buyTimes;
+    private readonly Saved<int> buyTimes;
     public bool isFeed;
 
     /// <summary>The article's kind; a weekly discount turns into a plain article off its weekday.</summary>
@@ -17,7 +17,7 @@ public class Commodity
     {
         this.data = data;
         commodityType = data.commodityType;
-        buyTimes = SaveStore.GetInt("BuyOneDay" + data.id, 0);
+        buyTimes = new("BuyOneDay" + data.id, 0);
         Reset(Engine.Current.Clock.Now.Date);
         isFeed = DecideFeed();
     }
@@ -81,9 +81,5 @@ public class Commodity
         }
     }
 
-    public int BuyTimes
-    {
-        get => buyTimes;
-        set { buyTimes = value; SaveStore.SetInt("BuyOneDay" + data.id, value); }
-    }
+    public int BuyTimes { get => buyTimes.Value; set => buyTimes.Value = value; }
 }

@@ -1,22 +1,11 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One invitation reward; the invitation table is not loaded, so nothing creates these yet.</summary>
-public class InviteAward
+public class InviteAward(InviteAwardData data, int order)
 {
-    public InviteAwardData data;
-    public bool hasObtain;
-    public int order;
+    public InviteAwardData data = data;
+    public int order = order;
+    private readonly Saved<bool> hasObtain = new("Invite_Obtain_Bool" + order, false);
 
-    public InviteAward(InviteAwardData data, int order)
-    {
-        this.data = data;
-        this.order = order;
-        hasObtain = SaveStore.GetBool("Invite_Obtain_Bool" + order, false);
-    }
-
-    public bool HasObtain
-    {
-        get => hasObtain;
-        set { hasObtain = value; SaveStore.SetBool("Invite_Obtain_Bool" + order, value); }
-    }
+    public bool HasObtain { get => hasObtain.Value; set => hasObtain.Value = value; }
 }

@@ -1,43 +1,35 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One picture of a city and the player's progress on it.</summary>
-public class Level
+public class Level(LevelData data, int order, int chapter)
 {
     public const int ModeCount = 4;
-    private const string ZeroStates = "0,0,0,0";
 
-    public LevelData data;
-    public int order;
-    public int chapterOrder;
-    public int[] passData;
-    public int[] animState;
-    public int animIndex;
-    public bool isPlayUnlock;
-    public bool isNew;
-    public bool isGetFristAward;
-    public bool isUnlock;
-    public string dateString;
-    public int randomTimes;
+    public LevelData data = data;
+    public int order = order;
+    public int chapterOrder = chapter;
 
-    public Level(LevelData data, int order, int chapter)
-    {
-        this.data = data;
-        this.order = order;
-        chapterOrder = chapter;
-        var id = data.levelId;
-        passData = SaveStore.GetIntList("PlacePassState" + id, ZeroStates, ModeCount);
-        animState = SaveStore.GetIntList("L_S_A_I_Play" + id, ZeroStates, ModeCount);
-        animIndex = SaveStore.GetInt("L_S_A_Index" + id, -1);
-        isPlayUnlock = SaveStore.GetBool("L_U_A_Bool" + id, false);
-        isNew = SaveStore.GetBool("L_I_N_Bool" + id, true);
-        isGetFristAward = SaveStore.GetBool("FirstAward" + id, false);
-        isUnlock = SaveStore.GetBool(UnlockIndex, order == 0 && chapter == 0);
-        dateString = SaveStore.GetString("L_P_Date" + id);
-        randomTimes = SaveStore.GetInt("RandomW" + id, 3);
-    }
+    private readonly Saved<int[]> passState = new("PlacePassState" + data.levelId, new int[ModeCount]);
+    private readonly Saved<int[]> animPlayed = new("L_S_A_I_Play" + data.levelId, new int[ModeCount]);
+    private readonly Saved<int> animIndex = new("L_S_A_Index" + data.levelId, -1);
+    private readonly Saved<bool> isPlayUnlock = new("L_U_A_Bool" + data.levelId, false);
+    private readonly Saved<bool> isNew = new("L_I_N_Bool" + data.levelId, true);
+    private readonly Saved<bool> isGetFristAward = new("FirstAward" + data.levelId, false);
+    private readonly Saved<bool> isUnlock = new("Level_Unlock" + data.levelId, order == 0 && chapter == 0);
+    private readonly Saved<string> dateString = new("L_P_Date" + data.levelId, "");
+    private readonly Saved<int> randomTimes = new("RandomW" + data.levelId, 3);
+
+    // Developer mode opens every level for one run; the saved flags stay the player's own.
+    private bool openForRun;
+
+    /// <summary>Per mode: 1 once the mode has been won.</summary>
+    public int[] passData => passState.Value;
+
+    /// <summary>Per mode: 1 once the level list has played the mode's stamp animation.</summary>
+    public int[] animState => animPlayed.Value;
 
     /// <summary>The key of the level's open flag.</summary>
-    public string UnlockIndex => "Level_Unlock" + data.levelId;
+    public string UnlockIndex => isUnlock.Key;
 
     /// <summary>The level before this one in its chapter, or null for the first.</summary>
     public Level? LastLevel
@@ -59,7 +51,7 @@ public class Level
     {
         if (index < 0 || index >= passData.Length) return;
         passData[index] = state;
-        SaveStore.SetList("PlacePassState" + data.levelId, passData);
+        passState.Save();
     }
 
     /// <summary>Stars of the level: one more than the highest mode won, so winning mode 2 alone gives 3.</summary>
@@ -84,48 +76,18 @@ public class Level
     public void SetAnimState(int index)
     {
         for (var i = 0; i <= index && i < animState.Length; i++) animState[i] = 1;
-        SaveStore.SetList("L_S_A_I_Play" + data.levelId, animState);
+        animPlayed.Save();
     }
 
-    public bool IsUnlock
-    {
-        get => isUnlock;
-        set { isUnlock = value; SaveStore.SetBool(UnlockIndex, value); }
-    }
+    public bool IsUnlock { get => openForRun || isUnlock.Value; set => isUnlock.Value = value; }
 
-    public int RandomTimes
-    {
-        get => randomTimes;
-        set { randomTimes = value; SaveStore.SetInt("RandomW" + data.levelId, value); }
-    }
+    /// <summary>Opens the level for this run only (developer mode).</summary>
+    public void OpenForRun() => openForRun = true;
 
-    public string DateString
-    {
-        get => dateString;
-        set { dateString = value ?? ""; SaveStore.SetString("L_P_Date" + data.levelId, dateString); }
-    }
-
-    public int AnimIndex
-    {
-        get => animIndex;
-        set { animIndex = value; SaveStore.SetInt("L_S_A_Index" + data.levelId, value); }
-    }
-
-    public bool IsPlayUnlock
-    {
-        get => isPlayUnlock;
-        set { isPlayUnlock = value; SaveStore.SetBool("L_U_A_Bool" + data.levelId, value); }
-    }
-
-    public bool IsNew
-    {
-        get => isNew;
-        set { isNew = value; SaveStore.SetBool("L_I_N_Bool" + data.levelId, value); }
-    }
-
-    public bool IsGetFristAward
-    {
-        get => isGetFristAward;
-        set { isGetFristAward = value; SaveStore.SetBool("FirstAward" + data.levelId, value); }
-    }
+    public int RandomTimes { get => randomTimes.Value; set => randomTimes.Value = value; }
+    public string DateString { get => dateString.Value; set => dateString.Value = value; }
+    public int AnimIndex { get => animIndex.Value; set => animIndex.Value = value; }
+    public bool IsPlayUnlock { get => isPlayUnlock.Value; set => isPlayUnlock.Value = value; }
+    public bool IsNew { get => isNew.Value; set => isNew.Value = value; }
+    public bool IsGetFristAward { get => isGetFristAward.Value; set => isGetFristAward.Value = value; }
 }

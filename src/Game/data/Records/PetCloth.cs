@@ -1,22 +1,12 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One outfit and whether the player owns it.</summary>
-public class PetCloth
+public class PetCloth(PetClothData data)
 {
-    public PetClothData data;
-    public bool isOwn;
+    public PetClothData data = data;
+    private readonly Saved<bool> isOwn = new("Pet_Cloth" + data.id, false);
 
-    public PetCloth(PetClothData data)
-    {
-        this.data = data;
-        isOwn = SaveStore.GetBool("Pet_Cloth" + data.id, false);
-    }
-
-    public bool IsOwn
-    {
-        get => isOwn;
-        set { isOwn = value; SaveStore.SetBool("Pet_Cloth" + data.id, value); }
-    }
+    public bool IsOwn { get => isOwn.Value; set => isOwn.Value = value; }
 
     /// <summary>The discounted price; a discount larger than the price makes it free rather than wrap round.</summary>
     public uint Discount => data.discount >= data.costCoinNum ? 0 : data.costCoinNum - data.discount;

@@ -1,22 +1,12 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One cat food and the player's stock of it.</summary>
-public class PetFood
+public class PetFood(PetFoodData data)
 {
-    public PetFoodData data;
-    public int ownNum;
+    public PetFoodData data = data;
+    private readonly Saved<int> ownNum = new("Pet_Feed" + data.id, 0);
 
-    public PetFood(PetFoodData data)
-    {
-        this.data = data;
-        ownNum = SaveStore.GetInt("Pet_Feed" + data.id, 0);
-    }
-
-    public int OwnNum
-    {
-        get => ownNum;
-        set { ownNum = value; SaveStore.SetInt("Pet_Feed" + data.id, value); }
-    }
+    public int OwnNum { get => ownNum.Value; set => ownNum.Value = value; }
 
     public string FoodIcon => "petFood" + data.id;
 }

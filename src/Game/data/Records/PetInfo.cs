@@ -14,113 +14,51 @@ public class PetInfo
     /// <summary>One consumption period.</summary>
     public static readonly TimeSpan ConsumePeriod = TimeSpan.FromMinutes(5);
 
-    public int hunger;
-    public int lucky;
-    public int goOutTimes;
-    public DateTime goOutDate;
-    public int goOutTotalTime;
-    public DateTime hungerConsume;
-    public bool isGoOuting;
-    public uint[] petCloth = new uint[3];
-    public int awardIndex;
-    public bool isFirstGoOut;
+    private readonly Saved<int> hunger = new(Consts.PetHunger, 0, clamp: (0, MaxHunger));
+    private readonly Saved<int> lucky = new(Consts.PetLucky, 0, clamp: (0, MaxLucky));
+    private readonly Saved<int> goOutTimes = new(Consts.PetGoOutTimes, 0);
+    private readonly Saved<DateTime> goOutDate = new(Consts.PetGoOutDate, DateTime.MinValue);
+    private readonly Saved<int> goOutTotalTime = new(Consts.PetGoOutTotalTime, 0);
+    private readonly Saved<DateTime> hungerConsume = new(Consts.PetHungerConsume, DateTime.MinValue);
+    private readonly Saved<bool> isGoOuting = new(Consts.PetIsGoOuting, false);
+    private readonly Saved<uint[]> wearCloth = new(Consts.PetWearCloth, [0, 0, 0]);
+    private readonly Saved<int> awardIndex = new(Consts.PetAwardIndex, 0);
+    private readonly Saved<bool> isFirstGoOut = new(Consts.PetIsFirstGoout, true);
 
+    /// <summary>Satiety and luck catch up with the time the game was closed, from the last consumption stamp.</summary>
     public PetInfo()
     {
-        hunger = ReadClamped(Consts.PetHunger, MaxHunger);
-        lucky = ReadClamped(Consts.PetLucky, MaxLucky);
-        isGoOuting = SaveStore.GetBool(Consts.PetIsGoOuting, false);
-        goOutTimes = SaveStore.GetInt(Consts.PetGoOutTimes, 0);
-        if (SaveStore.Has(Consts.PetGoOutDate)) goOutDate = SaveStore.GetDate(Consts.PetGoOutDate);
-        goOutTotalTime = SaveStore.GetInt(Consts.PetGoOutTotalTime, 0);
-        awardIndex = SaveStore.GetInt(Consts.PetAwardIndex, 0);
-        isFirstGoOut = SaveStore.GetBool(Consts.PetIsFirstGoout, true);
-        if (Script118.PetHasUnlock && SaveStore.TryGetDate(Consts.PetHungerConsume, out var stamp))
-        {
-            hungerConsume = stamp;
-            OffLineConsume();
-        }
-        petCloth = SaveStore.GetUIntList(Consts.PetWearCloth, "0,0,0", 3);
-    }
-
-    // A stored value outside 0..500 can only come from a damaged save; keep it in range.
-    private static int ReadClamped(string key, int max)
-    {
-        var value = SaveStore.GetInt(key, 0);
-        if (value >= 0 && value <= max) return value;
-        Engine.Current.Log.Error(string.Format("存档数据损坏 {0} = {1}，按 0..{2} 读取", key, value, max));
-        return Math.Clamp(value, 0, max);
+        if (Script118.PetHasUnlock && hungerConsume.Stored) OffLineConsume();
     }
 
     private static DateTime Now => Engine.Current.Clock.Now;
 
-    public int Hunger
-    {
-        get => hunger;
-        set { hunger = Math.Clamp(value, 0, MaxHunger); SaveStore.SetInt(Consts.PetHunger, hunger); }
-    }
+    public int Hunger { get => hunger.Value; set => hunger.Value = value; }
+    public int Lucky { get => lucky.Value; set => lucky.Value = value; }
+    public int GoOutTimes { get => goOutTimes.Value; set => goOutTimes.Value = value; }
+    public int GoOutTotalTime { get => goOutTotalTime.Value; set => goOutTotalTime.Value = value; }
+    public int AwardIndex { get => awardIndex.Value; set => awardIndex.Value = value; }
+    public bool IsGoOuting { get => isGoOuting.Value; set => isGoOuting.Value = value; }
+    public bool IsFirstGoOut { get => isFirstGoOut.Value; set => isFirstGoOut.Value = value; }
+    public DateTime GoOutDate { get => goOutDate.Value; set => goOutDate.Value = value; }
+    public DateTime HungerConsume { get => hungerConsume.Value; set => hungerConsume.Value = value; }
 
-    public int Lucky
-    {
-        get => lucky;
-        set { lucky = Math.Clamp(value, 0, MaxLucky); SaveStore.SetInt(Consts.PetLucky, lucky); }
-    }
+    /// <summary>The outfit worn on each body part (head, neck, tail); 0 for none.</summary>
+    public uint[] petCloth => wearCloth.Value;
 
-    public int GoOutTimes
-    {
-        get => goOutTimes;
-        set { goOutTimes = value; SaveStore.SetInt(Consts.PetGoOutTimes, value); }
-    }
+    public float HungerRate => Hunger / (float)MaxHunger;
 
-    public int GoOutTotalTime
-    {
-        get => goOutTotalTime;
-        set { goOutTotalTime = value; SaveStore.SetInt(Consts.PetGoOutTotalTime, value); }
-    }
-
-    public int AwardIndex
-    {
-        get => awardIndex;
-        set { awardIndex = value; SaveStore.SetInt(Consts.PetAwardIndex, value); }
-    }
-
-    public bool IsGoOuting
-    {
-        get => isGoOuting;
-        set { isGoOuting = value; SaveStore.SetBool(Consts.PetIsGoOuting, value); }
-    }
-
-    public bool IsFirstGoOut
-    {
-        get => isFirstGoOut;
-        set { isFirstGoOut = value; SaveStore.SetBool(Consts.PetIsFirstGoout, value); }
-    }
-
-    public DateTime GoOutDate
-    {
-        get => goOutDate;
-        set { goOutDate = value; SaveStore.SetDate(Consts.PetGoOutDate, value); }
-    }
-
-    public DateTime HungerConsume
-    {
-        get => hungerConsume;
-        set { hungerConsume = value; SaveStore.SetDate(Consts.PetHungerConsume, value); }
-    }
-
-    public float HungerRate => hunger / (float)MaxHunger;
-
-    public float LuckyRate => lucky / (float)MaxLucky;
+    public float LuckyRate => Lucky / (float)MaxLucky;
 
     /// <summary>When the current (or last) trip ends.</summary>
-    public DateTime CompleteDate => goOutDate.AddMinutes(goOutTotalTime);
+    public DateTime CompleteDate => GoOutDate.AddMinutes(GoOutTotalTime);
 
     public TimeSpan GoOutingSpan() => CompleteDate - Now;
 
     public bool IsCompleteGoOut => GoOutingSpan().TotalSeconds <= 0;
 
     /// <summary>Time left in the current consumption period.</summary>
-    public TimeSpan HungerSpan() => hungerConsume + ConsumePeriod - Now;
+    public TimeSpan HungerSpan() => HungerConsume + ConsumePeriod - Now;
 
     /// <summary>The trip count is per calendar day.</summary>
     public void Reset() => GoOutTimes = 0;
@@ -132,10 +70,10 @@ public class PetInfo
     public void OffLineConsume()
     {
         var now = Now;
-        if (isGoOuting)
+        if (IsGoOuting)
         {
             var complete = CompleteDate;
-            var next = hungerConsume + ConsumePeriod;
+            var next = HungerConsume + ConsumePeriod;
             var steps = 0;
             while (next <= now && next <= complete)
             {
@@ -144,14 +82,14 @@ public class PetInfo
             }
             if (steps >= 1)
             {
-                Hunger = hunger - 20 * steps;
-                Lucky = lucky - 20 * steps;
-                HungerConsume = hungerConsume + ConsumePeriod * steps;
+                Hunger -= 20 * steps;
+                Lucky -= 20 * steps;
+                HungerConsume += ConsumePeriod * steps;
             }
             if (now <= complete) return;
         }
-        var minutes = (long)Math.Floor((now - hungerConsume).TotalMinutes);
-        if (minutes > 0) Hunger = hunger - (int)Math.Min(2 * minutes, 2 * MaxHunger);
+        var minutes = (long)Math.Floor((now - HungerConsume).TotalMinutes);
+        if (minutes > 0) Hunger -= (int)Math.Min(2 * minutes, 2 * MaxHunger);
         HungerConsume = now;
     }
 
@@ -166,10 +104,10 @@ public class PetInfo
 
     public bool IsResting => Now < RestEnd;
 
-    public bool HasTripsLeft => goOutTimes < MaxGoOutTimes;
+    public bool HasTripsLeft => GoOutTimes < MaxGoOutTimes;
 
     /// <summary>More than 150 satiety; luck is no condition.</summary>
-    public bool IsFedForTrip => hunger > 150;
+    public bool IsFedForTrip => Hunger > 150;
 
     /// <summary>
     /// Sends the cat out: the first trip ever is the short tutorial trip with prize row 10, later
@@ -179,9 +117,9 @@ public class PetInfo
     public void GoOut()
     {
         GoOutDate = Now;
-        GoOutTimes = goOutTimes + 1;
+        GoOutTimes += 1;
         IsGoOuting = true;
-        if (isFirstGoOut)
+        if (IsFirstGoOut)
         {
             IsFirstGoOut = false;
             AwardIndex = 10;
@@ -194,8 +132,8 @@ public class PetInfo
             AwardIndex = row > 0 ? row - 1 : 0;
             GoOutTotalTime = Engine.Current.Random.Range(10, 120);
         }
-        if (SaveStore.Has(Consts.PetHungerConsume))
-            Hunger = hunger - 2 * Math.Max(0, (int)HungerSpan().TotalMinutes);
+        if (hungerConsume.Stored)
+            Hunger -= 2 * Math.Max(0, (int)HungerSpan().TotalMinutes);
         HungerConsume = Now;
     }
 
@@ -203,12 +141,12 @@ public class PetInfo
     public bool ConsumeTick()
     {
         if (HungerSpan().TotalSeconds > 0) return false;
-        if (isGoOuting)
+        if (IsGoOuting)
         {
-            Hunger = hunger - 20;
-            Lucky = lucky - 20;
+            Hunger -= 20;
+            Lucky -= 20;
         }
-        else Hunger = hunger - 10;
+        else Hunger -= 10;
         HungerConsume = Now;
         return true;
     }
@@ -237,7 +175,7 @@ public class PetInfo
     {
         var index = (int)part - 1;
         if (index < 0 || index >= petCloth.Length) return;
-        petCloth[index] = id;
-        SaveStore.SetList(Consts.PetWearCloth, petCloth);
+        wearCloth.Value[index] = id;
+        wearCloth.Save();
     }
 }

@@ -22,98 +22,72 @@ public class PlayerInfo
     public const uint StarId = 30008;
     public const uint CatFoodId = 90001;
 
-    private const string PowerTiming = "PowerTiming";
+    // Coins are saved under "StarNum" and outfit fragments under "Pet_C_F_Num", as ever.
+    private readonly Saved<int> coinNum = new("StarNum", 100);
+    private readonly Saved<int> diamondNums = new("FragmentNum", 0);
+    private readonly Saved<int> curBuffId = new("C_B_Id", -1);
+    private readonly Saved<int> buffUpdateTimes = new("B_U_Times", 0);
+    private readonly Saved<int> petCloth = new("Pet_C_F_Num", 0);
+    private readonly Saved<int> inviteNum = new("Invite_Times", 0);
+    private readonly Saved<int> bgColorIndex = new("BgIndex", 2);
+    private readonly Saved<int> playCount = new("Level_Play_Count", 0);
+    private readonly Saved<int> power = new("Power", 8);
+    private readonly Saved<int> powerRecoverTimes = new("RecoverTimes", 0);
+    private readonly Saved<DateTime> startRecoverTime = new("RecoverDate", DateTime.MinValue);
+    // 1 while a regeneration interval runs.
+    private readonly Saved<int> powerTiming = new("PowerTiming", 0);
+    private readonly Saved<int> watchAdTimesForMagnet = new("WatchAdTimes0", 0);
+    private readonly Saved<int> watchAdTimesForOrder = new("WatchAdTimes1", 0);
+    private readonly Saved<int> watchAdTimesForLook = new("WatchAdTimes2", 0);
+    private readonly Saved<int> adGameTimes = new("ADGame", 0);
+    private readonly Saved<int> fullStarIndex = new("F_S_Index", -1);
+    private readonly Saved<int> exhibitionEmoil = new("E_Emoil", 0, clamp: (0, 100));
+    private readonly Saved<DateTime> exhibitionCloseTime = new("E_Open_Time", DateTime.MinValue);
+    private readonly Saved<int> petInteraction = new("PetInteraction", 3);
+    private readonly Saved<int> getTnteractionTimes = new("GetTnteractionTimes", 2);
 
-    public int coinNum;
-    public int diamondNums;
-    public int curBuffId;
-    public int buffUpdateTimes;
-    public int petCloth;
-    public int inviteNum;
-    public int bgColorIndex;
-    public int playCount;
-    public int power;
-    public int powerRecoverTimes;
-    public DateTime startRecoverTime;
     public Action<int, int>? powerAction;
     public Action<TimeSpan, bool>? powerCDAction;
 
     /// <summary>Seconds the n-th stamina point of the day takes to regenerate.</summary>
     public static uint[] powerRecover = [];
 
-    public int watchAdTimesForMagnet;
-    public int watchAdTimesForOrder;
-    public int watchAdTimesForLook;
     public Action<int, int, int, int>? toolNumAction;
-    public int adGameTimes;
     public Action<int, int>? adGameAction;
-    public int fullStarIndex;
-    public int exhibitionEmoil;
-    public DateTime exhibitionCloseTime;
     public Action<int, CoinType>? coinUpdate;
-    public int petInteraction;
-    public int getTnteractionTimes;
 
     /// <param name="schedule">The stamina schedule when already loaded; otherwise "Data/Power" is read.</param>
     public PlayerInfo(LocalPowerData? schedule = null)
     {
-        coinNum = SaveStore.GetInt("StarNum", 100);
-        diamondNums = SaveStore.GetInt("FragmentNum", 0);
-        curBuffId = SaveStore.GetInt("C_B_Id", -1);
-        buffUpdateTimes = SaveStore.GetInt("B_U_Times", 0);
-        petCloth = SaveStore.GetInt("Pet_C_F_Num", 0);
-        inviteNum = SaveStore.GetInt("Invite_Times", 0);
-        bgColorIndex = SaveStore.GetInt("BgIndex", 2);
-        playCount = SaveStore.GetInt("Level_Play_Count", 0);
-        PowerInit(schedule);
-        watchAdTimesForMagnet = SaveStore.GetInt("WatchAdTimes0", 0);
-        watchAdTimesForOrder = SaveStore.GetInt("WatchAdTimes1", 0);
-        watchAdTimesForLook = SaveStore.GetInt("WatchAdTimes2", 0);
-        adGameTimes = SaveStore.GetInt("ADGame", 0);
-        fullStarIndex = SaveStore.GetInt("F_S_Index", -1);
-        exhibitionEmoil = SaveStore.GetInt("E_Emoil", 0);
-        exhibitionCloseTime = SaveStore.GetDate("E_Open_Time", DateTime.MinValue);
-        petInteraction = SaveStore.GetInt("PetInteraction", 3);
-        getTnteractionTimes = SaveStore.GetInt("GetTnteractionTimes", 2);
-    }
-
-    private static DateTime Now => Engine.Current.Clock.Now;
-
-    private void PowerInit(LocalPowerData? schedule)
-    {
-        var hadPower = SaveStore.Has("Power");
-        power = SaveStore.GetInt("Power", 8);
-        powerRecoverTimes = SaveStore.GetInt("RecoverTimes", 0);
-        if (SaveStore.TryGetDate("RecoverDate", out var start)) startRecoverTime = start;
-        else StartRecoverTime = Now;
-
+        if (!startRecoverTime.Stored) StartRecoverTime = Now;
         powerRecover = LoadSchedule(schedule ?? TableLoader.Load<LocalPowerData>(Engine.Current.Resources, TablePaths.Power));
 
         // Points that regenerated while the game was closed, as far as today's schedule reaches,
         // written at once with the schedule they used.
-        if (!hadPower || power > maxPower - 1) return;
+        if (!power.Stored || power.Value > maxPower - 1) return;
         SaveStore.Batch(CatchUpPower);
     }
 
+    private static DateTime Now => Engine.Current.Clock.Now;
+
     private void CatchUpPower()
     {
-        var elapsed = (Now - startRecoverTime).TotalSeconds;
+        var elapsed = (Now - StartRecoverTime).TotalSeconds;
         double sum = 0;
-        for (var i = powerRecoverTimes; i < powerRecover.Length; i++)
+        for (var i = PowerRecoverTimes; i < powerRecover.Length; i++)
         {
             sum += powerRecover[i];
             if (sum > elapsed) break;
-            if (power >= maxPower)
+            if (power.Value >= maxPower)
             {
-                SaveStore.SetInt(PowerTiming, 0);
+                powerTiming.Value = 0;
                 break;
             }
-            power += 1;
-            SaveStore.SetInt("Power", power);
-            StartRecoverTime = startRecoverTime.AddSeconds(powerRecover[i]);
-            PowerRecoverTimes = powerRecoverTimes + 1;
+            power.Value += 1;
+            StartRecoverTime = StartRecoverTime.AddSeconds(powerRecover[i]);
+            PowerRecoverTimes += 1;
         }
-        if (power > maxPower - 1) SaveStore.SetInt(PowerTiming, 0);
+        if (power.Value > maxPower - 1) powerTiming.Value = 0;
     }
 
     private static uint[] LoadSchedule(LocalPowerData table)
@@ -142,8 +116,8 @@ public class PlayerInfo
     {
         powerAction += power;
         powerCDAction += powerCd;
-        power(this.power, maxPower);
-        var running = this.power < maxPower;
+        power(Power, maxPower);
+        var running = Power < maxPower;
         powerCd(running ? GetPowerCD() : TimeSpan.Zero, running);
     }
 
@@ -159,30 +133,31 @@ public class PlayerInfo
     /// </summary>
     public TimeSpan GetPowerCD()
     {
-        if (powerRecoverTimes < 0 || powerRecoverTimes >= powerRecover.Length) return TimeSpan.Zero;
-        var remaining = startRecoverTime.AddSeconds(powerRecover[powerRecoverTimes]) - Now;
+        var step = PowerRecoverTimes;
+        if (step < 0 || step >= powerRecover.Length) return TimeSpan.Zero;
+        var remaining = StartRecoverTime.AddSeconds(powerRecover[step]) - Now;
         powerCDAction?.Invoke(remaining, true);
         if (remaining.TotalSeconds <= 1)
         {
             // The point and the schedule step are one write, or a kill could pay the point twice.
             SaveStore.Batch(() =>
             {
-                SaveStore.SetInt(PowerTiming, 0);
-                PowerRecoverTimes = powerRecoverTimes + 1;
-                Power = power + 1;
+                powerTiming.Value = 0;
+                PowerRecoverTimes += 1;
+                Power += 1;
             });
-            powerCDAction?.Invoke(remaining, power < maxPower);
+            powerCDAction?.Invoke(remaining, Power < maxPower);
         }
         return remaining;
     }
 
     public int GetCoinNun(CoinType type) => type switch
     {
-        CoinType.Coin => coinNum,
-        CoinType.Diamond => diamondNums,
+        CoinType.Coin => CoinNum,
+        CoinType.Diamond => DiamondNums,
         CoinType.CatFood => CatFood,
-        CoinType.CatCloth => petCloth,
-        _ => power,
+        CoinType.CatCloth => PetCloth,
+        _ => Power,
     };
 
     /// <summary>Adds to a currency (negative spends); spending coins, diamonds or fragments is reported.</summary>
@@ -233,157 +208,95 @@ public class PlayerInfo
 
     public int CoinNum
     {
-        get => coinNum;
-        set { coinNum = value; SaveStore.SetInt("StarNum", value); coinUpdate?.Invoke(value, CoinType.Coin); }
+        get => coinNum.Value;
+        set { coinNum.Value = value; coinUpdate?.Invoke(value, CoinType.Coin); }
     }
 
     public int DiamondNums
     {
-        get => diamondNums;
-        set { diamondNums = value; SaveStore.SetInt("FragmentNum", value); coinUpdate?.Invoke(value, CoinType.Diamond); }
+        get => diamondNums.Value;
+        set { diamondNums.Value = value; coinUpdate?.Invoke(value, CoinType.Diamond); }
     }
 
     /// <summary>Stamina. Dropping below the maximum starts an interval unless one is running.</summary>
     public int Power
     {
-        get => power;
+        get => power.Value;
         set => SaveStore.Batch(() =>
         {
-            power = value;
-            SaveStore.SetInt("Power", value);
+            power.Value = value;
             powerAction?.Invoke(value, maxPower);
             if (value <= maxPower - 1)
             {
-                if (SaveStore.GetInt(PowerTiming, 0) == 0)
+                if (powerTiming.Value == 0)
                 {
                     StartRecoverTime = Now;
-                    SaveStore.SetInt(PowerTiming, 1);
+                    powerTiming.Value = 1;
                 }
             }
             else powerCDAction?.Invoke(TimeSpan.Zero, false);
         });
     }
 
-    public int PowerRecoverTimes
-    {
-        get => powerRecoverTimes;
-        set { powerRecoverTimes = value; SaveStore.SetInt("RecoverTimes", value); }
-    }
-
-    public DateTime StartRecoverTime
-    {
-        get => startRecoverTime;
-        set { startRecoverTime = value; SaveStore.SetDate("RecoverDate", value); }
-    }
-
-    public int CurBuffId
-    {
-        get => curBuffId;
-        set { curBuffId = value; SaveStore.SetInt("C_B_Id", value); }
-    }
-
-    public int BuffUpdateTimes
-    {
-        get => buffUpdateTimes;
-        set { buffUpdateTimes = value; SaveStore.SetInt("B_U_Times", value); }
-    }
+    public int PowerRecoverTimes { get => powerRecoverTimes.Value; set => powerRecoverTimes.Value = value; }
+    public DateTime StartRecoverTime { get => startRecoverTime.Value; set => startRecoverTime.Value = value; }
+    public int CurBuffId { get => curBuffId.Value; set => curBuffId.Value = value; }
+    public int BuffUpdateTimes { get => buffUpdateTimes.Value; set => buffUpdateTimes.Value = value; }
 
     /// <summary>Outfit fragments.</summary>
-    public int PetCloth
-    {
-        get => petCloth;
-        set { petCloth = value; SaveStore.SetInt("Pet_C_F_Num", value); }
-    }
+    public int PetCloth { get => petCloth.Value; set => petCloth.Value = value; }
 
-    public int InviteNum
-    {
-        get => inviteNum;
-        set { inviteNum = value; SaveStore.SetInt("Invite_Times", value); }
-    }
-
-    public int BgColorIndex
-    {
-        get => bgColorIndex;
-        set { bgColorIndex = value; SaveStore.SetInt("BgIndex", value); }
-    }
-
-    public int PlayCount
-    {
-        get => playCount;
-        set { playCount = value; SaveStore.SetInt("Level_Play_Count", value); }
-    }
+    public int InviteNum { get => inviteNum.Value; set => inviteNum.Value = value; }
+    public int BgColorIndex { get => bgColorIndex.Value; set => bgColorIndex.Value = value; }
+    public int PlayCount { get => playCount.Value; set => playCount.Value = value; }
 
     public int WatchAdTimesForMagnet
     {
-        get => watchAdTimesForMagnet;
-        set { watchAdTimesForMagnet = value; SaveStore.SetInt("WatchAdTimes0", value); toolNumAction?.Invoke(0, Magnet, value, 0); }
+        get => watchAdTimesForMagnet.Value;
+        set { watchAdTimesForMagnet.Value = value; toolNumAction?.Invoke(0, Magnet, value, 0); }
     }
 
     public int WatchAdTimesForOrder
     {
-        get => watchAdTimesForOrder;
-        set { watchAdTimesForOrder = value; SaveStore.SetInt("WatchAdTimes1", value); toolNumAction?.Invoke(1, Order, value, 0); }
+        get => watchAdTimesForOrder.Value;
+        set { watchAdTimesForOrder.Value = value; toolNumAction?.Invoke(1, Order, value, 0); }
     }
 
     public int WatchAdTimesForLook
     {
-        get => watchAdTimesForLook;
-        set { watchAdTimesForLook = value; SaveStore.SetInt("WatchAdTimes2", value); toolNumAction?.Invoke(2, LookFor, value, 0); }
+        get => watchAdTimesForLook.Value;
+        set { watchAdTimesForLook.Value = value; toolNumAction?.Invoke(2, LookFor, value, 0); }
     }
 
     /// <summary>Stamina points obtained by video today.</summary>
     public int AdForGame
     {
-        get => adGameTimes;
-        set { adGameTimes = value; SaveStore.SetInt("ADGame", value); adGameAction?.Invoke(maxAdGameTime - value, maxAdGameTime); }
+        get => adGameTimes.Value;
+        set { adGameTimes.Value = value; adGameAction?.Invoke(maxAdGameTime - value, maxAdGameTime); }
     }
 
-    public int FullStarIndex
-    {
-        get => fullStarIndex;
-        set { fullStarIndex = value; SaveStore.SetInt("F_S_Index", value); }
-    }
-
-    public int ExhibitionEmoil
-    {
-        get => exhibitionEmoil;
-        set { exhibitionEmoil = Math.Clamp(value, 0, 100); SaveStore.SetInt("E_Emoil", exhibitionEmoil); }
-    }
-
-    public DateTime ExhibitionCloseTime
-    {
-        get => exhibitionCloseTime;
-        set { exhibitionCloseTime = value; SaveStore.SetDate("E_Open_Time", value); }
-    }
-
-    public int PetInteraction
-    {
-        get => petInteraction;
-        set { petInteraction = value; SaveStore.SetInt("PetInteraction", value); }
-    }
-
-    public int GetInteractionTimes
-    {
-        get => getTnteractionTimes;
-        set { getTnteractionTimes = value; SaveStore.SetInt("GetTnteractionTimes", value); }
-    }
+    public int FullStarIndex { get => fullStarIndex.Value; set => fullStarIndex.Value = value; }
+    public int ExhibitionEmoil { get => exhibitionEmoil.Value; set => exhibitionEmoil.Value = value; }
+    public DateTime ExhibitionCloseTime { get => exhibitionCloseTime.Value; set => exhibitionCloseTime.Value = value; }
+    public int PetInteraction { get => petInteraction.Value; set => petInteraction.Value = value; }
+    public int GetInteractionTimes { get => getTnteractionTimes.Value; set => getTnteractionTimes.Value = value; }
 
     public int Magnet
     {
         get => GoodsCount(MagnetId);
-        set { SetGoodsCount(MagnetId, value); toolNumAction?.Invoke(0, Magnet, watchAdTimesForMagnet, 0); }
+        set { SetGoodsCount(MagnetId, value); toolNumAction?.Invoke(0, Magnet, WatchAdTimesForMagnet, 0); }
     }
 
     public int Order
     {
         get => GoodsCount(OrderId);
-        set { SetGoodsCount(OrderId, value); toolNumAction?.Invoke(1, Order, watchAdTimesForOrder, 0); }
+        set { SetGoodsCount(OrderId, value); toolNumAction?.Invoke(1, Order, WatchAdTimesForOrder, 0); }
     }
 
     public int LookFor
     {
         get => GoodsCount(LookForId);
-        set { SetGoodsCount(LookForId, value); toolNumAction?.Invoke(2, LookFor, watchAdTimesForLook, 0); }
+        set { SetGoodsCount(LookForId, value); toolNumAction?.Invoke(2, LookFor, WatchAdTimesForLook, 0); }
     }
 
     public int StarNum

@@ -6,10 +6,12 @@ namespace JigsawJourney.Game;
 public class Recall
 {
     public RecallData data;
-    public int likeNum;
-    public int dayCouldLike;
-    public bool isNew;
-    public int weather;
+    private readonly Saved<int> likeNum;
+    private readonly Saved<int> dayCouldLike;
+    private readonly Saved<bool> isNew;
+
+    /// <summary>The weather of the memory's picture, drawn once (0–5) and kept.</summary>
+    public readonly int weather;
 
     /// <summary>Only the count is shown, as the memory's comment count.</summary>
     public readonly string[] comments = ["好美呀", "我也去过", "想去看看", "拍得真好", "收藏了"];
@@ -18,13 +20,13 @@ public class Recall
     {
         this.data = data;
         var id = data.id;
-        likeNum = SaveStore.GetInt("R_L_Num" + id, 10);
-        dayCouldLike = SaveStore.GetInt("R_D_C_Num" + id, 1);
-        isNew = SaveStore.GetBool("Recall_IsNew" + id, true);
-        SaveStore.WriteBackBool("Recall_IsNew" + id, isNew);
-        var weatherKey = "Recall_Weather" + id;
-        if (!SaveStore.Has(weatherKey)) SaveStore.SetInt(weatherKey, Engine.Current.Random.Range(0, 6));
-        weather = SaveStore.GetInt(weatherKey, 0);
+        likeNum = new("R_L_Num" + id, 10);
+        dayCouldLike = new("R_D_C_Num" + id, 1);
+        isNew = new("Recall_IsNew" + id, true);
+        SaveStore.WriteBackBool(isNew.Key, isNew.Value);
+        var drawn = new Saved<int>("Recall_Weather" + id, 0);
+        if (!drawn.Stored) drawn.Value = Engine.Current.Random.Range(0, 6);
+        weather = drawn.Value;
     }
 
     /// <summary>"recall" and the id's digits at positions 2–4: memory 10305 shows recall305.</summary>
@@ -60,21 +62,7 @@ public class Recall
 
     public bool IsUnlock => LevelData is { PassNum: > 0 };
 
-    public int LikeNum
-    {
-        get => likeNum;
-        set { likeNum = value; SaveStore.SetInt("R_L_Num" + data.id, value); }
-    }
-
-    public int DayCouldLike
-    {
-        get => dayCouldLike;
-        set { dayCouldLike = value; SaveStore.SetInt("R_D_C_Num" + data.id, value); }
-    }
-
-    public bool IsNew
-    {
-        get => isNew;
-        set { isNew = value; SaveStore.SetBool("Recall_IsNew" + data.id, value); }
-    }
+    public int LikeNum { get => likeNum.Value; set => likeNum.Value = value; }
+    public int DayCouldLike { get => dayCouldLike.Value; set => dayCouldLike.Value = value; }
+    public bool IsNew { get => isNew.Value; set => isNew.Value = value; }
 }

@@ -5,9 +5,10 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Game;
 
 /// <summary>
-/// Reads and writes saved values in the game's formats: booleans as 0/1 (only 1 is true), lists
-/// joined by ",", date-times as the decimal tick count of the local clock. A damaged value is
-/// logged and read as its default; the store keeps a copy of the save before the game writes it again.
+/// The save's formats: booleans as 0/1 (only 1 is true), lists joined by ",", date-times as the
+/// decimal tick count of the local clock. A damaged value is logged and read as its default; the
+/// store keeps a copy of the save before the game writes it again. A saved value of a record is a
+/// <see cref="Saved{T}"/>; the calls here serve the few values kept by hand and the batches.
 /// </summary>
 public static class SaveStore
 {
@@ -27,15 +28,13 @@ public static class SaveStore
     public static void SetInt(string key, int value) => Prefs.SetInt(key, value);
 
     /// <summary>The stored integer; false when the key is absent (a value of the other type reads as the default).</summary>
-    public static bool TryGetInt(string key, int defaultValue, out int value)
+    internal static bool TryGetInt(string key, int defaultValue, out int value)
     {
         value = Prefs.GetInt(key, defaultValue);
         return Prefs.HasKey(key);
     }
 
-    public static uint GetUInt(string key, uint defaultValue = 0) => TryGetUInt(key, out var v) ? v : defaultValue;
-
-    public static bool TryGetUInt(string key, out uint value)
+    internal static bool TryGetUInt(string key, out uint value)
     {
         value = 0;
         if (!Prefs.HasKey(key)) return false;
@@ -53,11 +52,12 @@ public static class SaveStore
 
     public static bool GetBool(string key, bool defaultValue) => Prefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 
-    public static bool TryGetBool(string key, bool defaultValue, out bool value)
+    internal static bool TryGetBool(string key, bool defaultValue, out bool value)
     {
         value = GetBool(key, defaultValue);
         return Prefs.HasKey(key);
     }
+
     public static void SetBool(string key, bool value) => Prefs.SetInt(key, value ? 1 : 0);
 
     /// <summary>Stores the flag unless the store already holds exactly that 0 or 1 (a start-up need not rewrite every row).</summary>
@@ -71,14 +71,14 @@ public static class SaveStore
     public static string GetString(string key, string defaultValue = "") => Prefs.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Prefs.SetString(key, value);
 
-    public static bool TryGetString(string key, out string value)
+    internal static bool TryGetString(string key, out string value)
     {
         value = Prefs.GetString(key);
         return Prefs.HasKey(key);
     }
 
     /// <summary>A 64-bit integer, stored as decimal text (the store's integers are 32-bit).</summary>
-    public static bool TryGetLong(string key, out long value)
+    internal static bool TryGetLong(string key, out long value)
     {
         value = 0;
         if (!Prefs.HasKey(key)) return false;
@@ -88,14 +88,7 @@ public static class SaveStore
         return false;
     }
 
-    /// <summary>A stored date-time, or <paramref name="defaultValue"/> when absent or unreadable.</summary>
-    public static DateTime GetDate(string key, DateTime defaultValue = default)
-    {
-        if (!Prefs.HasKey(key)) return defaultValue;
-        return TryParseTicks(Prefs.GetString(key), out var date) ? date : Damaged(key, Prefs.GetString(key), defaultValue);
-    }
-
-    public static bool TryGetDate(string key, out DateTime date)
+    internal static bool TryGetDate(string key, out DateTime date)
     {
         date = default;
         if (!Prefs.HasKey(key)) return false;
@@ -105,11 +98,9 @@ public static class SaveStore
         return false;
     }
 
-    public static void SetDate(string key, DateTime value) => Prefs.SetString(key, TicksText(value));
+    public static void SetDate(string key, DateTime value) => Prefs.SetString(key, value.Ticks.ToString(CultureInfo.InvariantCulture));
 
-    public static string TicksText(DateTime value) => value.Ticks.ToString(CultureInfo.InvariantCulture);
-
-    public static bool TryParseTicks(string? text, out DateTime date)
+    private static bool TryParseTicks(string? text, out DateTime date)
     {
         date = default;
         if (!long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)) return false;
@@ -123,17 +114,14 @@ public static class SaveStore
     /// list is padded with 0 up to <paramref name="minCount"/> so a short damaged text cannot
     /// lose the entries the game indexes.
     /// </summary>
-    public static int[] GetIntList(string key, string defaultText, int minCount = 0) =>
-        ParseList<int>(key, Prefs.GetString(key, defaultText), minCount, NumberStyles.AllowLeadingSign);
-
     public static uint[] GetUIntList(string key, string defaultText, int minCount = 0) =>
         ParseList<uint>(key, Prefs.GetString(key, defaultText), minCount, NumberStyles.None);
 
-    /// <summary>The stored list, read as <see cref="GetIntList"/> does; false when the key is absent.</summary>
-    public static bool TryGetIntList(string key, int minCount, out int[] values) =>
+    /// <summary>The stored list, read as <see cref="GetUIntList"/> does; false when the key is absent.</summary>
+    internal static bool TryGetIntList(string key, int minCount, out int[] values) =>
         TryGetList(key, minCount, NumberStyles.AllowLeadingSign, out values);
 
-    public static bool TryGetUIntList(string key, int minCount, out uint[] values) =>
+    internal static bool TryGetUIntList(string key, int minCount, out uint[] values) =>
         TryGetList(key, minCount, NumberStyles.None, out values);
 
     private static bool TryGetList<T>(string key, int minCount, NumberStyles style, out T[] values) where T : IBinaryInteger<T>
@@ -175,11 +163,5 @@ public static class SaveStore
     {
         Engine.Current.Log.Error(string.Format("存档数据损坏 {0} = \"{1}\"，无法读取的项按0读取", key, text));
         Prefs.NoteUnreadable(key);
-    }
-
-    private static T Damaged<T>(string key, string text, T value)
-    {
-        Damaged(key, text);
-        return value;
     }
 }

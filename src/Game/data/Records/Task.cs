@@ -1,37 +1,22 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One daily or main task and its progress.</summary>
-public class Task
+public class Task(TaskData data)
 {
-    public TaskData data;
-    public int completeTimes;
-    public bool haveReceive;
-
-    public Task(TaskData data)
-    {
-        this.data = data;
-        completeTimes = SaveStore.GetInt("Task_C_Times" + data.id, 0);
-        haveReceive = SaveStore.GetBool("T_R_Bool" + data.id, false);
-    }
+    public TaskData data = data;
+    private readonly Saved<int> completeTimes = new("Task_C_Times" + data.id, 0);
+    private readonly Saved<bool> haveReceive = new("T_R_Bool" + data.id, false);
 
     /// <summary>Progress, kept within 0 … taskNum.</summary>
     public int CompleteTimes
     {
-        get => completeTimes;
-        set
-        {
-            completeTimes = (int)Math.Clamp(value, 0L, data.taskNum);
-            SaveStore.SetInt("Task_C_Times" + data.id, completeTimes);
-        }
+        get => completeTimes.Value;
+        set => completeTimes.Value = (int)Math.Clamp(value, 0L, data.taskNum);
     }
 
-    public bool HaveReceive
-    {
-        get => haveReceive;
-        set { haveReceive = value; SaveStore.SetBool("T_R_Bool" + data.id, value); }
-    }
+    public bool HaveReceive { get => haveReceive.Value; set => haveReceive.Value = value; }
 
-    public bool IsComplete => completeTimes >= data.taskNum;
+    public bool IsComplete => CompleteTimes >= data.taskNum;
 
     /// <summary>
     /// Daily tasks always offer "go"; a main task offers it until done, once enough levels are won:

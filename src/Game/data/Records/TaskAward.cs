@@ -1,24 +1,13 @@
 namespace JigsawJourney.Game;
 
 /// <summary>One activity-points chest and whether it was claimed today.</summary>
-public class TaskAward
+public class TaskAward(TaskAwardData data, int order)
 {
-    public TaskAwardData data;
-    public bool haveReceive;
-    public int order;
+    public TaskAwardData data = data;
+    public int order = order;
+    private readonly Saved<bool> haveReceive = new("T_A_R_Bool" + data.id, false);
 
-    public TaskAward(TaskAwardData data, int order)
-    {
-        this.data = data;
-        this.order = order;
-        haveReceive = SaveStore.GetBool("T_A_R_Bool" + data.id, false);
-    }
-
-    public bool HaveReceive
-    {
-        get => haveReceive;
-        set { haveReceive = value; SaveStore.SetBool("T_A_R_Bool" + data.id, value); }
-    }
+    public bool HaveReceive { get => haveReceive.Value; set => haveReceive.Value = value; }
 
     public void Reset() => HaveReceive = false;
 }
