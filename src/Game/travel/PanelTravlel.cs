@@ -16,4 +16,7 @@ public partial class PanelTravlel : BasePanel
 
     /// <summary>Reopens the level list after a level: 0 after "back", 1 after "continue" (the next level).</summary>
     public void ShowCityLevel(int next) { }
+
+    /// <summary>Plays the all-stars stamp a city earned in the last level, once.</summary>
+    public void PlayStarAnim() { }
 }

@@ -13,6 +13,7 @@ public static class GameScreens
         Page<PanelGame>(),
         Page<PanelResult>(),
         Page<PanelAward>(),
+        Page<PanelUnlockLevel>(),
         // until the travel map exists, its slot holds the level chooser
         Page<PanelLevelChooser>(),
     ];
