@@ -178,8 +178,8 @@ internal static class BoardBenchScene
         var engine = new Engine(random: new GameRandom(5));
         var square = Sprite.FromTexture(Texture.Solid(16, 16, Color.White), "square");
         ((ResourceSet)engine.Resources).Sprites = (_, _) => square;
-        GameScene.SetRoomState(1);
         var board = GameBoard(engine);
+        GameScene.SetRoomState(1);
         if (mode < 0)
         {
             var big = new GameModeData { index = 9, row = 50, colum = 50 };
@@ -197,8 +197,12 @@ internal static class BoardBenchScene
         return (engine, board);
     }
 
-    /// <summary>The board the game plays on: the in-game screen, with the board on its layers and tray.</summary>
-    public static Jigsaw GameBoard(Engine engine) => BasePanel.Create<PanelGame>(engine.Stage.Root).Owner.GetComponent<Jigsaw>()!;
+    /// <summary>The board the game plays on: the in-game screen, with the board on its layers and tray (on statics as a new game finds them).</summary>
+    public static Jigsaw GameBoard(Engine engine)
+    {
+        GameStatics.Reset();
+        return BasePanel.Create<PanelGame>(engine.Stage.Root).Owner.GetComponent<Jigsaw>()!;
+    }
 
     /// <summary>Straight onto a cell of the board, as if dropped there.</summary>
     public static void PutOnBoard(Jigsaw board, Fragment p, int x, int y)

@@ -38,7 +38,7 @@ public sealed class DevOverlay : Behaviour
         }
         if (_panel.ActiveSelf) _clockText.Value = "时钟 " + _clock.Now.ToString("yyyy-MM-dd HH:mm");
         // F2: the level's clock down to 5 s (to reach a time-out quickly); F3: the one-key completion
-        if (input.GetKeyDown(Key.F2) && Script118.Board.GameTimer > 5f) Script118.Board.GameTimer = 5f;
+        if (input.GetKeyDown(Key.F2) && Jigsaw.Inst is { GameTimer: > 5f } board) board.GameTimer = 5f;
         if (input.GetKeyDown(Key.F3) && GameScene.RoomState == 1) Jigsaw.Inst?.AKeyToComplete();
         // F4: the award display with coins and cat food, as an exhibition stand opens it
         if (input.GetKeyDown(Key.F4)) UIManager.Inst.ShowPanel(Panel.Panel_Award, UIManager.ShowType.Normal, new List<uint> { 30002, 50, 90001, 3 }, ADUnit_Video.chongwushuangbei);

@@ -19,7 +19,6 @@ public static class GameStatics
         Script118.levelMode = LevelMode.Normal;
         Script118.isFirstLogin = false;
         Script118.passLevelTimes = 0;
-        Script118.Board = new EmptyBoard();
         Script118.goods = new();
         Script118.awards = new();
         Script118.chapters = [];
@@ -66,7 +65,6 @@ public static class GameStatics
         Jigsaw.curGameMode = GameModeData.CreateConfigurations()[0];
         Jigsaw.maskIndex = 1;
         Jigsaw.levelType = LevelType.Normal;
-        Jigsaw.screen = null;
         Jigsaw.isCouldClick = true;
         Fragment.GuideRotate = null;
 

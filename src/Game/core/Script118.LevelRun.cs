@@ -7,8 +7,8 @@ public partial class Script118
     private const uint TutorialAwardId = 4025;
     private const uint TutorialSealId = 30011;
 
-    /// <summary>The board the level run drives; the puzzle board puts itself here.</summary>
-    public static ILevelBoard Board { get; set; } = new EmptyBoard();
+    /// <summary>The board the level run drives, on the in-game screen (built with the screens, before any level).</summary>
+    private static Jigsaw Board => Jigsaw.Inst!;
 
     /// <summary>The pending end sequence (running while set); only one end runs per level.</summary>
     public SequenceHandle? end;
@@ -19,13 +19,13 @@ public partial class Script118
         Script118.levelMode = levelMode;
         if (levelMode == LevelMode.Award)
         {
-            Board.LevelType = LevelType.Normal;
+            Jigsaw.levelType = LevelType.Normal;
         }
         else
         {
             SDK_GA_Manager.Inst.OnCustomEvent(EEVENT_ID.LevelStar.ToString(), new() { [(curModeIndex + 1).ToString()] = 1 });
             SDK_GA_Manager.Inst.OnMissionBegin(GetCurLevelId.ToString());
-            Board.LevelType = GetCurLevelData.data.levelType;
+            Jigsaw.levelType = GetCurLevelData.data.levelType;
         }
         PlaySound.Play(PlaySound.MusicGroup, "1bg", true, 0.5f);
         SetRoomState(1);
@@ -50,7 +50,7 @@ public partial class Script118
     {
         if (end is { IsRunning: true }) return;
         Board.CancelDrag();
-        Board.IsCouldClick = false;
+        Jigsaw.IsCouldClick = false;
         SetRoomState(2);
         end = StartCoroutine(EndSequence(isWin, delay));
     }
@@ -167,7 +167,7 @@ public partial class Script118
         SetRoomState(1);
         UIManager.Inst.Back(true);
         PanelGame.Inst?.GameRollingState();
-        Board.IsCouldClick = true;
+        Jigsaw.IsCouldClick = true;
         if (GetCurLevelData.data.levelType == LevelType.TimeLimit) Board.GameTimer = 180f;
     }
 

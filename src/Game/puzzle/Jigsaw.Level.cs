@@ -26,7 +26,7 @@ public partial class Jigsaw
             : new Vector2(100f / cfg.fragmentWith, 100f / cfg.fragmentHeight);
 
         var picture = GUtil.GetSprite(level.levelImgId);
-        screen?.SetLookPicture(picture);
+        if (panel != null) panel.toolLook.Sprite = picture;
         cfg.SetLuPos(1);
 
         var set = cfg.masks.Length > maskIndex ? cfg.masks[maskIndex] : null;
@@ -79,11 +79,11 @@ public partial class Jigsaw
         if (fragmentList.Count == 0) yield break;
         fragmentList[0].isFalling = true;
         SetClip(false);
-        screen?.ReadyMask?.SetActive(true);
+        panel?.readyMask.SetActive(true);
 
-        while (screen is { IsExplainShown: true } || screen is { IsSupplyShown: true }) yield return null;
+        while (panel is { IsExplainShown: true } or { IsSupplyShown: true }) yield return null;
 
-        if (levelType == LevelType.TimeLimit && screen?.GetTimeLimitObj() is { } announcement)
+        if (levelType == LevelType.TimeLimit && panel?.GetTimeLimitObj() is { } announcement)
         {
             while (announcement.ActiveSelf && !announcement.IsDestroyed) yield return null;
         }
@@ -161,7 +161,7 @@ public partial class Jigsaw
     /// <summary>The pieces are all in the tray: the start overlay goes, the board clips again, tutorials may start.</summary>
     public void OnFallEnd()
     {
-        screen?.ReadyMask?.SetActive(false);
+        panel?.readyMask.SetActive(false);
         SetClip(true);
         OnFallEndGuide();
     }

@@ -19,24 +19,9 @@ public partial class Jigsaw
             gameMask = panel.gameMask,
             scrollRect = panel.scrollRect,
             boardBg = panel.gridBg,
+            panel = panel,
         });
-        screen = new PanelGameScreen(panel);
         panel.onRestart = jigsaw.GameRestart;
         return jigsaw;
-    }
-
-    /// <summary>The in-game screen as the board sees it.</summary>
-    private sealed class PanelGameScreen(PanelGame panel) : IBoardScreen
-    {
-        public bool BackPanel => panel.BackPanel;
-        public bool IsExplainShown => panel.IsExplainShown;
-        public bool IsSupplyShown => panel.IsSupplyShown;
-        public SceneObject? ReadyMask => panel.readyMask;
-        public SceneObject? GetTimeLimitObj() => panel.GetTimeLimitObj();
-
-        public void SetLookPicture(Sprite? picture)
-        {
-            panel.toolLook.Sprite = picture;
-        }
     }
 }

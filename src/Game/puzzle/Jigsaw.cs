@@ -23,8 +23,8 @@ public partial class Jigsaw : Behaviour
 
     public static LevelType levelType;
 
-    /// <summary>The in-game screen around the board; null until it shows.</summary>
-    public static IBoardScreen? screen;
+    /// <summary>The in-game screen the board sits on: its panels over the board hold the game.</summary>
+    public PanelGame? panel;
 
     public RectTransform pedestalParent = null!;
     public RectTransform fragmentParent = null!;
@@ -64,23 +64,17 @@ public partial class Jigsaw : Behaviour
     private int searchStamp;
     private SequenceHandle? fallRoutine;
 
-    protected override void Awake()
-    {
-        Inst = this;
-        Script118.Board = this;
-    }
+    protected override void Awake() => Inst = this;
 
     protected override void OnDestroy()
     {
-        if (Inst != this) return;
-        Inst = null;
-        if (Script118.Board == this) Script118.Board = new EmptyBoard();
+        if (Inst == this) Inst = null;
     }
 
     // ---- state ----
 
     /// <summary>The level is being played and no panel holds the game.</summary>
-    public bool IsUpdate => GameScene.RoomState == 1 && screen is { BackPanel: false, IsExplainShown: false };
+    public bool IsUpdate => GameScene.RoomState == 1 && panel is { BackPanel: false, IsExplainShown: false };
 
     /// <summary>Pieces and aids accept input; the tray scrolls only then.</summary>
     public static bool IsCouldClick
@@ -89,7 +83,7 @@ public partial class Jigsaw : Behaviour
         set
         {
             isCouldClick = value;
-            if (screen != null && Inst?.scrollRect is { IsAttached: true } tray) tray.Enabled = value;
+            if (Inst is { panel: not null, scrollRect: { IsAttached: true } tray }) tray.Enabled = value;
         }
     }
 
@@ -115,6 +109,10 @@ public partial class Jigsaw : Behaviour
             stepAction?.Invoke(value);
         }
     }
+
+    /// <summary>Share of the pieces that lie in their own cells, 0 to 1 (how far the player got).</summary>
+    public float PlacedShare =>
+        fragmentList.Count == 0 ? 0f : (float)fragmentList.Count(f => !f.IsInPedestal && f.IsCorrectFragment()) / fragmentList.Count;
 
     /// <summary>Reference-frame units per board unit: the board layer's scale on the canvas.</summary>
     public float ParentScale

@@ -46,8 +46,9 @@ public partial class PanelGame : BasePanel
         if (!_subscribed)
         {
             Inst = this;
-            Script118.Board.TimeChanged += TimerShow;
-            Script118.Board.StepChanged += StepShow;
+            var board = Jigsaw.Inst!;
+            board.timeAction += TimerShow;
+            board.stepAction += StepShow;
             Script118.playerInfo.toolNumAction += ToolNumShow;
             _subscribed = true;
         }
@@ -180,7 +181,7 @@ public partial class PanelGame : BasePanel
     public void BBack()
     {
         BackPanel = true;
-        Script118.Board.CancelDrag();
+        Jigsaw.Inst!.CancelDrag();
     }
 
     public void BBackPanelClose() => BackPanel = false;

@@ -71,7 +71,7 @@ public partial class PanelResult : BasePanel
         }
         else
         {
-            loseReason.Value = LoseLine(Script118.Board.LevelType, Script118.Board.PlacedShare);
+            loseReason.Value = LoseLine(Jigsaw.levelType, Jigsaw.Inst!.PlacedShare);
         }
         SetCollectButtons(false);
 

@@ -158,7 +158,7 @@ public partial class SelectLevel : Behaviour
     private void Start(int mode)
     {
         Script118.curLevelIndex = curPlaceId;
-        Script118.Board.SetGameMode(mode);
+        Jigsaw.Inst!.SetGameMode(mode);
         Script118.Inst.GameRolling(LevelMode.Normal);
     }
 

@@ -219,7 +219,7 @@ public partial class PanelLevelChooser : BasePanel
         EndStoryGuideAfterItsSight();
         Script118.curChapterIndex = chapter;
         Script118.curLevelIndex = level;
-        Script118.Board.SetGameMode(mode);
+        Jigsaw.Inst!.SetGameMode(mode);
         Script118.Inst.GameRolling(LevelMode.Normal);
     }
 

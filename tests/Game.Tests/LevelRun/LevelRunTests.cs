@@ -107,18 +107,18 @@ public class LevelRunTests
         Script118.chapters[0].levels[0].data.levelType = LevelType.TimeLimit;
         Script118.chapters[0].levels[0].data.time = [30, 400, 60, 60];
         g.Play(0, 0, 1);
-        Assert.Equal(400f, Script118.Board.GameTimer);
+        Assert.Equal(400f, Jigsaw.Inst!.GameTimer);
         g.Game.GameEnd(false, 0f);
         g.Run(0.6f);
         Assert.Equal(Panel.Panel_Result, g.Ui.GetTopPanel);
 
         g.Tap("Panels/PanelResult/panels/Lose/LoseBg/BRevive");
 
-        Assert.Equal(180f, Script118.Board.GameTimer);
+        Assert.Equal(180f, Jigsaw.Inst!.GameTimer);
         Assert.Equal("03:00", g.PanelGame.timerText.Value);
         Assert.Equal(Panel.Panel_Game, g.Ui.GetTopPanel);
         Assert.Equal(1, GameScene.RoomState);
-        Assert.True(Script118.Board.IsCouldClick);
+        Assert.True(Jigsaw.IsCouldClick);
         // A revived level can end again.
         g.Game.GameEnd(true, 0f);
         g.Step(2);
