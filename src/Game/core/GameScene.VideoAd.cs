@@ -10,15 +10,9 @@ public partial class GameScene
     /// <summary>The scene's controller, which the ad facade reports finished videos to.</summary>
     public static GameScene? Controller { get; internal set; }
 
-    /// <summary>Told of every watched video (the settings count them).</summary>
-    public static Action? videoWatched;
-
-    /// <summary>The end of a rewarded video: logged, and a watched one counted.</summary>
-    public virtual void VideoAdDone(bool isSuccessfulView, bool isCallToActionClicked)
-    {
+    /// <summary>The end of a rewarded video, logged (the settings do not count watched videos yet).</summary>
+    public virtual void VideoAdDone(bool isSuccessfulView, bool isCallToActionClicked) =>
         Engine.Current.Log.Line(string.Format("视频广告结束 成功:{0} 点击:{1}", isSuccessfulView, isCallToActionClicked));
-        if (isSuccessfulView) videoWatched?.Invoke();
-    }
 
     /// <summary>One prize of the sign-in list: a prize row id and a count.</summary>
     public sealed class CSignInAward

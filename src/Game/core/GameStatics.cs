@@ -40,13 +40,7 @@ public static class GameStatics
         PanelMyHome.OnPetOuting = new();
         GameScene.Controller = null;
         GameScene.bInit = false;
-        GameScene.videoWatched = null;
         GameScene.RoomState = 0;
-        VideoRewards.powerAnim = null;
-        VideoRewards.signIn = null;
-        VideoRewards.exhibitionSpeedUp = null;
-        VideoRewards.shopAdGet = null;
-        VideoRewards.cancelGuideHighlight = null;
 
         // Screens.
         UIManager.Inst = null!;

@@ -73,16 +73,16 @@ public partial class Script118
             case WatchAdType.ADGame:
                 player.SetCoin(CoinType.Power, 1);
                 player.AdForGame += 1;
-                VideoRewards.powerAnim?.Invoke();
+                PanelMain.Inst?.PowerAinm();
                 break;
             case WatchAdType.SignIn:
-                VideoRewards.signIn?.Invoke(2);
+                (UIManager.Inst.panels[(int)Panel.Panel_SignIn] as PanelSignIn)?.SignIn(2);
                 break;
             case WatchAdType.Exhibition_SpeedUp:
-                VideoRewards.exhibitionSpeedUp?.Invoke();
+                (UIManager.Inst.panels[(int)Panel.Panel_Exhibition] as PanelExhibition)?.SetAllSpeedUp();
                 break;
             case WatchAdType.Shop:
-                VideoRewards.shopAdGet?.Invoke();
+                (UIManager.Inst.panels[(int)Panel.Panel_Shop] as PanelShop)?.ADGet();
                 break;
             case WatchAdType.StartGame:
                 player.SetCoin(CoinType.Power, 1);
@@ -94,7 +94,7 @@ public partial class Script118
                 adComplete?.Invoke();
                 break;
         }
-        if (GuideMgr.Inst is { IsGuiding: true }) VideoRewards.cancelGuideHighlight?.Invoke();
+        if (GuideMgr.Inst is { IsGuiding: true } guide) guide.CancelHightLight();
     }
 
     /// <summary>Credits an award list (id, count pairs) <paramref name="multiple"/> times, one tip per entry.</summary>

@@ -5,4 +5,7 @@ public partial class PanelSignIn : BasePanel
 {
     /// <summary>The page was opened by itself at start-up; the map holds its tutorials back meanwhile.</summary>
     public static bool isShow;
+
+    /// <summary>Signs in for today; <paramref name="multiple"/> 2 doubles the prize (after a video).</summary>
+    public void SignIn(int multiple) { }
 }

@@ -30,6 +30,9 @@ public partial class GuideMgr : Behaviour
         guide.curIndex = index;
     }
 
+    /// <summary>The press on a highlighted control, and a video watched during a step: the step's highlight ends (the step runner builds on this).</summary>
+    public void CancelHightLight() { }
+
     protected override void OnDestroy()
     {
         if (Inst == this) Inst = null;

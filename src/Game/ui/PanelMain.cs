@@ -10,4 +10,7 @@ public partial class PanelMain : BasePanel
 
     /// <summary>Attaches the top row to one of its places; 0 is its own, the only one that shows the stamina.</summary>
     public void SetTopRowParent(int index) { }
+
+    /// <summary>The stamina icon's pulse when a video has added a point.</summary>
+    public void PowerAinm() { }
 }
