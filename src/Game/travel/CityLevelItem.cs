@@ -26,6 +26,11 @@ public partial class CityLevelItem : Behaviour
     private Level _data = null!;
     private bool _pictureAsked;
 
+    // Not answering taps while a lock opens; the button itself stays enabled so the card keeps its colours.
+    private bool _clickable = true;
+
+    public bool Clickable => _clickable;
+
     public Level placeData => _data;
 
     /// <summary>The stamps started by the last showing, by mode: what tests and the eye can follow.</summary>
@@ -60,25 +65,25 @@ public partial class CityLevelItem : Behaviour
         if (!data.IsUnlock)
         {
             lockIcon.SetActive(true);
-            button.Interactable = true;
+            _clickable = true;
         }
         else if (data.IsPlayUnlock)
         {
             // the lock opens before the player's eyes; the card answers once it has
-            button.Interactable = false;
+            _clickable = false;
             lockIcon.SetActive(true);
             data.IsPlayUnlock = false;
             PlayUnlock();
             Engine.Current.Scheduler.Delay(UnlockTime, () =>
             {
                 lockIcon.SetActive(false);
-                button.Interactable = true;
+                _clickable = true;
             }, Owner);
         }
         else
         {
             lockIcon.SetActive(false);
-            button.Interactable = true;
+            _clickable = true;
         }
         TintPicture();
     }
@@ -121,6 +126,7 @@ public partial class CityLevelItem : Behaviour
 
     public void OnClick()
     {
+        if (!_clickable) return;
         if (_data.IsUnlock)
         {
             cityLevel.CloseGuideWave();

@@ -9,6 +9,7 @@ public partial class PanelUnlockLevel : IPage
     private const float CardWidth = 900f;
     private const float CardHeight = 1060f;
     private const float RowHeight = 132f;
+    private const float RowPitch = RowHeight + 16f;
 
     public static Panel Id => Panel.Panel_LevelUnlock;
 
@@ -19,7 +20,7 @@ public partial class PanelUnlockLevel : IPage
         title = dialog.Title("");
         dialog.CloseButton("BQuit");
 
-        conditionObjs = UiKit.Box("Conditions", card, 0f, 120f, 800f, RowCount * (RowHeight + 16f));
+        conditionObjs = UiKit.Box("Conditions", card, 0f, 90f, 800f, RowCount * RowPitch);
         for (var i = 0; i < RowCount; i++) BuildRow(conditionObjs, i);
 
         tip = UiKit.Label("Tip", card, 0f, -250f, 800f, 90f, "", 34f, Color.Rgb(150, 120, 96));
@@ -28,7 +29,7 @@ public partial class PanelUnlockLevel : IPage
 
     private static void BuildRow(SceneObject parent, int i)
     {
-        var y = (RowCount - 1) / 2f * (RowHeight + 16f) - i * (RowHeight + 16f);
+        var y = ((RowCount - 1) / 2f - i) * RowPitch;
         var row = UiKit.Box("Row" + i, parent, 0f, y, 800f, RowHeight);
         UiKit.Paint(row, "ui_panel_inner", UiKit.Cream);
         UiKit.Paint(UiKit.Box("icon", row, -330f, 0f, 100f, 100f), null, UiKit.Gold, sliced: false).RaycastTarget = false;

@@ -82,6 +82,7 @@ public partial class PanelUnlockLevel : BasePanel
             conditonItems[1].OnShow(before?.data.levelName ?? "", won);
             if (!won) isSatisfy = false;
         }
+        StackRows();
         base.OnShow(values);
     }
 
@@ -124,6 +125,14 @@ public partial class PanelUnlockLevel : BasePanel
     }
 
     public void BQuit() => UIManager.Inst.Back(true);
+
+    // The rows in use stand together in the middle of their space, however many a price has.
+    private void StackRows()
+    {
+        var shown = conditonItems.Where(r => r.root.ActiveSelf).ToList();
+        for (var i = 0; i < shown.Count; i++)
+            shown[i].root.Rect.AnchoredPosition = new(0f, ((shown.Count - 1) / 2f - i) * RowPitch);
+    }
 
     /// <summary>What the player owns of a price's goods: the coin balance for coins, otherwise the goods' count.</summary>
     public static long Owned(Goods goods) =>

@@ -82,7 +82,7 @@ public class LevelListTests
         v.List.OnClose();
         v.Open(0);
         Assert.False(v.Card(1).lockIcon.ActiveSelf);
-        Assert.True(v.Card(1).button.Interactable);
+        Assert.True(v.Card(1).Clickable);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public class UnlockLevelTests
         Assert.Equal(opens, xian.levels[3].IsUnlock);
         Assert.Equal(opens ? 21 : 25, Script118.playerInfo.StarNum);
         // the card plays its lock opening at once
-        Assert.Equal(!opens, card.button.Interactable);
+        Assert.Equal(!opens, card.Clickable);
         Assert.True(card.lockIcon.ActiveSelf);
     }
 
