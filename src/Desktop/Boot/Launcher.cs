@@ -173,6 +173,8 @@ public static class Launcher
                 FixedDelta = script != null ? 1f / 60f : null,
             });
             loop.Run();
+            // However the run ended (closed, quit or out of frames), the game closes as on a quit.
+            engine.Lifecycle.Quit();
             log.Line($"quit after {loop.FramesRun} frames");
             if (window is { Lost: true }) err.WriteLine(WindowClosedLine);
 

@@ -16,11 +16,6 @@ public partial class GameScene : Behaviour
         sounds.SetMute(GetMute());
     }
 
-    // The day and week cycle is not kept yet: no start counts as a new day, and nothing resets.
-    protected bool DailyCheck() => false;
-
-    protected void WeeklyCheck() { }
-
     /// <summary>Whether the player has signed in today; until the sign-in ledger is kept, everyone has.</summary>
     protected bool HasSignedInToday() => true;
 }

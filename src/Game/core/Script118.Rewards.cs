@@ -161,16 +161,15 @@ public partial class Script118
         return list;
     }
 
-    /// <summary>Going to the background and coming back; the ad facade decides what a return shows.</summary>
-    public void OnApplicationPause(bool pause) => SDK_AD_Manager.Inst.OnApplicationPause(pause);
-
-    /// <summary>Start-up registration of the ads: the facade, and the application's pause and resume.</summary>
+    /// <summary>Start-up registration of the ads: the facade, and the application's pause, resume and quit.</summary>
     private void RegAdFacade()
     {
         Controller = this;
         var life = Engine.Current.Lifecycle;
         life.Pause -= OnApplicationPause;
         life.Pause += OnApplicationPause;
+        life.Quitting -= OnApplicationQuit;
+        life.Quitting += OnApplicationQuit;
         SDK_AD_Manager.Inst.Init();
         SDK_GA_Manager.Inst.Init();
         bInit = true;
@@ -179,6 +178,7 @@ public partial class Script118
     protected override void OnDestroy()
     {
         Engine.Current.Lifecycle.Pause -= OnApplicationPause;
+        Engine.Current.Lifecycle.Quitting -= OnApplicationQuit;
         if (Controller == this) Controller = null;
         bInit = false;
     }

@@ -77,8 +77,7 @@ public partial class Script118 : GameScene
 
         foreach (var guide in AllGuides) guide.Init();
 
-        isFirstLogin = DailyCheck();
-        WeeklyCheck();
+        DailyAndWeeklyCheck();
         RegGameScene();
         RegAdFacade();
         ShowBootPage();

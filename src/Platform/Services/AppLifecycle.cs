@@ -9,6 +9,9 @@ public sealed class AppLifecycle
     /// <summary>The player asked to close the window; the game answers by calling <see cref="Quit"/>.</summary>
     public event Action? QuitRequested;
 
+    /// <summary>The application is closing: raised once, by the first <see cref="Quit"/>.</summary>
+    public event Action? Quitting;
+
     public bool IsPaused { get; private set; }
     public bool QuitCalled { get; private set; }
 
@@ -29,5 +32,10 @@ public sealed class AppLifecycle
         else QuitRequested.Invoke();
     }
 
-    public void Quit() => QuitCalled = true;
+    public void Quit()
+    {
+        if (QuitCalled) return;
+        QuitCalled = true;
+        Quitting?.Invoke();
+    }
 }

@@ -21,10 +21,10 @@ public sealed class LevelGame
     /// </summary>
     /// <param name="sprites">Sprites by atlas and name; none by default, so every look falls back to its flat colour.</param>
     public LevelGame(GameTables? tables = null, GameOptions? options = null, IPreferenceStore? prefs = null, bool storyDone = true,
-        Func<string, string, Sprite?>? sprites = null, GameServices? services = null)
+        Func<string, string, Sprite?>? sprites = null, GameServices? services = null, DateTime? now = null)
     {
         services ??= new GameServices { Ads = () => Ads, Analytics = Analytics };
-        Test = TestGame.Launch(prefs, tables: tables, options: options, services: services, sprites: sprites, audio: Audio);
+        Test = TestGame.Launch(prefs, now, tables: tables, options: options, services: services, sprites: sprites, audio: Audio);
         if (storyDone) Test.Game.mainGuide.HasComplete = true;
         Step(1);
     }

@@ -16,6 +16,7 @@ public class PlayerInfoTests
         prefs.SetInt("RecoverTimes", recoverTimes);
         prefs.SetString("RecoverDate", since.Ticks.ToString());
         prefs.SetInt("PowerTiming", 1);
+        prefs.SetString("LAST_LOGOUT_TIME", since.Ticks.ToString());
         return prefs;
     }
 
@@ -114,13 +115,8 @@ public class PlayerInfoTests
         var t = TestGame.Launch(Closed(power: 2, recoverTimes: 1, since: closedAt), now: closedAt.AddMinutes(70), tables: Schedule(4));
         var p = Script118.playerInfo;
 
-        // Only the three rows left of yesterday's schedule regenerate.
-        Assert.Equal((5, 4), (p.Power, p.PowerRecoverTimes));
-        Assert.Equal(closedAt.AddSeconds(900), p.StartRecoverTime);
-        Assert.Equal(TimeSpan.Zero, p.GetPowerCD());
-
-        p.Reset();
-        t.Engine.Step(1 / 60f);
+        // Only the three rows left of yesterday's schedule regenerate while closed (2 + 3); the start's
+        // daily reset opens today's schedule, whose first interval ran out long ago, so the first tick adds one.
         Assert.Equal((6, 1), (p.Power, p.PowerRecoverTimes));
         Assert.Equal(t.Clock.Now, p.StartRecoverTime);              // the next interval runs from now
     }
@@ -129,7 +125,8 @@ public class PlayerInfoTests
     public void Several_days_away_give_one_day_of_schedule_at_most()
     {
         TestGame.Launch(Closed(power: 0, recoverTimes: 0, since: T0), now: T0.AddDays(4), tables: Schedule(4));
-        Assert.Equal(4, Script118.playerInfo.Power);
+        // four while closed, one at the first tick of the new day's schedule
+        Assert.Equal(5, Script118.playerInfo.Power);
     }
 
     [Fact]
