@@ -67,10 +67,14 @@ public partial class GameScene
         yield return Wait.Until(() => Now >= midnight);
         _zeroClockWait = null;
         var weekly = bUpdateWeekly;
-        UpdateAtZeroClock(midnight);
-        if (weekly) UpdateWeeklyAtZeroClock();
-        // The counters are now today's: a crash before the next pause must not reset them again.
-        StoreLogoutTime(Now);
+        // One write: a process ended half way leaves yesterday's counters or today's, never a mix.
+        SaveStore.Batch(() =>
+        {
+            UpdateAtZeroClock(midnight);
+            if (weekly) UpdateWeeklyAtZeroClock();
+            // The counters are now today's: a crash before the next pause must not reset them again.
+            StoreLogoutTime(Now);
+        });
         CheckZeroClockSpan();
     }
 
