@@ -14,6 +14,10 @@ public partial class GameScene
     public DateTime zeroClock;
 
     private SequenceHandle? _zeroClockWait;
+    private Saved<DateTime>? _lastLogout;
+
+    /// <summary>The last pause; not stored before the first one.</summary>
+    private Saved<DateTime> LastLogout => _lastLogout ??= new(LastLogoutTimeKey, DateTime.MinValue);
 
     private static DateTime Now => Engine.Current.Clock.Now;
 
@@ -23,7 +27,8 @@ public partial class GameScene
     /// </summary>
     public bool CheckDailyUpdate()
     {
-        if (!SaveStore.TryGetDate(LastLogoutTimeKey, out var last)) return true;
+        if (!LastLogout.Stored) return true;
+        var last = LastLogout.Value;
         var now = Now;
         return !(last.Day >= now.Day && last.Month >= now.Month && last.Year >= now.Year);
     }
@@ -34,7 +39,8 @@ public partial class GameScene
     /// </summary>
     public bool CheckWeeklyUpdate()
     {
-        if (!SaveStore.TryGetDate(LastLogoutTimeKey, out var last)) return true;
+        if (!LastLogout.Stored) return true;
+        var last = LastLogout.Value;
         var now = Now;
         return GetWeekOfYear(now) != GetWeekOfYear(last) || now.Year != last.Year;
     }
@@ -90,7 +96,7 @@ public partial class GameScene
         {
             var now = Now;
             StoreLogoutTime(now);
-            Engine.Current.Log.Line("程序退出时间(实际为程序暂停时间)：" + SaveStore.TicksText(now));
+            Engine.Current.Log.Line("程序退出时间(实际为程序暂停时间)：" + now.Ticks);
         }
         SDK_AD_Manager.Inst.OnApplicationPause(pause);
     }
@@ -103,5 +109,5 @@ public partial class GameScene
         _zeroClockWait = null;
     }
 
-    protected static void StoreLogoutTime(DateTime time) => SaveStore.SetDate(LastLogoutTimeKey, time);
+    protected void StoreLogoutTime(DateTime time) => LastLogout.Value = time;
 }
