@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using JigsawJourney.Content;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 
 namespace JigsawJourney.Bench;
 

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 
 namespace JigsawJourney.Bench;
 

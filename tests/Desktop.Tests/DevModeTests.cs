@@ -1,4 +1,5 @@
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 
 namespace JigsawJourney.Desktop.Tests;
 

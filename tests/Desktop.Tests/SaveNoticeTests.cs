@@ -1,5 +1,6 @@
 using System.Numerics;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 using Microsoft.Data.Sqlite;
 using SkiaSharp;
 

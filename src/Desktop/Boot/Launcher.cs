@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 using JigsawJourney.Platform.Hosts;
 using JigsawJourney.Platform.Raylib;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using JigsawJourney.Desktop.Showcase;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 using SkiaSharp;
 
 namespace JigsawJourney.Desktop;

@@ -1,5 +1,6 @@
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 
 namespace JigsawJourney.Game.Tests;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 using Microsoft.Data.Sqlite;
 
 namespace JigsawJourney.Game.Tests;

@@ -1,5 +1,6 @@
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Sqlite;
 using Microsoft.Data.Sqlite;
 
 namespace JigsawJourney.Game.Tests;

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace JigsawJourney.Platform.Tests.Store;
+namespace JigsawJourney.Platform.Sqlite.Tests;
 
 /// <summary>Rows the store cannot read as the game asks for them: never a crash, never overwritten unseen.</summary>
 public sealed class UnreadableRowTests : IDisposable

@@ -1,4 +1,4 @@
-namespace JigsawJourney.Platform;
+namespace JigsawJourney.Platform.Sqlite;
 
 /// <summary>
 /// An opened preference store, and where the old save went when it could not be read and a new one

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace JigsawJourney.Platform.Tests.Store;
+namespace JigsawJourney.Platform.Sqlite.Tests;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace JigsawJourney.Platform.Tests.Store;
+namespace JigsawJourney.Platform.Sqlite.Tests;
 
 /// <summary>
 /// Entry point of the test assembly when a test starts it as a child process

@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace JigsawJourney.Platform.Tests.Store;
+namespace JigsawJourney.Platform.Sqlite.Tests;
 
 /// <summary>Batches on both stores: one commit for the outermost, nothing at all when it fails.</summary>
 public sealed class BatchTests : IDisposable

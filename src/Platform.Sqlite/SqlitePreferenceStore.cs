@@ -1,7 +1,7 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
-namespace JigsawJourney.Platform;
+namespace JigsawJourney.Platform.Sqlite;
 
 /// <summary>
 /// The player's save: one SQLite file (<c>prefs.db</c>) in the data folder. Every row is loaded

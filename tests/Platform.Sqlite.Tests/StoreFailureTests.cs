@@ -1,6 +1,6 @@
 using Microsoft.Data.Sqlite;
 
-namespace JigsawJourney.Platform.Tests.Store;
+namespace JigsawJourney.Platform.Sqlite.Tests;
 
 /// <summary>A save the disk refuses: found at the start when it can be, told to the player when it happens later.</summary>
 public sealed class StoreFailureTests : IDisposable
