@@ -7,8 +7,8 @@ using JigsawJourney.Platform.Sqlite;
 namespace JigsawJourney.Bench;
 
 /// <summary>
-/// The controller's start-up on the shipped content against a long-played save (about 5,000
-/// keys): every record of the catalog reads its keys. Goal: under 30 ms.
+/// The game's start-up (its screens, then the controller's) on the shipped content against a
+/// long-played save (about 5,000 keys): every record of the catalog reads its keys. Goal: under 30 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class CatalogBench
