@@ -137,6 +137,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public bool CloseRequested { get; private set; }
     public float FrameDelta => _delta;
     public bool NeedsRedraw => _redraw;
+    public double LastDrawnShare { get; private set; }
 
     public void PollInput(Engine engine)
     {
@@ -252,6 +253,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     /// </summary>
     public IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots)
     {
+        LastDrawnShare = 0;
         if (Lost || (_minimised && screenshots.Count == 0)) return Array.Empty<string>();
         (_previous, _list) = (_list, _previous);
         _builder.Build(stage, _list);
@@ -269,6 +271,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         {
             Rl.ClearBackground(ToRl(CanvasColor));
             renderer.Render(_list, target, _box.Height);
+            LastDrawnShare = 1;
         }
         else if (damage.Width > 0)
         {
@@ -280,6 +283,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
             Rl.ClearBackground(ToRl(CanvasColor));
             renderer.Render(_list, target, _box.Height, damage);
+            LastDrawnShare = (double)(x1 - x0) * (y1 - y0) / ((double)_box.Width * _box.Height);
         }
         Rl.EndTextureMode();
         Rl.BeginDrawing();

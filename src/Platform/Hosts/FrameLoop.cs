@@ -57,7 +57,7 @@ public sealed class FrameLoop
                 var failed = _host.Draw(_engine.Stage, _shots);
                 // Read after drawing: uploading a texture may bump the version, which needs no second frame.
                 drawnVersion = SceneVersion.Value;
-                stats?.AddDraw(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+                stats?.AddDraw(Stopwatch.GetElapsedTime(t1).TotalMilliseconds, _host.LastDrawnShare);
                 foreach (var f in failed) _failedShots.Add(f);
             }
             stats?.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds,

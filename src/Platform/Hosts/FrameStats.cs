@@ -10,6 +10,7 @@ public sealed class FrameStats
     private readonly List<double> _draw = new(4096);
     private readonly List<double> _frame = new(4096);
     private readonly List<double> _interval = new(4096);
+    private readonly List<double> _redrawn = new(4096);
     private readonly DateTime _processStartUtc;
 
     public FrameStats(DateTime processStartUtc) => _processStartUtc = processStartUtc;
@@ -42,9 +43,17 @@ public sealed class FrameStats
         if (intervalMs > 0) _interval.Add(intervalMs);
     }
 
-    public void AddDraw(double ms)
+    /// <summary>
+    /// One drawn frame: <paramref name="redrawnShare"/> is the part of the viewport painted again,
+    /// 1 for a whole frame, less when the host drew only what changed, 0 when nothing had.
+    /// </summary>
+    public void AddDraw(double ms, double redrawnShare = 1)
     {
-        if (Counted) _draw.Add(ms);
+        if (Counted)
+        {
+            _draw.Add(ms);
+            _redrawn.Add(redrawnShare);
+        }
         if (StartupMs < 0) StartupMs = (DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
     }
 
@@ -70,6 +79,8 @@ public sealed class FrameStats
         if (FromFrame > 0) w.WriteNumber("from_frame", FromFrame);
         WriteSpread(w, "frame_ms", _frame);
         WriteSpread(w, "interval_ms", _interval);
+        WriteSpread(w, "redrawn_share", _redrawn);
+        w.WriteNumber("full_redraws", _redrawn.Count(r => r >= 1));
         var seconds = _interval.Sum() / 1000.0;
         w.WriteNumber("fps", seconds > 0 ? Math.Round(_interval.Count / seconds, 1) : 0);
         using var self = Process.GetCurrentProcess();
@@ -84,6 +95,8 @@ public sealed class FrameStats
         w.WriteNumber("p95", Math.Round(Percentile(values, 95), 3));
         w.WriteNumber("p99", Math.Round(Percentile(values, 99), 3));
         w.WriteNumber("max", Math.Round(values.Count == 0 ? 0 : values.Max(), 3));
+        w.WriteNumber("mean", Math.Round(values.Count == 0 ? 0 : values.Average(), 3));
+        w.WriteNumber("sum", Math.Round(values.Sum(), 3));
         w.WriteEndObject();
     }
 }

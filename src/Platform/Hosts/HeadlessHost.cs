@@ -26,6 +26,7 @@ public sealed class HeadlessHost : IFrameHost
     public float FrameDelta => FixedDelta;
     public bool NeedsRedraw => false;
     public int DrawCount { get; private set; }
+    public double LastDrawnShare => 1;
 
     public void PollInput(Engine engine)
     {

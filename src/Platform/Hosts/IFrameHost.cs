@@ -18,6 +18,9 @@ public interface IFrameHost
     /// <summary>Draws the stage; writes a PNG of the frame to each path. Returns the paths that could not be written.</summary>
     IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots);
 
+    /// <summary>The part of the viewport the last <see cref="Draw"/> painted again: 1 for all of it, 0 for none.</summary>
+    double LastDrawnShare { get; }
+
     /// <summary>Waits for the next frame; an idle host may sleep longer and wake on input.</summary>
     void EndFrame(bool idle);
 }

@@ -9,11 +9,11 @@ public class FrameStatsTests
     public void Frames_before_the_first_timed_one_are_left_out_and_the_rate_comes_from_the_intervals()
     {
         var stats = new FrameStats(DateTime.UtcNow) { FromFrame = 2 };
-        // two slow set-up frames, then three timed ones 20 ms apart
-        foreach (var (work, interval) in new[] { (90.0, 0.0), (80.0, 100.0), (5.0, 20.0), (7.0, 20.0), (6.0, 20.0) })
+        // two slow set-up frames drawn whole, then three timed ones 20 ms apart, one of them whole
+        foreach (var (work, interval, share) in new[] { (90.0, 0.0, 1.0), (80.0, 100.0, 1.0), (5.0, 20.0, 0.25), (7.0, 20.0, 1.0), (6.0, 20.0, 0.5) })
         {
             stats.AddUpdate(1.0);
-            stats.AddDraw(work - 1.0);
+            stats.AddDraw(work - 1.0, share);
             stats.AddFrame(work, interval);
         }
         var path = Path.Combine(Path.GetTempPath(), "jj-stats-" + Guid.NewGuid().ToString("N") + ".json");
@@ -27,5 +27,8 @@ public class FrameStatsTests
         Assert.Equal(7.0, r.GetProperty("frame_ms").GetProperty("max").GetDouble());
         Assert.Equal(6.0, r.GetProperty("frame_ms").GetProperty("p50").GetDouble());
         Assert.Equal(50.0, r.GetProperty("fps").GetDouble());
+        Assert.Equal(18.0, r.GetProperty("frame_ms").GetProperty("sum").GetDouble());
+        Assert.Equal(0.5, r.GetProperty("redrawn_share").GetProperty("p50").GetDouble());
+        Assert.Equal(1, r.GetProperty("full_redraws").GetInt32());
     }
 }
