@@ -139,7 +139,8 @@ public partial class Script118
             if (next < chapter.levels.Length && chapter.levels[next].data.unlockCondition == 0)
             {
                 chapter.levels[next].IsUnlock = true;
-                if (chapter.LevelUnlockNum < chapter.levels.Length) chapter.levels[chapter.LevelUnlockNum].IsPlayUnlock = true;
+                // the level just opened is the one whose lock the list shows opening
+                chapter.levels[next].IsPlayUnlock = true;
             }
         }
         if (curChapterIndex + 1 < chapters.Length)

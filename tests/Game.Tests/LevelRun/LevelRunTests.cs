@@ -140,7 +140,9 @@ public class LevelRunTests
         Assert.Equal(1, Script118.GetTask("完成北京北京1")!.CompleteTimes);
         Assert.True(chapter.levels[1].IsUnlock);
         Assert.Equal(2, chapter.LevelUnlockNum);
-        Assert.True(chapter.levels[chapter.LevelUnlockNum].IsPlayUnlock);
+        // the level just opened plays its lock opening, not the one after it
+        Assert.True(chapter.levels[1].IsPlayUnlock);
+        Assert.False(chapter.levels[2].IsPlayUnlock);
     }
 
     [Fact]
