@@ -30,6 +30,7 @@ public partial class CityLevel : Behaviour
     public SelectLevel? selectLevel;
 
     private SequenceHandle? _wave;
+    private float _waveDelay = -1f;
 
     public SelectLevel? Selection => selectLevel ?? PanelTravlel.Inst?.selectLevel;
 
@@ -117,13 +118,16 @@ public partial class CityLevel : Behaviour
         if (GuideMgr.Inst is { IsGuiding: true } || Script118.IsPassAll) return;
         if (chapter == null || Script118.MaxChapter != Script118.curChapterIndex) return;
         CloseGuideWave();
-        _wave = Engine.Current.Scheduler.Delay(delay, PlaceGuideWave, Owner);
+        // a list filled while the map is still hidden arms its wave once it shows
+        if (Owner.ActiveInHierarchy) _wave = Engine.Current.Scheduler.Delay(delay, PlaceGuideWave, Owner);
+        else _waveDelay = delay;
     }
 
     public void CloseGuideWave()
     {
         Engine.Current.Scheduler.Stop(_wave);
         _wave = null;
+        _waveDelay = -1f;
         GuideWave.SetActive(false);
     }
 
@@ -140,6 +144,12 @@ public partial class CityLevel : Behaviour
 
     protected override void Update()
     {
+        if (_waveDelay >= 0f)
+        {
+            var delay = _waveDelay;
+            _waveDelay = -1f;
+            _wave = Engine.Current.Scheduler.Delay(delay, PlaceGuideWave, Owner);
+        }
         // one picture a frame, so opening a city never stalls on painting all of its pictures
         foreach (var card in cityItemsList)
             if (card.Owner.ActiveSelf && card.LoadPicture()) break;

@@ -29,6 +29,10 @@ public partial class CityLevelItem : Behaviour
     // Not answering taps while a lock opens; the button itself stays enabled so the card keeps its colours.
     private bool _clickable = true;
 
+    // What a showing left to play once the card is on screen.
+    private bool _unlockPending;
+    private List<int>? _stampsPending;
+
     public bool Clickable => _clickable;
 
     public Level placeData => _data;
@@ -40,6 +44,8 @@ public partial class CityLevelItem : Behaviour
     {
         particleSystem = new ParticleEmitter?[Level.ModeCount];
         stampsPlayed = new bool[Level.ModeCount];
+        _unlockPending = false;
+        _stampsPending = null;
         if (_data != data)
         {
             _pictureAsked = false;
@@ -69,16 +75,12 @@ public partial class CityLevelItem : Behaviour
         }
         else if (data.IsPlayUnlock)
         {
-            // the lock opens before the player's eyes; the card answers once it has
+            // the lock opens before the player's eyes (the list may be filled while the map is
+            // still hidden, on the way back from a level); the card answers once it has
             _clickable = false;
             lockIcon.SetActive(true);
             data.IsPlayUnlock = false;
-            PlayUnlock();
-            Engine.Current.Scheduler.Delay(UnlockTime, () =>
-            {
-                lockIcon.SetActive(false);
-                _clickable = true;
-            }, Owner);
+            _unlockPending = true;
         }
         else
         {
@@ -88,9 +90,29 @@ public partial class CityLevelItem : Behaviour
         TintPicture();
     }
 
-    // The lock's "unlock": a rattle, then it springs open and fades.
+    protected override void Update()
+    {
+        if (_unlockPending)
+        {
+            _unlockPending = false;
+            PlayUnlock();
+        }
+        if (_stampsPending != null)
+        {
+            var modes = _stampsPending;
+            _stampsPending = null;
+            foreach (var m in modes) stampAnims[m].Play(particleSystem[m]!.Play);
+        }
+    }
+
+    // The lock's "unlock": a rattle, then it springs open and fades; the card is hidden and answers after it.
     private void PlayUnlock()
     {
+        Engine.Current.Scheduler.Delay(UnlockTime, () =>
+        {
+            lockIcon.SetActive(false);
+            _clickable = true;
+        }, Owner);
         var r = lockIcon.Rect;
         var image = lockIcon.GetComponent<Image>();
         var s = Tweens.Sequence().SetTarget(r).SetLink(lockIcon)
@@ -114,7 +136,7 @@ public partial class CityLevelItem : Behaviour
             particleSystem[m] = emitter;
             stars[m].Owner.SetActive(true);
             stampsPlayed[m] = true;
-            stampAnims[m].Play(emitter.Play);
+            (_stampsPending ??= new List<int>()).Add(m);
         }
         // played is played: a restart never stamps them again
         SaveStore.Batch(() =>

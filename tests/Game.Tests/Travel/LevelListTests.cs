@@ -86,6 +86,31 @@ public class LevelListTests
     }
 
     [Fact]
+    public void A_list_filled_while_the_map_is_hidden_plays_its_lock_and_stamps_once_it_shows()
+    {
+        // on the way back from a level the list is filled before the map shows again
+        var v = new TravelViews();
+        var first = v.Chapter(0).levels[0];
+        first.SetPassData(0, 1);
+        first.AnimIndex = 0;
+        var next = v.Chapter(0).levels[1];
+        next.IsUnlock = true;
+        next.IsPlayUnlock = true;
+        var host = v.List.Owner.Parent!;
+        host.SetActive(false);
+        v.Open(0);
+        v.G.Run(1f);
+        host.SetActive(true);
+        v.G.Step();
+        Assert.True(v.Card(1).lockIcon.ActiveSelf);
+        Assert.False(v.Card(1).Clickable);
+        v.G.Run(0.6f);
+        Assert.False(v.Card(1).lockIcon.ActiveSelf);
+        Assert.True(v.Card(1).Clickable);
+        Assert.True(v.Card(0).particleSystem[0]!.IsPlaying);
+    }
+
+    [Fact]
     public void Modes_won_in_one_go_stamp_together_burst_on_landing_and_never_again()
     {
         var v = new TravelViews();
