@@ -7,14 +7,14 @@ namespace JigsawJourney.Desktop.Tests;
 public class DevModeTests
 {
     [Fact]
-    public void A_closed_sight_starts_from_the_chooser_and_the_save_records_no_unlock()
+    public void A_closed_sight_starts_from_the_developer_chooser_and_the_save_records_no_unlock()
     {
         var dir = GameProcess.TempDir();
         var data = Path.Combine(dir, "data");
         var script = Path.Combine(dir, "script.txt");
-        // the card of 天坛 (closed on a new save), then 简单 in its modes
-        File.WriteAllText(script, "30 tap 414 1280\n50 tap 335 715\n");
-        var r = GameProcess.Run(["--headless", "--dev", "--data-dir", data, "--script", script, "--frames", "90"], withDisplay: false);
+        // the developer tools (F1), their level chooser, the card of 天坛 (closed on a new save), then 简单 in its modes
+        File.WriteAllText(script, "20 key f1\n30 tap 165 1240\n50 tap 414 1280\n70 tap 335 715\n");
+        var r = GameProcess.Run(["--headless", "--dev", "--data-dir", data, "--script", script, "--frames", "110"], withDisplay: false);
         Assert.True(r.ExitCode == 0, r.Error);
 
         using var store = SqlitePreferenceStore.Open(data).Store;

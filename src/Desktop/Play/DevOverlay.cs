@@ -5,8 +5,8 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Desktop.Play;
 
 /// <summary>
-/// Developer tools behind F1 (only with --dev): jump to any level, fill the wallet, move the clock;
-/// F2 runs a level's clock down to 5 s, F3 wins the level at once, F4 opens the award display.
+/// Developer tools behind F1 (only with --dev): jump to any level or pick one from every city's
+/// cards, fill the wallet, move the clock; F2 runs a level's clock down to 5 s, F3 wins the level at once, F4 opens the award display.
 /// Hidden until asked for, and drawn above everything.
 /// </summary>
 public sealed class DevOverlay : Behaviour
@@ -15,6 +15,7 @@ public sealed class DevOverlay : Behaviour
     private Text _clockText = null!;
     private Text _levelText = null!;
     private ShiftedClock _clock = null!;
+    private PanelLevelChooser? _chooser;
     private int _chapter;
     private int _level;
     private int _mode;
@@ -46,24 +47,25 @@ public sealed class DevOverlay : Behaviour
 
     private void Build(SceneObject host)
     {
-        _panel = UiKit.Box("Panel", host, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1040f, 620f));
+        _panel = UiKit.Box("Panel", host, new Vector2(0.5f, 1f), new Vector2(0f, -380f), new Vector2(1040f, 720f));
         UiKit.Solid(_panel, new Color(0.1f, 0.1f, 0.14f, 0.92f));
-        UiKit.Label("Title", _panel, 0f, 260f, 1000f, 70f, "开发者工具 (F1)", 40f, Color.White, bold: true);
+        UiKit.Label("Title", _panel, 0f, 310f, 1000f, 70f, "开发者工具 (F1)", 40f, Color.White, bold: true);
 
-        _levelText = UiKit.Label("Level", _panel, 0f, 180f, 1000f, 60f, "", 38f, UiKit.Gold);
-        Row(110f, ("上一城", () => Step(ref _chapter, -1, Script118.chapters.Length, resetLevel: true)),
+        _levelText = UiKit.Label("Level", _panel, 0f, 230f, 1000f, 60f, "", 38f, UiKit.Gold);
+        Row(160f, ("上一城", () => Step(ref _chapter, -1, Script118.chapters.Length, resetLevel: true)),
             ("下一城", () => Step(ref _chapter, 1, Script118.chapters.Length, resetLevel: true)),
             ("上一关", () => Step(ref _level, -1, Script118.chapters[_chapter].levels.Length)),
             ("下一关", () => Step(ref _level, 1, Script118.chapters[_chapter].levels.Length)));
-        Row(20f, ("模式-", () => Step(ref _mode, -1, 4)), ("模式+", () => Step(ref _mode, 1, 4)),
+        Row(70f, ("模式-", () => Step(ref _mode, -1, 4)), ("模式+", () => Step(ref _mode, 1, 4)),
             ("开始", Play), ("回地图", () => Script118.Inst.GameStart()));
-        Row(-90f, ("金币+1000", () => Script118.playerInfo.SetCoin(CoinType.Coin, 1000)),
+        Row(-40f, ("金币+1000", () => Script118.playerInfo.SetCoin(CoinType.Coin, 1000)),
             ("钻石+100", () => Script118.playerInfo.SetCoin(CoinType.Diamond, 100)),
             ("体力+10", () => Script118.playerInfo.SetCoin(CoinType.Power, 10)),
             ("道具+5", AddAids));
-        _clockText = UiKit.Label("Clock", _panel, 0f, -180f, 1000f, 60f, "", 36f, Color.White);
-        Row(-255f, ("+1小时", () => _clock.Shift(TimeSpan.FromHours(1))), ("+1天", () => _clock.Shift(TimeSpan.FromDays(1))),
+        _clockText = UiKit.Label("Clock", _panel, 0f, -130f, 1000f, 60f, "", 36f, Color.White);
+        Row(-205f, ("+1小时", () => _clock.Shift(TimeSpan.FromHours(1))), ("+1天", () => _clock.Shift(TimeSpan.FromDays(1))),
             ("-1天", () => _clock.Shift(TimeSpan.FromDays(-1))), ("关闭", () => _panel.SetActive(false)));
+        Row(-300f, ("选关页", OpenChooser));
         _panel.SetActive(false);
     }
 
@@ -88,6 +90,15 @@ public sealed class DevOverlay : Behaviour
         var level = Script118.chapters[_chapter].levels[_level];
         _levelText.Value = string.Format("{0} · {1} ({2})  模式 {3} {4}", Script118.chapters[_chapter].data.chapterName,
             level.data.levelName, level.data.levelId, _mode, PanelLevelChooser.ModeNames[_mode]);
+    }
+
+    /// <summary>The level picker: every city and sight as cards, over the game.</summary>
+    private void OpenChooser()
+    {
+        _panel.SetActive(false);
+        _chooser ??= PanelLevelChooser.Create(Owner);
+        _chooser.Owner.SetAsLastSibling();
+        _chooser.OnShow();
     }
 
     private void Play()

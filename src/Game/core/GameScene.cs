@@ -17,5 +17,5 @@ public partial class GameScene : Behaviour
     }
 
     /// <summary>Whether the player has signed in today; until the sign-in ledger is kept, everyone has.</summary>
-    protected bool HasSignedInToday() => true;
+    public bool HasSignedInToday() => true;
 }

@@ -14,8 +14,7 @@ public static class GameScreens
         Page<PanelResult>(),
         Page<PanelAward>(),
         Page<PanelUnlockLevel>(),
-        // until the travel map exists, its slot holds the level chooser
-        Page<PanelLevelChooser>(),
+        Page<PanelTravlel>(),
     ];
 
     public static UIManager Build(Engine engine)

@@ -3,7 +3,7 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
 
-public partial class PanelLevelChooser : IPage
+public partial class PanelLevelChooser
 {
     private static readonly Color[] CityColors =
     [
@@ -25,10 +25,20 @@ public partial class PanelLevelChooser : IPage
     private RowList<CityBlock> _list = null!;
     private RectTransform _view = null!;
 
-    public static Panel Id => Panel.Panel_Travel;
+    /// <summary>Builds the picker under a parent (closed until shown).</summary>
+    public static PanelLevelChooser Create(SceneObject parent)
+    {
+        var root = UiKit.Fill(nameof(PanelLevelChooser), parent);
+        var page = root.AddComponent(new PanelLevelChooser { panel = Panel.Panel_Main });
+        page.Build(root);
+        root.SetActive(false);
+        return page;
+    }
 
     protected override void Build(SceneObject root)
     {
+        // the back key closes the picker as its back button does
+        root.AddComponent(new Dialog { close = OnClose });
         var paper = UiKit.Paint(root, "ui_bg_paper", Color.Rgb(251, 241, 222), sliced: false);
         if (paper.Sprite != null) paper.Type = ImageType.Tiled;
 
@@ -51,7 +61,7 @@ public partial class PanelLevelChooser : IPage
         BuildModePanel(root);
     }
 
-    private static void BuildHeader(SceneObject root)
+    private void BuildHeader(SceneObject root)
     {
         var head = UiKit.Box("Head", root, new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(1080f, HeaderHeight), new Vector2(0.5f, 1f));
         UiKit.Paint(head, "ui_topbar", UiKit.Orange, sliced: false).RaycastTarget = true;
@@ -59,6 +69,7 @@ public partial class PanelLevelChooser : IPage
         UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
         var title = UiKit.Label("Title", ribbon, 0f, 0f, 600f, 110f, "旅行拼图", 76f, Color.White, bold: true);
         UiKit.ButtonLabel(title, UiKit.Orange);
+        UiKit.Button("BBack", head, -450f, 78f, 110f, 110f, "", OnClose, "ui_btn_back", UiKit.Orange);
         var sub = UiKit.Box("Sub", head, 0f, -40f, 640f, 64f);
         UiKit.Paint(sub, "ui_name_plate", UiKit.Paper);
         UiKit.Label(UiKit.Fill("Text", sub), "选一座城市的风景，开始拼图吧", 34f, UiKit.Ink, bold: true);

@@ -3,8 +3,9 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Game;
 
 /// <summary>
-/// The way into the levels while the travel map is not there: every city with its sights as
-/// cards (picture, name, stars earned, lock), and an open card opens the four modes of that sight.
+/// The developer's level picker (with --dev, from the developer tools): every city with its sights
+/// as cards (picture, name, stars earned, lock), and an open card opens the four modes of that
+/// sight. It stands over the game, outside the panel manager's pages; players go by the map.
 /// </summary>
 public partial class PanelLevelChooser : BasePanel
 {
@@ -160,9 +161,6 @@ public partial class PanelLevelChooser : BasePanel
         next.thumb.DOFade(1f, 0.25f).SetEase(Ease.OutQuad);
     }
 
-    /// <summary>The map is the bottom page: the back key has nothing to go back to here.</summary>
-    public override void OnBackKey() { }
-
     /// <summary>The small copy of a level's picture the art keeps for lists.</summary>
     public static string ThumbnailOf(Level level) =>
         level.data.levelImgId.StartsWith("pic", StringComparison.Ordinal) ? "thumb" + level.data.levelImgId[3..] : level.data.levelImgId;
@@ -208,6 +206,7 @@ public partial class PanelLevelChooser : BasePanel
     public void BMode(int mode)
     {
         modePanel.SetActive(false);
+        OnClose();
         Play(_chapter, _level, mode);
     }
 

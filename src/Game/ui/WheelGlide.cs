@@ -18,9 +18,13 @@ public sealed class WheelGlide : Behaviour, IScrollHandler
 
     public ScrollView scroll = null!;
 
+    /// <summary>Told of each turn that moves the view (the travel map takes it as a touch).</summary>
+    public Action? turned;
+
     public void OnScroll(PointerEventData e)
     {
         if (scroll == null || !scroll.IsActiveAndEnabled || scroll.Content == null) return;
+        turned?.Invoke();
         var v = scroll.Velocity;
         var push = -ScrollView.WheelNotches(e.ScrollDelta) * NotchSpeed;
         // a notch against the current motion stops it first, as a finger would

@@ -31,7 +31,8 @@ public sealed class EveryPageTests : IDisposable
         Script118.curChapterIndex = 0;
         Script118.curLevelIndex = 0;
         _game.Game.GameStart();
-        _game.Run(2f);
+        // long enough for the map's idle pointer to come up: the map at rest, as a player leaves it
+        _game.Run(PanelTravlel.WaveDelay + 1f);
         _missingAtBuild = _missing.Distinct().ToList();
         _missing.Clear();
     }
@@ -47,6 +48,8 @@ public sealed class EveryPageTests : IDisposable
         var ui = _game.Ui;
         var page = ui.panels[(int)id]!;
         var bottom = ui.panelStack.Count == 1 && ui.panelStack.Peek() == page;
+        var beneath = ui.panelStack.Peek();
+        var openBeneath = OpenDialogs(beneath);
         Assert.True(_missingAtBuild.Count == 0, $"building the pages asked for missing sprites: {string.Join(", ", _missingAtBuild)}");
         var before = Snapshot();
 
@@ -81,6 +84,13 @@ public sealed class EveryPageTests : IDisposable
             ui.Back(true);
         }
         Assert.True(bottom || !ui.panelStack.Contains(page) && !page.Owner.ActiveSelf, $"{id} is still open after the back key");
+        // a way out may open something on the page beneath (a lost level's result reopens its
+        // city's level list on the map): the back key closes that too, one press each
+        for (var presses = 0; !bottom && OpenDialogs(beneath) > openBeneath; presses++)
+        {
+            Assert.True(presses < 3, $"the back key does not close what {id} left open on {beneath.panel}");
+            Esc();
+        }
 
         _game.Run(3f);
         var after = Snapshot();

@@ -4,7 +4,7 @@ using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game.Tests.Ui;
 
-/// <summary>The level chooser over the shipped content: locks, the mode panel, pictures loaded as the list scrolls.</summary>
+/// <summary>The developer's level chooser over the shipped content: locks, the mode panel, pictures loaded as the list scrolls.</summary>
 public class LevelChooserTests
 {
     private static readonly GameTables Shipped = GameTables.Load(ShippedTables.Resources());
@@ -12,14 +12,15 @@ public class LevelChooserTests
     private static (LevelGame game, PanelLevelChooser chooser) Open(GameOptions? options = null)
     {
         var g = new LevelGame(Shipped, options);
-        var chooser = (PanelLevelChooser)g.Ui.panels[(int)Panel.Panel_Travel]!;
-        g.Ui.ShowPanel(Panel.Panel_Travel, UIManager.ShowType.ClosePreview);
+        // over the game, as the developer tools open it
+        var chooser = PanelLevelChooser.Create(g.Engine.Stage.Root);
+        chooser.OnShow();
         g.Step();
         Assert.True(chooser.Owner.ActiveInHierarchy);
         return (g, chooser);
     }
 
-    private const string Beijing = "Panels/PanelLevelChooser/Scroll/Content/City101/";
+    private const string Beijing = "PanelLevelChooser/Scroll/Content/City101/";
 
     [Fact]
     public void A_closed_level_names_what_opens_it_and_an_open_one_shows_its_modes()
@@ -29,7 +30,7 @@ public class LevelChooserTests
         Assert.False(chooser.modePanel.ActiveSelf);
         Assert.Equal("完成【故宫】解锁", Tips.Inst.tipItems[^1].tipText.Value);
 
-        g.Tap("Panels/PanelLevelChooser/Scroll/Content/City201/Level20101");
+        g.Tap("PanelLevelChooser/Scroll/Content/City201/Level20101");
         Assert.Equal("完成上一章节解锁", Tips.Inst.tipItems[^1].tipText.Value);
 
         g.Tap(Beijing + "Level10101");
@@ -40,12 +41,29 @@ public class LevelChooserTests
     }
 
     [Fact]
+    public void A_mode_starts_its_level_and_closes_the_chooser_and_the_back_key_closes_it_too()
+    {
+        var (g, chooser) = Open();
+        g.Tap(Beijing + "Level10101");
+        g.Tap("PanelLevelChooser/Modes/Card/BMode1");
+        g.Step(2);
+        Assert.False(chooser.Owner.ActiveSelf);
+        Assert.Equal(Panel.Panel_Game, g.Ui.GetTopPanel);
+        Assert.Equal(1, Script118.curModeIndex);
+
+        chooser.OnShow();
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step(2);
+        Assert.False(chooser.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Developer_mode_opens_every_level_for_the_run_and_saves_no_unlock()
     {
         var (g, chooser) = Open(new GameOptions(OpenAll: true));
         Assert.All(Script118.chapters.SelectMany(c => c.levels), l => Assert.True(l.IsUnlock));
         Assert.False(g.Find(Beijing + "Level10102/Thumb/Lock").ActiveSelf);
-        g.Tap("Panels/PanelLevelChooser/Scroll/Content/City201/Level20103");
+        g.Tap("PanelLevelChooser/Scroll/Content/City201/Level20103");
         Assert.True(chooser.modePanel.ActiveSelf);
         Assert.Equal("古城墙", chooser.modeTitle.Value);
 
