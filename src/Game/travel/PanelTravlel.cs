@@ -112,8 +112,8 @@ public partial class PanelTravlel : BasePanel, IPage
         levelAwardAnim = null;
     }
 
-    /// <summary>The map is the bottom page: the back key has nothing to go back to here.</summary>
-    public override void OnBackKey() { }
+    /// <summary>The map is the bottom page: the back key offers to quit the game.</summary>
+    public override void OnBackKey() => UIManager.Inst.ShowPanel(Panel.Panel_ApplicationQuit);
 
     public override void OnGuide()
     {
