@@ -49,7 +49,6 @@ public partial class CityLevel
 
         GuideWave = UiKit.Box("GuideWave", content, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(170f, 170f));
         UiKit.Paint(GuideWave, "ui_guide_hand", UiKit.Gold, sliced: false).RaycastTarget = false;
-        GuideWave.Rect.DOScale(0.85f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GuideWave);
         GuideWave.SetActive(false);
 
         BuildHeader(root);

@@ -128,6 +128,7 @@ public partial class CityLevel : Behaviour
         Engine.Current.Scheduler.Stop(_wave);
         _wave = null;
         _waveDelay = -1f;
+        GuideWave.Rect.DOKill();
         GuideWave.SetActive(false);
     }
 
@@ -139,7 +140,11 @@ public partial class CityLevel : Behaviour
         var card = cityItemsList[index].Owner.Rect;
         GuideWave.Rect.AnchoredPosition = card.AnchoredPosition + WaveOffset;
         GuideWave.SetAsLastSibling();
+        if (GuideWave.ActiveSelf) return;
         GuideWave.SetActive(true);
+        // it pulses only while it shows: a loop on a hidden object would still redraw every frame
+        GuideWave.Rect.LocalScale = Vector2.One;
+        GuideWave.Rect.DOScale(0.85f, 0.5f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetLink(GuideWave);
     }
 
     protected override void Update()
