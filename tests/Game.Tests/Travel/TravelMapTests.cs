@@ -158,6 +158,47 @@ public class TravelMapTests
     }
 
     [Fact]
+    public void A_city_that_became_all_stars_gets_its_stamp_at_the_next_show_once()
+    {
+        var (g, travel) = OnMap();
+        var stamp = travel.cityItems[0].prefect;
+        Assert.False(stamp.ActiveSelf);
+        Script118.playerInfo.FullStarIndex = 0;
+        g.Game.GameStart();
+        g.Step();
+        Assert.True(stamp.ActiveSelf);
+        Assert.True(stamp.Rect.LocalScale.X > 1f, "the stamp drops in from far above");
+        Assert.Equal(-1, Script118.playerInfo.FullStarIndex);
+        g.Run(1f);
+        Assert.Equal(1f, stamp.Rect.LocalScale.X, 3);
+
+        // not all-stars in the record, so the next show takes it away again; and it never plays twice
+        g.Game.GameStart();
+        g.Step();
+        Assert.False(stamp.ActiveSelf);
+        Assert.Equal(-1, Script118.playerInfo.FullStarIndex);
+    }
+
+    [Fact]
+    public void The_suggested_task_grows_in_when_it_changes_and_goes_when_there_is_none()
+    {
+        var (g, travel) = OnMap();
+        Assert.True(travel.task.Owner.ActiveSelf);
+        Assert.Equal(Script118.GetTaskTarget, travel.taskText.Value);
+        Assert.NotEqual("", travel.taskText.Value);
+        g.Run(0.5f);
+        Assert.Equal(1f, travel.task.LocalScale.X, 3);
+        // the same task again: no new growth
+        travel.PanelRefresh();
+        g.Step();
+        Assert.Equal(1f, travel.task.LocalScale.X, 3);
+
+        Script118.tasks = new();
+        travel.PanelRefresh();
+        Assert.False(travel.task.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Its_values_open_a_citys_list_at_the_top_or_at_a_level()
     {
         var (g, travel) = OnMap();
