@@ -168,8 +168,14 @@ public partial class PanelTravlel
         Entry(root, "BCdkey", -EntryX, 280f, "entry_cdkey", "兑换码", Color.Rgb(154, 95, 212), BCdkey);
         Entry(root, "BAdConversion", EntryX, 620f, "entry_adconv", "福利", Color.Rgb(59, 146, 226), BAdConversion);
 
-        levelAwardLight = UiKit.Box("LevelAwardLight", root, EntryX, 460f, 280f, 280f);
-        UiKit.Paint(levelAwardLight, "ui_rays", UiKit.Gold, sliced: false).RaycastTarget = false;
+        // the star reward's light: a warm glow under golden rays, strong enough to show on snow
+        levelAwardLight = UiKit.Box("LevelAwardLight", root, EntryX, 460f, 340f, 340f);
+        var glow = UiKit.Paint(levelAwardLight, "ui_glow", UiKit.Gold, sliced: false);
+        glow.RaycastTarget = false;
+        glow.Color = Color.Rgb(255, 186, 52);
+        var rays = UiKit.Paint(UiKit.Fill("Rays", levelAwardLight), "ui_rays", UiKit.Gold, sliced: false);
+        rays.RaycastTarget = false;
+        rays.Color = Color.Rgb(255, 170, 40);
         var award = Entry(root, "BAwardLevel", EntryX, 450f, "entry_award", "星星奖励", Color.Rgb(234, 81, 64), BAwardLevel);
         _levelAwardButton = award.Rect;
         redPoint[2] = Dot(award);
