@@ -52,6 +52,7 @@ public static class GameStatics
         PanelGame.Inst = null;
         PanelMain.Inst = null;
         PanelTravlel.Inst = null;
+        PanelTask.Inst = null;
         PanelSignIn.isShow = false;
 
         // The board.

@@ -156,7 +156,8 @@ public partial class Script118
         return true;
     }
 
-    private static void CountTask(string key)
+    /// <summary>One more completion of the task with that text (logged when the table has none).</summary>
+    public static void CountTask(string key)
     {
         var task = GetTask(key);
         if (task != null) task.CompleteTimes += 1;

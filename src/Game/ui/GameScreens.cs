@@ -15,6 +15,7 @@ public static class GameScreens
         Page<PanelAward>(),
         Page<PanelUnlockLevel>(),
         Page<PanelTravlel>(),
+        Page<PanelTask>(),
     ];
 
     public static UIManager Build(Engine engine)

@@ -13,4 +13,7 @@ public partial class PanelMain : BasePanel
 
     /// <summary>The stamina icon's pulse when a video has added a point.</summary>
     public void PowerAinm() { }
+
+    /// <summary>Selects bottom tab <paramref name="index"/> (0 home, 1 travel, 2 collection), opening its page.</summary>
+    public void ShowToggle(int index) { }
 }
