@@ -293,7 +293,4 @@ public partial class PanelTask : BasePanel
         if (dailyAwardPanel.ActiveSelf) HideDailyAwardPanel();
         else BQuit();
     }
-
-    /// <summary>What the travel map's task button shows: its notice dot and the suggested task's text ("" for none).</summary>
-    public static (bool dot, string suggested) TravelEntry() => (Script118.HaveAward, Script118.GetTaskTarget);
 }
