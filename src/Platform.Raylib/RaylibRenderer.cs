@@ -8,8 +8,8 @@ namespace JigsawJourney.Platform.Raylib;
 
 /// <summary>
 /// Sends a draw list to the GPU through rlgl: textures uploaded on first use (premultiplied, so
-/// filtered edges have no dark fringe) and again when their pixels change, scissors for
-/// rectangle clips and the shared shader for masks and glow.
+/// filtered edges have no dark fringe) and again when their pixels change, and let go once the
+/// game has dropped them; scissors for rectangle clips and the shared shader for masks and glow.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         public RlTexture Texture;
         public int Version;
+        public WeakReference<Texture> Owner = null!;
     }
 
     private readonly Log _log;
@@ -32,6 +33,7 @@ public sealed class RaylibRenderer : IDisposable
     private MaskState? _mask;
     private int _atlasGeneration = -1;
     private Texture? _atlasSeen;
+    private int _collectionsSeen;
 
     public RaylibRenderer(GlyphAtlas atlas, Log log)
     {
@@ -76,6 +78,7 @@ public sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void Render(DrawList list, Letterbox box, int renderHeight, Rect? damage = null)
     {
+        ReleaseDropped();
         var vertices = list.Vertices;
         // gl_FragCoord and glScissor count from the framebuffer's bottom left.
         var glOffsetX = box.X;
@@ -127,6 +130,24 @@ public sealed class RaylibRenderer : IDisposable
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Unloads the GPU copies of textures the game no longer holds (a closed level's picture and
+    /// masks). Software GL keeps them in process memory, so a long session would otherwise hold
+    /// every picture it ever showed. Looked at only after a garbage collection: nothing dies before.
+    /// </summary>
+    private void ReleaseDropped()
+    {
+        var collections = GC.CollectionCount(0);
+        if (collections == _collectionsSeen) return;
+        _collectionsSeen = collections;
+        _uploaded.RemoveAll(static g =>
+        {
+            if (g.Owner.TryGetTarget(out _)) return false;
+            Rlgl.UnloadTexture(g.Texture.Id);
+            return true;
+        });
     }
 
     private static void Scissor(Rect s, int ox, int oy)
@@ -239,6 +260,7 @@ public sealed class RaylibRenderer : IDisposable
         {
             Texture = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
             Version = texture.Version,
+            Owner = new WeakReference<Texture>(texture),
         };
         // Bilinear without mipmaps: the canvas is drawn at most about 2x smaller than its art, and
         // software GL pays dearly for building and sampling mip chains.
@@ -247,7 +269,35 @@ public sealed class RaylibRenderer : IDisposable
         texture.HostHandle = gpu;
         _uploaded.Add(gpu);
         TrimBuffer();
+        // Pixels that never change live on in the GPU copy (in process memory with software GL):
+        // the CPU copy can go. Hit tests read the alpha back if they ever need it.
+        if (texture.ReleaseAfterUpload && texture.Version == 0)
+        {
+            var uploaded = gpu;
+            texture.ReleasePixels(() => ReadAlpha(uploaded.Texture));
+        }
         return gpu;
+    }
+
+    /// <summary>The alpha of an uploaded texture, top row first; null when it cannot be read back.</summary>
+    private unsafe byte[]? ReadAlpha(RlTexture texture)
+    {
+        var data = (byte*)Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null)
+        {
+            _log.Error($"the shape of a {texture.Width} x {texture.Height} texture could not be read back: it is hit in its whole rectangle");
+            return null;
+        }
+        try
+        {
+            var alpha = new byte[texture.Width * texture.Height];
+            for (var i = 0; i < alpha.Length; i++) alpha[i] = data[i * 4 + 3];
+            return alpha;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.MemFree(data);
+        }
     }
 
     private void Update(GpuTexture gpu, Texture texture, int top, int rows)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using JigsawJourney.Platform.Hosts.Drawing;
 using SkiaSharp;
 
@@ -12,7 +13,8 @@ public sealed class SkiaSnapshot : IDisposable
 {
     private readonly DrawListBuilder _builder = new();
     private readonly DrawList _list = new();
-    private readonly Dictionary<Texture, (int Version, SKImage Image)> _images = new();
+    // Keyed weakly: a texture the game has dropped takes its image with it.
+    private readonly ConditionalWeakTable<Texture, Snapshot> _images = new();
     private readonly Log _log;
 
     public SkiaSnapshot(ITextRenderer? text, Log log)
@@ -131,15 +133,24 @@ public sealed class SkiaSnapshot : IDisposable
         canvas.Restore();
     }
 
+    private sealed class Snapshot(int version, SKImage image)
+    {
+        public int Version { get; } = version;
+        public SKImage Image { get; } = image;
+    }
+
     private SKImage ImageOf(Texture t)
     {
-        if (_images.TryGetValue(t, out var cached) && cached.Version == t.Version) return cached.Image;
-        cached.Image?.Dispose();
+        if (_images.TryGetValue(t, out var cached))
+        {
+            if (cached.Version == t.Version) return cached.Image;
+            cached.Image.Dispose();
+        }
         // Filtered premultiplied, as the window's GPU copy is: sampled straight, the transparent
         // black around a shape bleeds into its anti-aliased edge as a dark fringe.
         var info = new SKImageInfo(t.Width, t.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var image = SKImage.FromPixelCopy(info, Premultiplied(t.Pixels));
-        _images[t] = (t.Version, image);
+        _images.AddOrUpdate(t, new Snapshot(t.Version, image));
         return image;
     }
 
@@ -170,7 +181,7 @@ public sealed class SkiaSnapshot : IDisposable
 
     public void Dispose()
     {
-        foreach (var (_, image) in _images.Values) image.Dispose();
+        foreach (var (_, snapshot) in _images) snapshot.Image.Dispose();
         _images.Clear();
     }
 }

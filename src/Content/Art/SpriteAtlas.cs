@@ -7,7 +7,8 @@ namespace JigsawJourney.Content.Art;
 
 /// <summary>
 /// The atlas "Image": every sprite by name. A sprite is painted the first time it is asked for,
-/// written to the disk cache, and kept in memory; later runs read the cached PNG and paint nothing.
+/// written to the disk cache, and kept in memory while something shows it; later runs read the
+/// cached PNG and paint nothing.
 /// </summary>
 public sealed class SpriteAtlas
 {
@@ -15,7 +16,10 @@ public sealed class SpriteAtlas
     public const int ContentVersion = 8;
 
     private readonly Dictionary<string, IPainter> _byName = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sprite?> _loaded = new(StringComparer.Ordinal);
+    // A sprite that is in the disk cache is held weakly: once no screen uses it, it goes, and a
+    // later ask reads it again. A long session visits every sight; holding all of them would keep
+    // hundreds of megabytes of pictures and masks that nothing shows.
+    private readonly Dictionary<string, Held> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private readonly ILog? _log;
     private bool _cacheBroken;
@@ -72,21 +76,56 @@ public sealed class SpriteAtlas
     {
         if (string.IsNullOrEmpty(name))
             return null;
-        if (!_loaded.TryGetValue(name, out var sprite))
+        if (!_loaded.TryGetValue(name, out var held) || !held.TryGet(out var sprite))
         {
-            sprite = Load(name);
-            _loaded[name] = sprite;
+            sprite = Load(name, out var cached);
+            // An atlas sprite never changes: the window may keep its GPU copy alone.
+            if (sprite != null) sprite.Texture.ReleaseAfterUpload = true;
+            _loaded[name] = cached && sprite != null ? Held.Weakly(sprite) : Held.Strongly(sprite);
         }
         if (Missed != null && _missing.Contains(name))
             Missed(name);
         return sprite;
     }
 
+    /// <summary>How many sprites are in memory now (held by a screen, or not yet collected).</summary>
+    public int LoadedCount => _loaded.Values.Count(h => h.TryGet(out var s) && s != null);
+
     /// <summary>Forgets the sprites held in memory (the disk cache stays).</summary>
     public void Unload() => _loaded.Clear();
 
-    private Sprite? Load(string name)
+    /// <summary>A sprite held strongly (nothing to read it back from, or no sprite at all) or weakly.</summary>
+    private readonly struct Held
     {
+        private readonly Sprite? _strong;
+        private readonly WeakReference<Sprite>? _weak;
+
+        private Held(Sprite? strong, WeakReference<Sprite>? weak)
+        {
+            _strong = strong;
+            _weak = weak;
+        }
+
+        public static Held Strongly(Sprite? sprite) => new(sprite, null);
+        public static Held Weakly(Sprite sprite) => new(null, new WeakReference<Sprite>(sprite));
+
+        public bool TryGet(out Sprite? sprite)
+        {
+            if (_weak == null)
+            {
+                sprite = _strong;
+                return true;
+            }
+            var alive = _weak.TryGetTarget(out var target);
+            sprite = target;
+            return alive;
+        }
+    }
+
+    /// <param name="cached">Whether the sprite is in the disk cache, so that it can be read again.</param>
+    private Sprite? Load(string name, out bool cached)
+    {
+        cached = false;
         var painter = PainterFor(name);
         if (painter == null)
         {
@@ -101,37 +140,39 @@ public sealed class SpriteAtlas
         var file = _byName.ContainsKey(name) ? CacheFile(name) : null;
         if (file != null && File.Exists(file))
         {
-            Texture? cached = null;
+            Texture? texture = null;
             try
             {
-                cached = Pixels.ReadPng(file, name);
+                texture = Pixels.ReadPng(file, name);
             }
             catch (IOException)
             {
             }
-            if (cached != null)
+            if (texture != null)
             {
                 CacheReadCount++;
-                return new Sprite(name, cached, border: border);
+                cached = true;
+                return new Sprite(name, texture, border: border);
             }
             _log?.Line($"缓存的图片 {name} 已损坏，重新绘制");
         }
 
-        Texture texture;
+        Texture painted;
         using (var bitmap = painter.Paint(name))
         {
             PaintCount++;
-            texture = Pixels.ToTexture(bitmap, name);
+            painted = Pixels.ToTexture(bitmap, name);
             if (file != null)
-                WriteCache(file, Pixels.IsWhiteShape(texture) ? Pixels.EncodeAlphaPng(texture) : Pixels.EncodePng(bitmap));
+                cached = WriteCache(file, Pixels.IsWhiteShape(painted) ? Pixels.EncodeAlphaPng(painted) : Pixels.EncodePng(bitmap));
         }
-        return new Sprite(name, texture, border: border);
+        return new Sprite(name, painted, border: border);
     }
 
-    private void WriteCache(string file, byte[] png)
+    /// <returns>Whether the file was written.</returns>
+    private bool WriteCache(string file, byte[] png)
     {
         if (_cacheBroken)
-            return;
+            return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -139,11 +180,13 @@ public sealed class SpriteAtlas
             var temp = file + ".tmp";
             File.WriteAllBytes(temp, png);
             File.Move(temp, file, overwrite: true);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _cacheBroken = true;
             _log?.Error($"图片缓存写不进 {CacheDir}：{e.Message}；本次只在内存里保留");
+            return false;
         }
     }
 

@@ -21,31 +21,34 @@ public static class SoundBank
         ["1bg"] = 0.6f,  // played at 0.5
     };
 
-    private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Made = new();
+    private static readonly ConcurrentDictionary<string, AudioClip> Made = new();
 
     /// <summary>The names of every clip: the music loops, then the effects ("click" is the button sound).</summary>
     public static IReadOnlyList<string> Names { get; } = [.. Music.Names, .. Effects.Names];
 
     public static bool IsMusic(string name) => MusicPeaks.ContainsKey(name);
 
-    /// <summary>The clip of a name, or null for a name that has none.</summary>
+    /// <summary>The clip of a name, or null for a name that has none. Its samples are made when first needed.</summary>
     public static AudioClip? Get(string name)
     {
         if (string.IsNullOrEmpty(name) || !Names.Contains(name))
             return null;
-        return Made.GetOrAdd(name, n => new Lazy<AudioClip?>(() => Make(n))).Value;
+        return Made.GetOrAdd(name, n => new AudioClip(n, () => Make(n), Mix.Rate));
     }
 
-    /// <summary>Makes every clip now, in parallel (start-up calls it off the main thread).</summary>
-    public static void Prepare() => Parallel.ForEach(Names, n => Get(n));
+    /// <summary>Makes every clip's samples now, in parallel (start-up calls it off the main thread once a sound device is found).</summary>
+    public static void Prepare() => Parallel.ForEach(Names, n => _ = Get(n)!.Samples);
 
-    private static AudioClip? Make(string name)
-    {
-        var samples = MusicPeaks.TryGetValue(name, out var peak)
-            ? Music.Render(name, peak)
-            : Effects.Render(name, EffectPeak);
-        return samples == null ? null : new AudioClip(name, samples, Mix.Rate);
-    }
+    /// <summary>
+    /// Makes the short effects now: without a device they are still timed (a silent source plays
+    /// for a clip's length), and they are small. The music waits for a device.
+    /// </summary>
+    public static void PrepareEffects() => Parallel.ForEach(Effects.Names, n => _ = Get(n)!.Samples);
+
+    // Every listed name has its renderer.
+    private static short[] Make(string name) =>
+        (MusicPeaks.TryGetValue(name, out var peak) ? Music.Render(name, peak) : Effects.Render(name, EffectPeak))
+        ?? throw new InvalidOperationException($"no samples for the clip {name}");
 
     /// <summary>Writes every clip as a 16-bit WAV file into <paramref name="dir"/>; returns how many.</summary>
     public static int WriteWavs(string dir)

@@ -14,5 +14,11 @@ public interface IGameModule
     /// </summary>
     void Prepare() { }
 
+    /// <summary>
+    /// Work that only a sound device needs (making the music), run on a worker thread once one is
+    /// found; with no device, or muted, it never runs.
+    /// </summary>
+    void PrepareSound() { }
+
     void Start(GameBoot boot);
 }

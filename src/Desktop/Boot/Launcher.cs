@@ -82,8 +82,16 @@ public static class Launcher
         var storeTask = Task.Run(() => SqlitePreferenceStore.Open(data.Root, log));
         var fontTask = Task.Run(() => (Font: GameFont.Load(out var warning), Warning: warning));
         var prepareTask = Task.Run(module.Prepare);
-        // Probing for a sound device can take a while where there is none: do it alongside too.
-        var audioTask = !o.Headless && !o.Mute ? Task.Run(() => RaylibAudioOutput.Open(log)) : null;
+        // Probing for a sound device can take a while where there is none: do it alongside too,
+        // and make what only a device plays once there is one.
+        var audioTask = !o.Headless && !o.Mute
+            ? Task.Run(() =>
+            {
+                var output = RaylibAudioOutput.Open(log);
+                if (output.HasDevice) module.PrepareSound();
+                return output;
+            })
+            : null;
 
         RaylibWindowHost? window = null;
         HeadlessHost? headless = null;

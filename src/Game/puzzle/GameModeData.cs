@@ -75,12 +75,13 @@ public sealed class GameModeData
 
     /// <summary>
     /// One mask set: a shape image per cell (indexed by order number, drawn centred on the cell and
-    /// larger than it by the tabs) and the reveal-mask template built from them.
+    /// larger than it by the tabs) and the reveal-mask template built from them. Held only while a
+    /// board uses them: every configuration's masks at once would be over a hundred megabytes.
     /// </summary>
     public sealed class MaskSprites
     {
-        private Sprite?[]? _maskSprites, _borderSprites, _shadowSprites;
-        private SceneObject? _maskTemplate;
+        private readonly WeakReference<Sprite?[]?> _maskSprites = new(null), _borderSprites = new(null), _shadowSprites = new(null);
+        private readonly WeakReference<SceneObject?> _maskTemplate = new(null);
 
         public MaskSprites(int mode, int set, int colum, int row)
         {
@@ -104,14 +105,14 @@ public sealed class GameModeData
         /// <summary>The soft shadow under a piece (same size and centre as its shape).</summary>
         public static string ShadowName(int mode, int set, int x, int y) => $"mask_shadow_{mode}_{set}_{x}_{y}";
 
-        /// <summary>Shapes by order number x + y × colum, loaded from the atlas on first use.</summary>
-        public Sprite?[] maskSprites => _maskSprites ??= Load(MaskName);
+        /// <summary>Shapes by order number x + y × colum, loaded from the atlas when asked for.</summary>
+        public Sprite?[] maskSprites => Held(_maskSprites, () => Load(MaskName));
 
         /// <summary>Outlines by order number.</summary>
-        public Sprite?[] BorderSprites => _borderSprites ??= Load(BorderName);
+        public Sprite?[] BorderSprites => Held(_borderSprites, () => Load(BorderName));
 
         /// <summary>Shadows by order number.</summary>
-        public Sprite?[] ShadowSprites => _shadowSprites ??= Load(ShadowName);
+        public Sprite?[] ShadowSprites => Held(_shadowSprites, () => Load(ShadowName));
 
         /// <summary>
         /// The reveal-mask template: one child "CityAnimMask" per cell, column by column (child i is
@@ -119,7 +120,15 @@ public sealed class GameModeData
         /// shape at native size in grey, and an inactive child "border" with the same shape. The board
         /// copies it and adds its cover behaviour to each child.
         /// </summary>
-        public SceneObject maskTemplate => _maskTemplate ??= BuildTemplate();
+        public SceneObject maskTemplate => Held(_maskTemplate, BuildTemplate);
+
+        private static T Held<T>(WeakReference<T?> slot, Func<T> make) where T : class
+        {
+            if (slot.TryGetTarget(out var kept) && kept != null) return kept;
+            var made = make();
+            slot.SetTarget(made);
+            return made;
+        }
 
         private Sprite?[] Load(Func<int, int, int, int, string> name)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -25,7 +26,15 @@ public sealed partial class AdSettings
     [GeneratedRegex("^[A-Za-z]{6}$")]
     private static partial Regex ChannelForm();
 
-    public string appKey = NewKey();
+    private string? _appKey;
+
+    /// <summary>A fresh key per installation, made when first asked for (the file keeps it after).</summary>
+    public string appKey
+    {
+        get => _appKey ??= NewKey();
+        set => _appKey = value;
+    }
+
     public string appId = "a65f2c9d41b7e0";
     public string channel = "travel";
     public string mPlacementId_rewardvideo_all = "b65f2c9d41b7e1";
@@ -51,7 +60,8 @@ public sealed partial class AdSettings
         return s;
     }
 
-    // A fresh key per installation: nothing secret is built into the game.
+    // Nothing secret is built into the game. Made only when there is none yet: the random source
+    // brings in the whole cryptography stack, which an ordinary start never needs.
     private static string NewKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     /// <summary>The scenario of a rewarded-video slot; any other slot gets slot 3's.</summary>
@@ -103,7 +113,8 @@ public sealed partial class AdSettings
 
     private void Read(JsonObject root, string path, List<string> problems)
     {
-        string Text(string name, string current, Regex form, string what)
+        [return: NotNullIfNotNull(nameof(current))]
+        string? Text(string name, string? current, Regex form, string what)
         {
             if (!root.TryGetPropertyValue(name, out var node) || node == null) return current;
             var value = node is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
@@ -120,7 +131,7 @@ public sealed partial class AdSettings
         }
 
         const string idWhat = "14 characters: a lowercase letter and 13 lowercase hexadecimal digits";
-        appKey = Text(nameof(appKey), appKey, KeyForm(), "32 lowercase hexadecimal digits");
+        _appKey = Text(nameof(appKey), _appKey, KeyForm(), "32 lowercase hexadecimal digits");
         appId = Text(nameof(appId), appId, IdForm(), idWhat);
         channel = Text(nameof(channel), channel, ChannelForm(), "a word of 6 letters");
         mPlacementId_rewardvideo_all = Text(nameof(mPlacementId_rewardvideo_all), mPlacementId_rewardvideo_all, IdForm(), idWhat);

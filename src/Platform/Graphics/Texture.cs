@@ -6,21 +6,36 @@ namespace JigsawJourney.Platform;
 /// </summary>
 public sealed class Texture
 {
+    private byte[]? _pixels;
+    private bool _opaque;
+    private byte[]? _alpha;
+    private Func<byte[]?>? _readAlpha;
+
     public Texture(int width, int height, byte[] rgba, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
         if (rgba.Length != width * height * 4) throw new ArgumentException($"texture {name}: expected {width * height * 4} bytes, got {rgba.Length}");
         Width = width;
         Height = height;
-        Pixels = rgba;
+        _pixels = rgba;
         Name = name;
     }
 
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
     public int Version { get; private set; }
+
+    /// <summary>The pixels; gone once <see cref="ReleasePixels"/> let them go.</summary>
+    public byte[] Pixels => _pixels ?? throw new InvalidOperationException($"texture {Name}: its pixels were let go after the upload");
+
+    public bool HasPixels => _pixels != null;
+
+    /// <summary>
+    /// Set by the maker of a texture whose pixels never change (the atlas's sprites): the window
+    /// host may then let them go once its own copy is up, instead of keeping both.
+    /// </summary>
+    public bool ReleaseAfterUpload { get; set; }
 
     /// <summary>The host's uploaded copy (opaque to everything but the host).</summary>
     public object? HostHandle { get; set; }
@@ -28,13 +43,45 @@ public sealed class Texture
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void MarkChanged()
     {
+        if (_pixels == null) throw new InvalidOperationException($"texture {Name}: changed after its pixels were let go");
         Version++;
         SceneVersion.Bump();
     }
 
+    /// <summary>
+    /// Lets the pixels go, keeping what hit tests need: nothing for an opaque texture, else the
+    /// alpha, read back through <paramref name="readAlpha"/> (width × height bytes, top row first)
+    /// the first time a hit test asks. Should that fail, the texture counts as opaque: a shape is
+    /// then hit anywhere in its rectangle rather than nowhere.
+    /// </summary>
+    public void ReleasePixels(Func<byte[]?> readAlpha)
+    {
+        if (_pixels == null) return;
+        _opaque = true;
+        for (var i = 3; i < _pixels.Length; i += 4)
+            if (_pixels[i] != 255) { _opaque = false; break; }
+        _readAlpha = _opaque ? null : readAlpha;
+        _pixels = null;
+    }
+
     /// <summary>Alpha 0..1 at a pixel (x from the left, y from the top), 0 outside.</summary>
-    public float AlphaAt(int x, int y) =>
-        (uint)x >= (uint)Width || (uint)y >= (uint)Height ? 0f : Pixels[(y * Width + x) * 4 + 3] / 255f;
+    public float AlphaAt(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return 0f;
+        if (_pixels != null) return _pixels[(y * Width + x) * 4 + 3] / 255f;
+        if (_opaque) return 1f;
+        if (_alpha == null)
+        {
+            _alpha = _readAlpha?.Invoke() is { } read && read.Length == Width * Height ? read : null;
+            _readAlpha = null;
+            if (_alpha == null)
+            {
+                _opaque = true;
+                return 1f;
+            }
+        }
+        return _alpha[y * Width + x] / 255f;
+    }
 
     public static Texture Solid(int width, int height, Color color)
     {

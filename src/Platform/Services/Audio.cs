@@ -3,16 +3,34 @@ namespace JigsawJourney.Platform;
 /// <summary>Mono or stereo 16-bit samples in memory, played by an audio source.</summary>
 public sealed class AudioClip
 {
+    private readonly short[]? _samples;
+    private readonly Lazy<short[]>? _render;
+
     public AudioClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    /// <summary>
+    /// A clip whose samples are made the first time they are needed (once, whichever thread asks):
+    /// without a sound device the music is never made at all.
+    /// </summary>
+    public AudioClip(string name, Func<short[]> render, int sampleRate = 44100, int channels = 1)
+    {
+        Name = name;
+        _render = new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
         Channels = channels;
     }
 
     public string Name { get; }
-    public short[] Samples { get; }
+    public short[] Samples => _samples ?? _render!.Value;
+
+    /// <summary>Whether the samples are in memory (made, or given).</summary>
+    public bool HasSamples => _samples != null || _render!.IsValueCreated;
     public int SampleRate { get; }
     public int Channels { get; }
     public float Length => Samples.Length / (float)(SampleRate * Channels);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using JigsawJourney.Content.Art.Pieces;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
@@ -91,5 +92,37 @@ public class BoardConfigurationTests
         Assert.True(masks[0]!.Size.X > data.fragmentWith && masks[0]!.Size.Y > data.fragmentHeight);
         var template = data.masks[1].maskTemplate;
         Assert.Same(masks[1], template.GetChild(data.row).GetComponent<Image>()!.Sprite); // child row is cell (1, 0)
+    }
+
+    [Fact]
+    public void A_configuration_holds_its_masks_only_while_a_board_uses_them()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "jj-masks-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var resources = new ContentResources(dir);
+            new Engine(resources: resources).MakeCurrent();
+            var set = GameModeData.CreateConfigurations()[0].masks[1];
+            var (masks, template) = UseAndDrop(set);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            Assert.False(masks.TryGetTarget(out _));
+            Assert.False(template.TryGetTarget(out _));
+            Assert.Equal(0, resources.Atlas.LoadedCount);
+            Assert.All(set.maskSprites, m => Assert.NotNull(m)); // read again when a board asks
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference<Sprite?[]>, WeakReference<SceneObject>) UseAndDrop(GameModeData.MaskSprites set)
+    {
+        var masks = set.maskSprites;
+        Assert.Same(masks, set.maskSprites); // one board's lookups share them
+        return (new WeakReference<Sprite?[]>(masks), new WeakReference<SceneObject>(set.maskTemplate));
     }
 }

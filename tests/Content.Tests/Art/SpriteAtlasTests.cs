@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using JigsawJourney.Content.Art;
 using JigsawJourney.Content.Art.Pieces;
 using JigsawJourney.Platform;
@@ -53,6 +54,47 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.Equal((bitmap.Width, bitmap.Height), (w, h));
         if (channels == 4)
             Assert.Equal(Pixels.ToTexture(bitmap, name).Pixels, pixels);
+    }
+
+    [Fact]
+    public void A_cached_sprite_nothing_shows_is_let_go_and_read_again_from_the_cache()
+    {
+        new SpriteAtlas(_dir).Get(Mask);
+        var atlas = new SpriteAtlas(_dir);
+        var dropped = LoadAndDrop(atlas, Mask);
+        Collect();
+        Assert.False(dropped.TryGetTarget(out _));
+        Assert.Equal(0, atlas.LoadedCount);
+        Assert.NotNull(atlas.Get(Mask));
+        Assert.Equal((0, 2), (atlas.PaintCount, atlas.CacheReadCount));
+    }
+
+    [Fact]
+    public void A_sprite_that_is_in_no_cache_is_kept()
+    {
+        var atlas = new SpriteAtlas(null);
+        var kept = LoadAndDrop(atlas, Mask);
+        Collect();
+        Assert.True(kept.TryGetTarget(out var sprite));
+        Assert.Same(sprite, atlas.Get(Mask));
+        Assert.Equal(1, atlas.PaintCount);
+    }
+
+    [Fact]
+    public void Atlas_sprites_may_let_their_pixels_go_once_uploaded()
+    {
+        Assert.True(new SpriteAtlas(_dir).Get(Mask)!.Texture.ReleaseAfterUpload);
+        Assert.True(new SpriteAtlas(_dir).Get(Mask)!.Texture.ReleaseAfterUpload);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Sprite> LoadAndDrop(SpriteAtlas atlas, string name) => new(atlas.Get(name)!);
+
+    private static void Collect()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [Fact]

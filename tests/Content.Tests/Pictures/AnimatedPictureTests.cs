@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using JigsawJourney.Content;
 using JigsawJourney.Content.Art.Pictures;
 using JigsawJourney.Content.Art.Scenery;
@@ -24,6 +25,26 @@ public sealed class AnimatedPictureTests
             Assert.Equal(AnimatedPictures.Period, clip.Duration);
             Assert.Same(data, AnimatedPictures.TryBuild(path));
         }
+    }
+
+    [Fact]
+    public void An_animated_picture_no_level_shows_is_let_go()
+    {
+        const string path = "CityAnim/pic80107";
+        var dropped = ShowAndDrop(path);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(dropped.TryGetTarget(out _));
+        Assert.NotNull(AnimatedPictures.TryBuild(path)); // and built again when asked
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<SkeletonData> ShowAndDrop(string path)
+    {
+        var shown = AnimatedPictures.TryBuild(path)!;
+        Assert.Same(shown, AnimatedPictures.TryBuild(path)); // shared while shown
+        return new WeakReference<SkeletonData>(shown);
     }
 
     [Theory]

@@ -28,24 +28,32 @@ public static class AnimatedPictures
 
     public static IEnumerable<string> Paths => LevelIds.Select(id => Prefix + "pic" + id);
 
-    private static readonly ConcurrentDictionary<int, SkeletonData> Built = new();
+    // Shared while a level shows it, let go after: each holds four full-size layers, and a long
+    // session visits every sight.
+    private static readonly ConcurrentDictionary<int, WeakReference<SkeletonData>> Built = new();
 
     /// <summary>
     /// The skeleton for a path such as "CityAnim/pic10101", or null when that level has no animated
-    /// picture (or the path is not one). Built once and shared.
+    /// picture (or the path is not one). Built once and shared while anything holds it.
     /// </summary>
     public static SkeletonData? TryBuild(string? path)
     {
         if (path == null || !path.StartsWith(Prefix, StringComparison.Ordinal)) return null;
         if (!LevelPictures.TryLevelId(path[Prefix.Length..], out var id) || !HasAnimation(id)) return null;
-        return Built.GetOrAdd(id, Build);
+        if (Built.TryGetValue(id, out var held) && held.TryGetTarget(out var kept)) return kept;
+        var data = Build(id);
+        Built[id] = new WeakReference<SkeletonData>(data);
+        return data;
     }
+
+    /// <summary>How many animated pictures are in memory now (shown, or not yet collected).</summary>
+    public static int LoadedCount => Built.Values.Count(w => w.TryGetTarget(out _));
 
     private static SkeletonData Build(int id)
     {
         using var layers = LevelPictures.PaintLayers(id);
         var name = "pic" + id;
-        Sprite Sprite(string layer, SKBitmap bmp) => new(name + "_layer_" + layer, Art.Pixels.ToTexture(bmp, name + "_layer_" + layer));
+        Sprite Sprite(string layer, SKBitmap bmp) => new(name + "_layer_" + layer, Fixed(Art.Pixels.ToTexture(bmp, name + "_layer_" + layer)));
 
         var b = new SkeletonBuilder(Prefix + name)
             .Bone("root")
@@ -70,7 +78,7 @@ public static class AnimatedPictures
             if (!lanternSprites.TryGetValue((spot.Color, spot.Glow), out var sprite))
             {
                 using var bmp = LanternSprite(spot.Color, spot.Glow);
-                sprite = new Sprite($"{name}_layer_lantern{lanternSprites.Count}", Art.Pixels.ToTexture(bmp, name + "_lantern"));
+                sprite = new Sprite($"{name}_layer_lantern{lanternSprites.Count}", Fixed(Art.Pixels.ToTexture(bmp, name + "_lantern")));
                 lanternSprites[(spot.Color, spot.Glow)] = sprite;
             }
             var scale = spot.Size / LanternSize;
@@ -110,6 +118,13 @@ public static class AnimatedPictures
             a.Translate("birds", (0, -LevelPictures.Width, 0), (Period / 2, 0, 10), (Period, LevelPictures.Width, 0));
         }, Period);
         return b.StartWith(AnimationName).Build();
+    }
+
+    // The layers never change once painted: the window may keep its GPU copy alone.
+    private static Texture Fixed(Texture texture)
+    {
+        texture.ReleaseAfterUpload = true;
+        return texture;
     }
 
     /// <summary>Lantern height the lantern sprite is painted at, and the side of its square (room for the glow).</summary>

@@ -1,0 +1,49 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Platform.Tests.Graphics;
+
+public sealed class TextureTests
+{
+    // 2 × 1: an opaque red pixel, then a transparent one
+    private static Texture HalfShape() => new(2, 1, [255, 0, 0, 255, 0, 0, 0, 0], "half");
+
+    [Fact]
+    public void A_released_opaque_texture_is_hit_everywhere_inside_without_reading_anything_back()
+    {
+        var texture = Texture.Solid(3, 2, Color.White);
+        texture.ReleasePixels(() => throw new InvalidOperationException("an opaque texture needs no alpha"));
+        Assert.False(texture.HasPixels);
+        Assert.Equal(1f, texture.AlphaAt(2, 1));
+        Assert.Equal(0f, texture.AlphaAt(3, 0));
+    }
+
+    [Fact]
+    public void A_released_shape_reads_its_alpha_back_once_when_first_hit()
+    {
+        var texture = HalfShape();
+        var reads = 0;
+        texture.ReleasePixels(() => { reads++; return [255, 0]; });
+        Assert.Equal(0, reads);
+        Assert.Equal((1f, 0f), (texture.AlphaAt(0, 0), texture.AlphaAt(1, 0)));
+        Assert.Equal(1f, texture.AlphaAt(0, 0));
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
+    public void A_shape_whose_alpha_cannot_be_read_back_is_hit_in_its_whole_rectangle()
+    {
+        var texture = HalfShape();
+        texture.ReleasePixels(() => null);
+        Assert.Equal(1f, texture.AlphaAt(1, 0));
+        Assert.Equal(0f, texture.AlphaAt(2, 0));
+    }
+
+    [Fact]
+    public void Released_pixels_are_neither_read_nor_changed_silently()
+    {
+        var texture = HalfShape();
+        texture.ReleasePixels(() => [255, 0]);
+        Assert.Contains("half", Assert.Throws<InvalidOperationException>(() => texture.Pixels).Message);
+        Assert.Throws<InvalidOperationException>(texture.MarkChanged);
+    }
+}

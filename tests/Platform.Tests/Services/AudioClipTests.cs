@@ -1,0 +1,30 @@
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Platform.Tests.Services;
+
+public sealed class AudioClipTests
+{
+    [Fact]
+    public void A_made_on_demand_clip_makes_its_samples_once_when_first_needed()
+    {
+        var made = 0;
+        var clip = new AudioClip("tune", () => { Interlocked.Increment(ref made); return new short[44100]; });
+        Assert.False(clip.HasSamples);
+        Assert.Equal(0, made);
+        Parallel.For(0, 8, _ => Assert.Equal(1f, clip.Length));
+        Assert.True(clip.HasSamples);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void A_silent_looping_source_plays_its_clip_without_making_it()
+    {
+        var clip = new AudioClip("music", () => throw new InvalidOperationException("nothing to hear: nothing to make"));
+        var source = new SilentAudioOutput().CreateSource();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.False(clip.HasSamples);
+    }
+}
