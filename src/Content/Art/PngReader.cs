@@ -16,6 +16,27 @@ public static class PngReader
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    /// <summary>The size a PNG file's header gives, read from its first bytes alone; false when it has none.</summary>
+    public static bool TryReadSize(string path, out int width, out int height)
+    {
+        width = height = 0;
+        Span<byte> head = stackalloc byte[24];
+        try
+        {
+            using var file = File.OpenRead(path);
+            file.ReadExactly(head);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        if (!head[..8].SequenceEqual(Signature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
+            return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return width is > 0 and <= 16384 && height is > 0 and <= 16384;
+    }
+
     /// <summary>Pixels of a PNG as grey (1 byte) or RGBA (4 bytes, RGB filled to opaque), or false when the file is of another kind.</summary>
     public static bool TryRead(byte[] file, out int width, out int height, out int channels, out byte[] pixels)
     {

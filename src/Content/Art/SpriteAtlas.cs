@@ -138,34 +138,52 @@ public sealed class SpriteAtlas
         var border = painter.Border(name);
         // a generic stand-in is not kept: the name may get a painting of its own later
         var file = _byName.ContainsKey(name) ? CacheFile(name) : null;
+        // From the cache only the size is read now: the pixels when the sprite is first drawn
+        // (screens are built at start, most of them long before they are shown).
+        if (file != null && PngReader.TryReadSize(file, out var width, out var height))
+        {
+            CacheReadCount++;
+            cached = true;
+            return new Sprite(name, new Texture(width, height, () => ReadCached(painter, name, file, width, height), name), border: border);
+        }
         if (file != null && File.Exists(file))
-        {
-            Texture? texture = null;
-            try
-            {
-                texture = Pixels.ReadPng(file, name);
-            }
-            catch (IOException)
-            {
-            }
-            if (texture != null)
-            {
-                CacheReadCount++;
-                cached = true;
-                return new Sprite(name, texture, border: border);
-            }
             _log?.Line($"缓存的图片 {name} 已损坏，重新绘制");
-        }
 
-        Texture painted;
-        using (var bitmap = painter.Paint(name))
-        {
-            PaintCount++;
-            painted = Pixels.ToTexture(bitmap, name);
-            if (file != null)
-                cached = WriteCache(file, Pixels.IsWhiteShape(painted) ? Pixels.EncodeAlphaPng(painted) : Pixels.EncodePng(bitmap));
-        }
+        var painted = Paint(painter, name, file, out cached);
         return new Sprite(name, painted, border: border);
+    }
+
+    private Texture Paint(IPainter painter, string name, string? file, out bool cached)
+    {
+        cached = false;
+        using var bitmap = painter.Paint(name);
+        PaintCount++;
+        var painted = Pixels.ToTexture(bitmap, name);
+        if (file != null)
+            cached = WriteCache(file, Pixels.IsWhiteShape(painted) ? Pixels.EncodeAlphaPng(painted) : Pixels.EncodePng(bitmap));
+        return painted;
+    }
+
+    /// <summary>A cached sprite's pixels, painted again (and the file mended) when the file no longer reads.</summary>
+    private byte[] ReadCached(IPainter painter, string name, string file, int width, int height)
+    {
+        Texture? texture = null;
+        try
+        {
+            texture = Pixels.ReadPng(file, name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+        }
+        if (texture is { } read && read.Width == width && read.Height == height)
+            return read.Pixels;
+        _log?.Line($"缓存的图片 {name} 已损坏，重新绘制");
+        var painted = Paint(painter, name, file, out _);
+        if (painted.Width == width && painted.Height == height)
+            return painted.Pixels;
+        // The cache was written by other painters: the size the screens were laid out with stands, empty.
+        _log?.Error($"图片 {name} 的缓存与画师不符（{width}×{height} 对 {painted.Width}×{painted.Height}）");
+        return new byte[width * height * 4];
     }
 
     /// <returns>Whether the file was written.</returns>

@@ -45,6 +45,12 @@ public static class SoundBank
     /// </summary>
     public static void PrepareEffects() => Parallel.ForEach(Effects.Names, n => _ = Get(n)!.Samples);
 
+    /// <summary>Without a device nothing is heard: keep only the clips' lengths, not their samples.</summary>
+    public static void DropSamples()
+    {
+        foreach (var clip in Made.Values) clip.DropSamples();
+    }
+
     // Every listed name has its renderer.
     private static short[] Make(string name) =>
         (MusicPeaks.TryGetValue(name, out var peak) ? Music.Render(name, peak) : Effects.Render(name, EffectPeak))

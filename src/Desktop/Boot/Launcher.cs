@@ -169,7 +169,7 @@ public static class Launcher
             NoticeOverlay.Show(engine, notices);
             // Start-up leaves garbage (art painting, parsing, first layouts): hand it back once
             // the first frames are up rather than carry it for the whole session.
-            engine.Scheduler.Delay(1f, () => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true), unscaled: true);
+            engine.Scheduler.Delay(1f, ReturnStartupGarbage, unscaled: true);
 
             var stats = o.Stats != null ? new FrameStats(processStart) { FromFrame = o.StatsFrom } : null;
             var loop = new FrameLoop(engine, host, new FrameLoopOptions
@@ -206,6 +206,21 @@ public static class Launcher
     }
 
     private const string WindowClosedLine = "jigsaw-journey: the window was closed from outside; the game is saved and has quit.";
+
+    private static void ReturnStartupGarbage()
+    {
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The native heap keeps what start-up freed (decoding, the GL driver's shader builds) for
+        // reuse; most of it is never needed again.
+        if (OperatingSystem.IsLinux())
+        {
+            try { MallocTrim(0); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc */ }
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
 
     private static bool TryWrite(Action write, string path, TextWriter err)
     {

@@ -21,6 +21,7 @@ public sealed class PlayModule : IGameModule
         var engine = boot.Engine;
         var o = boot.Options;
         engine.Resources = new ContentResources(boot.Data.Root, engine.Log, o.Tables);
+        if (!engine.Audio.HasDevice) SoundBank.DropSamples();
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
         var services = Services(boot);

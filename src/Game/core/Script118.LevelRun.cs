@@ -1,3 +1,4 @@
+using System.Globalization;
 using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game;
@@ -130,7 +131,7 @@ public partial class Script118
 
         CountTask("完成一次新剧情");
         CountTask(string.Format("完成{0}{1}", chapter.data.chapterName, level.data.levelName));
-        level.DateString = Engine.Current.Clock.Now.ToString("yyyy.MM.dd");
+        level.DateString = Engine.Current.Clock.Now.ToString("yyyy.MM.dd", CultureInfo.InvariantCulture);
 
         if (!chapter.IsPerfectPass)
         {

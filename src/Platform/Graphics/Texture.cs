@@ -7,7 +7,8 @@ namespace JigsawJourney.Platform;
 public sealed class Texture
 {
     private byte[]? _pixels;
-    private bool _opaque;
+    private readonly Func<byte[]>? _load;
+    private bool _released, _opaque;
     private byte[]? _alpha;
     private Func<byte[]?>? _readAlpha;
 
@@ -21,15 +22,40 @@ public sealed class Texture
         Name = name;
     }
 
+    /// <summary>
+    /// A texture whose pixels are read when first needed (drawn, hit-tested or copied): a screen
+    /// built but never shown costs nothing but its size. <paramref name="load"/> must give
+    /// width × height × 4 bytes.
+    /// </summary>
+    public Texture(int width, int height, Func<byte[]> load, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
+        Width = width;
+        Height = height;
+        _load = load;
+        Name = name;
+    }
+
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
     public int Version { get; private set; }
 
-    /// <summary>The pixels; gone once <see cref="ReleasePixels"/> let them go.</summary>
-    public byte[] Pixels => _pixels ?? throw new InvalidOperationException($"texture {Name}: its pixels were let go after the upload");
+    /// <summary>The pixels: read now if they are read on demand, gone once <see cref="ReleasePixels"/> let them go (unless they can be read again).</summary>
+    public byte[] Pixels => _pixels ??= Load();
 
+    /// <summary>Whether the pixels are in memory now.</summary>
     public bool HasPixels => _pixels != null;
+
+    private byte[] Load()
+    {
+        if (_load == null) throw new InvalidOperationException($"texture {Name}: its pixels were let go after the upload");
+        var pixels = _load();
+        if (pixels.Length != Width * Height * 4)
+            throw new InvalidOperationException($"texture {Name}: expected {Width * Height * 4} bytes, got {pixels.Length}");
+        _released = false;
+        return pixels;
+    }
 
     /// <summary>
     /// Set by the maker of a texture whose pixels never change (the atlas's sprites): the window
@@ -43,7 +69,7 @@ public sealed class Texture
     /// <summary>Call after changing <see cref="Pixels"/>.</summary>
     public void MarkChanged()
     {
-        if (_pixels == null) throw new InvalidOperationException($"texture {Name}: changed after its pixels were let go");
+        if (_pixels == null) throw new InvalidOperationException($"texture {Name}: changed without its pixels in memory");
         Version++;
         SceneVersion.Bump();
     }
@@ -61,14 +87,16 @@ public sealed class Texture
         for (var i = 3; i < _pixels.Length; i += 4)
             if (_pixels[i] != 255) { _opaque = false; break; }
         _readAlpha = _opaque ? null : readAlpha;
+        _alpha = null;
         _pixels = null;
+        _released = true;
     }
 
     /// <summary>Alpha 0..1 at a pixel (x from the left, y from the top), 0 outside.</summary>
     public float AlphaAt(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return 0f;
-        if (_pixels != null) return _pixels[(y * Width + x) * 4 + 3] / 255f;
+        if (_pixels != null || !_released) return Pixels[(y * Width + x) * 4 + 3] / 255f;
         if (_opaque) return 1f;
         if (_alpha == null)
         {

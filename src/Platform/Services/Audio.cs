@@ -4,7 +4,9 @@ namespace JigsawJourney.Platform;
 public sealed class AudioClip
 {
     private readonly short[]? _samples;
-    private readonly Lazy<short[]>? _render;
+    private readonly Func<short[]>? _make;
+    private Lazy<short[]>? _render;
+    private int _sampleCount = -1;
 
     public AudioClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
     {
@@ -21,6 +23,7 @@ public sealed class AudioClip
     public AudioClip(string name, Func<short[]> render, int sampleRate = 44100, int channels = 1)
     {
         Name = name;
+        _make = render;
         _render = new Lazy<short[]>(render, LazyThreadSafetyMode.ExecutionAndPublication);
         SampleRate = sampleRate;
         Channels = channels;
@@ -31,9 +34,20 @@ public sealed class AudioClip
 
     /// <summary>Whether the samples are in memory (made, or given).</summary>
     public bool HasSamples => _samples != null || _render!.IsValueCreated;
+
+    /// <summary>
+    /// Forgets made samples but keeps the clip's length (what a silent output times it by); they
+    /// are made again should anything ask. Given samples stay.
+    /// </summary>
+    public void DropSamples()
+    {
+        if (_make == null || !_render!.IsValueCreated) return;
+        _sampleCount = _render.Value.Length;
+        _render = new Lazy<short[]>(_make, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
     public int SampleRate { get; }
     public int Channels { get; }
-    public float Length => Samples.Length / (float)(SampleRate * Channels);
+    public float Length => (_sampleCount >= 0 && !HasSamples ? _sampleCount : Samples.Length) / (float)(SampleRate * Channels);
 
     /// <summary>The host's loaded copy.</summary>
     public object? HostHandle { get; set; }

@@ -87,6 +87,31 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.True(new SpriteAtlas(_dir).Get(Mask)!.Texture.ReleaseAfterUpload);
     }
 
+    [Fact]
+    public void A_cached_sprite_reads_its_size_at_once_and_its_pixels_when_first_drawn()
+    {
+        var painted = new SpriteAtlas(_dir).Get(Mask)!.Texture.Pixels;
+        var sprite = new SpriteAtlas(_dir).Get(Mask)!;
+        Assert.False(sprite.Texture.HasPixels);
+        Assert.Equal(new System.Numerics.Vector2(sprite.Texture.Width, sprite.Texture.Height), sprite.Size);
+        Assert.Equal(painted, sprite.Texture.Pixels);
+    }
+
+    [Fact]
+    public void A_cache_file_damaged_past_its_header_is_painted_again_when_first_drawn()
+    {
+        var painted = new SpriteAtlas(_dir).Get(Mask)!.Texture.Pixels;
+        var file = new SpriteAtlas(_dir).CacheFile(Mask)!;
+        var bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..40]); // the header stands, the picture is gone
+        var atlas = new SpriteAtlas(_dir, new Log());
+        var sprite = atlas.Get(Mask)!;
+        Assert.Equal(0, atlas.PaintCount);
+        Assert.Equal(painted, sprite.Texture.Pixels);
+        Assert.Equal(1, atlas.PaintCount);
+        Assert.Equal(bytes, File.ReadAllBytes(file)); // and the file mended
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference<Sprite> LoadAndDrop(SpriteAtlas atlas, string name) => new(atlas.Get(name)!);
 

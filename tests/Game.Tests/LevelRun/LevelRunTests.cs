@@ -1,3 +1,4 @@
+using System.Globalization;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
 
@@ -123,6 +124,26 @@ public class LevelRunTests
         g.Game.GameEnd(true, 0f);
         g.Step(2);
         Assert.True(g.PanelResult.isWin);
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("ar-SA")] // another calendar: the date is still the Gregorian one
+    public void A_win_is_dated_alike_in_every_culture(string culture)
+    {
+        var was = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            var g = new LevelGame(TablesWithLevelTasks());
+            g.Play(0, 0, 0);
+            Assert.True(g.Game.SaveLevelData());
+            Assert.Equal("2026.03.10", Script118.chapters[0].levels[0].DateString);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = was;
+        }
     }
 
     [Fact]

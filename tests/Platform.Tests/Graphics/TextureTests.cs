@@ -46,4 +46,22 @@ public sealed class TextureTests
         Assert.Contains("half", Assert.Throws<InvalidOperationException>(() => texture.Pixels).Message);
         Assert.Throws<InvalidOperationException>(texture.MarkChanged);
     }
+
+    [Fact]
+    public void A_texture_read_on_demand_reads_its_pixels_once_when_first_needed()
+    {
+        var reads = 0;
+        var texture = new Texture(2, 1, () => { reads++; return [255, 0, 0, 255, 0, 0, 0, 0]; }, "later");
+        Assert.Equal((2, 1, false), (texture.Width, texture.Height, texture.HasPixels));
+        Assert.Equal(0f, texture.AlphaAt(1, 0)); // a hit test reads them too
+        Assert.Equal(255, texture.Pixels[3]);
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
+    public void A_texture_read_on_demand_refuses_pixels_of_the_wrong_size()
+    {
+        var texture = new Texture(2, 2, () => new byte[4], "short");
+        Assert.Contains("expected 16 bytes", Assert.Throws<InvalidOperationException>(() => texture.Pixels).Message);
+    }
 }

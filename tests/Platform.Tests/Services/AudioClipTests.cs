@@ -27,4 +27,18 @@ public sealed class AudioClipTests
         Assert.True(source.IsPlaying);
         Assert.False(clip.HasSamples);
     }
+
+    [Fact]
+    public void Dropped_samples_keep_the_length_and_are_made_again_when_asked_for()
+    {
+        var made = 0;
+        var clip = new AudioClip("click", () => { made++; return new short[22050]; });
+        _ = clip.Samples;
+        clip.DropSamples();
+        Assert.False(clip.HasSamples);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.Equal(1, made);
+        Assert.Equal(22050, clip.Samples.Length);
+        Assert.Equal(2, made);
+    }
 }
