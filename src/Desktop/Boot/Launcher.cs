@@ -16,6 +16,7 @@ public static class Launcher
     public static int Run(LaunchOptions o, TextWriter err)
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        NativeHeap.KeepLargeBlocksApart();
         if (o.Gallery != null)
             return GalleryCommand.Run(o.Gallery, Console.Out, err);
         if (o.CheckData)
@@ -212,15 +213,8 @@ public static class Launcher
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         // The native heap keeps what start-up freed (decoding, the GL driver's shader builds) for
         // reuse; most of it is never needed again.
-        if (OperatingSystem.IsLinux())
-        {
-            try { MallocTrim(0); }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* not glibc */ }
-        }
+        NativeHeap.Trim();
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
-    private static extern int MallocTrim(nuint pad);
 
     private static bool TryWrite(Action write, string path, TextWriter err)
     {
