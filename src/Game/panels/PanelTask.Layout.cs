@@ -127,8 +127,7 @@ public partial class PanelTask : IPage
             toggle.TargetGraphic = face;
             toggle.Graphic = on.GetComponent<Image>();
             toggle.Group = group;
-            toggleTexts[i] = UiKit.ButtonLabel(UiKit.Label(UiKit.Fill("Text", tab), names[i], 46f, UiKit.Ink, bold: true), UiKit.Orange);
-            toggleTexts[i].OutlineWidth = 0f;
+            toggleTexts[i] = UiKit.Label(UiKit.Fill("Text", tab), names[i], 46f, UiKit.Ink, bold: true);
             var handler = handlers[i];
             toggle.OnValueChanged.AddListener(v => handler(v));
             var dot = UiKit.Box("RedPoint", tab, 200f, 42f, 40f, 40f);
@@ -182,8 +181,9 @@ public partial class PanelTask : IPage
 
             var chestX = 20f + left + seg;
             var chestObj = UiKit.Box("Chest" + i, card, chestX - 40f, 30f, 150f, 150f);
-            var glow = UiKit.Box("Light", chestObj, 0f, 0f, 230f, 230f);
-            UiKit.Paint(glow, "ui_rays", UiKit.Gold, sliced: false).RaycastTarget = false;
+            var glow = UiKit.Box("Light", chestObj, 0f, 0f, 240f, 240f);
+            UiKit.Paint(UiKit.Fill("Halo", glow, 40f), "ui_glow", Color.Rgb(255, 214, 90), sliced: false).RaycastTarget = false;
+            UiKit.Paint(UiKit.Fill("Rays", glow), "ui_rays", Color.Rgb(255, 190, 40), sliced: false).RaycastTarget = false;
             var pic = UiKit.Box("Award", chestObj, 0f, 0f, 150f, 150f);
             var closed = UiKit.Box("Closed", pic, 0f, 0f, 150f, 150f);
             UiKit.Paint(closed, "task_chest_closed", UiKit.Gold, sliced: false).RaycastTarget = false;

@@ -22,7 +22,7 @@ public partial class PanelTask : BasePanel
     public Text curLiveness = null!;
     public Toggle[] toggles = [];
     public Text[] toggleTexts = [];
-    public Color[] toggleColors = [Color.White, UiKit.Ink];
+    public Color[] toggleColors = [UiKit.OrangeDark, Color.Rgb(128, 92, 64)];
     public SceneObject[] redPoints = [];
     public List<uint> curAward = new();
     public int firstIndex;
