@@ -206,4 +206,50 @@ public class TaskPanelTests
         Assert.All(panel.dailyRates, c => Assert.True(c.objs[0].ActiveSelf && !c.lightObj.ActiveSelf && c.Fill == 0f));
         Assert.True(Script118.GetTask("完成北京故宫")!.HaveReceive);   // main tasks keep theirs
     }
+
+    [Fact]
+    public void A_claim_and_a_chest_killed_at_any_write_pay_and_mark_together()
+    {
+        // the sign-in task claimed (20 liveness, 10 coins), then the 20-point chest opened (award 4001: a coin and a duck or a kite)
+        static void ClaimAndOpen(LevelGame g)
+        {
+            g.Ui.ShowPanel(Panel.Panel_Task);
+            g.Step();
+            g.Tap(DailyRows + "Task6001/Claim");
+            g.Tap(Page + "Daily/Liveness/Chest0");
+            g.Tap(Page + "Daily/DailyAwardPanel/BGet");
+        }
+        static (KillingStore, LevelGame) Ready()
+        {
+            var store = new KillingStore(new MemoryPreferenceStore());
+            var g = new LevelGame(Tables(), prefs: store);
+            Task("签到1次").CompleteTimes = 1;
+            return (store, g);
+        }
+        static uint Souvenirs() => Script118.goods[Fixture.Duck].OwnNum + Script118.goods[Fixture.Kite].OwnNum;
+
+        var (counting, g0) = Ready();
+        var start = Script118.playerInfo.CoinNum;
+        var before = counting.Writes;
+        ClaimAndOpen(g0);
+        var writes = counting.Writes - before;
+        Assert.True(writes >= 4, $"a claim and a chest write {writes} values");
+        Assert.True(Script118.taskAwards[0].HaveReceive);
+        Assert.Equal((start + 11, 1u), (Script118.playerInfo.CoinNum, Souvenirs()));
+
+        for (var n = 1; n <= writes; n++)
+        {
+            var (store, g) = Ready();
+            store.KillAt = store.Writes + n;
+            Assert.Throws<KillingStore.Killed>(() => ClaimAndOpen(g));
+
+            _ = new LevelGame(Tables(), prefs: store.Inner);
+            var what = $"killed at write {n} of {writes}";
+            var claimed = Task("签到1次").HaveReceive;
+            var opened = Script118.taskAwards[0].HaveReceive;
+            Assert.True(claimed || !opened, what);
+            Assert.True(Script118.playerInfo.CoinNum == start + (claimed ? 10 : 0) + (opened ? 1 : 0), what);
+            Assert.True(Souvenirs() == (opened ? 1u : 0u), what);
+        }
+    }
 }
