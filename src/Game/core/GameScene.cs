@@ -16,6 +16,12 @@ public partial class GameScene : Behaviour
         sounds.SetMute(GetMute());
     }
 
+    /// <summary>The display cut-out's height at the top of the screen: a desktop window has none.</summary>
+    public static float GetCutoutHeight() => 0f;
+
+    /// <summary>The virtual home bar's height at the bottom of the screen: a desktop window has none.</summary>
+    public static float GetVirtualHomeButtonHeight() => 0f;
+
     /// <summary>Whether the player has signed in today; until the sign-in ledger is kept, everyone has.</summary>
     public bool HasSignedInToday() => true;
 }

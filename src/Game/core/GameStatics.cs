@@ -51,6 +51,7 @@ public static class GameStatics
         GuideMgr.Inst = null;
         PanelGame.Inst = null;
         PanelMain.Inst = null;
+        ScreenAdaptive.Inst = null;
         PanelTravlel.Inst = null;
         PanelTask.Inst = null;
         PanelSignIn.isShow = false;

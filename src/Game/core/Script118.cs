@@ -82,7 +82,8 @@ public partial class Script118 : GameScene
         RegAdFacade();
         ShowBootPage();
         PlaySound.Play(PlaySound.GameGroup, "2bg", true, 1f);
-        // (a display cut-out and a home bar have no height on the desktop: nothing to adapt)
+        ScreenAdaptive.Inst?.AdaptiveBang(GetCutoutHeight());
+        ScreenAdaptive.Inst?.AdaptiveHome(GetVirtualHomeButtonHeight());
         UIManager.Inst.panelMain?.OnShow();
 
         if (!SaveStore.Has(FirstLoginKey)) GrantStartingStock();

@@ -3,7 +3,8 @@ using JigsawJourney.Platform;
 namespace JigsawJourney.Game;
 
 /// <summary>
-/// Builds the user interface on the canvas: the panel manager, every page and the tips above them.
+/// Builds the user interface on the canvas: the panel manager, every page, the main screen under
+/// them and the tips above them.
 /// </summary>
 public static class GameScreens
 {
@@ -22,7 +23,9 @@ public static class GameScreens
     {
         var canvas = engine.Stage.Root;
         var ui = UIManager.Create(canvas);
+        canvas.AddComponent<ScreenAdaptive>();
         foreach (var page in Pages) ui.Register(page.Create(ui.panelLayer));
+        ui.RegisterMain(BasePanel.Create<PanelMain>(canvas));
         GuideMgr.Create(canvas);
         Tips.Create(canvas);
         return ui;

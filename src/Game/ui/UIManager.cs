@@ -62,6 +62,30 @@ public partial class UIManager : Behaviour
         return page;
     }
 
+    /// <summary>Places the main screen under every page, hidden until the start-up shows it; it is never on the stack.</summary>
+    public T RegisterMain<T>(T main) where T : BasePanel
+    {
+        panelMain = main;
+        main.Owner.SetParent(Owner, false);
+        main.Owner.SetSiblingIndex(panelLayer.GetSiblingIndex());
+        main.Owner.SetActive(false);
+        return main;
+    }
+
+    /// <summary>Puts objects right above the pages, in the order given, under the tutorials and the tips.</summary>
+    public void PlaceOverPages(params SceneObject[] objects)
+    {
+        var at = panelLayer.GetSiblingIndex() + 1;
+        foreach (var o in objects)
+        {
+            o.SetParent(Owner, false);
+            o.SetSiblingIndex(at++);
+        }
+    }
+
+    /// <summary>Whether a page fills the slot yet: the pages of later work leave theirs empty.</summary>
+    public bool HasPanel(Panel panel) => PanelOf(panel) != null;
+
     public void ShowPanel(Panel open, ShowType showType = ShowType.Normal, params object?[] values)
     {
         var page = PanelOf(open);

@@ -142,12 +142,14 @@ public class DailyCycleTests
         RunClock(g, t, 9.9);
         Assert.Equal(3, Script118.playerInfo.WatchAdTimesForMagnet);
         Assert.Empty(open.midnights);
+        Assert.Equal("7\\10", PanelMain.Inst!.adTimes.Value);
 
         RunClock(g, t, 0.2);
         var p = Script118.playerInfo;
         // the three videos a day per aid are back
         Assert.Equal((0, 0, 0, 0), (p.AdForGame, p.WatchAdTimesForMagnet, p.WatchAdTimesForOrder, p.WatchAdTimesForLook));
         Assert.Equal([T("2026-12-27 00:00")], open.midnights);
+        Assert.Equal("10\\10", PanelMain.Inst.adTimes.Value);   // the main screen's stamina videos
         Assert.Empty(closed.midnights);
         Assert.Equal(4, p.InviteNum);                   // Sunday 27 December: no new week
         Assert.Equal(T("2026-12-28 00:00"), t.Game.zeroClock);
