@@ -14,6 +14,7 @@ public class MainScreenWindowTests
     private static readonly Vector2 HomeTab = new(180, 110);
     private static readonly Vector2 TravelTab = new(540, 110);
     private static readonly Vector2 TopBand = new(540, 1900);
+    private static readonly Vector2 BottomBand = new(720, 185);
 
     private static long? SavedInt(string data, string key) => Saved(data, key, "int_value") as long?;
 
@@ -58,15 +59,15 @@ public class MainScreenWindowTests
         Assert.True(first.ExitCode == 0, first.Error);
         SetInt(data, "ADGame", 4);
 
-        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", "2026-12-26T23:59:45", "--window", "540x960"]);
+        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", "2026-12-26T23:59:30", "--window", "540x960"]);
         try
         {
             using var window = GameWindow.Find(game);
             var topRow = window.Region(0, 1744, 1080, 1920);
-            using (var shown = window.WaitFor(s => IsPaper(GameWindow.At(s, TopBand)) && IsPaper(GameWindow.At(s, new Vector2(540, 20))), "the main screen"))
+            using (var shown = window.WaitFor(s => IsPaper(GameWindow.At(s, TopBand)) && IsPaper(GameWindow.At(s, BottomBand)), "the main screen"))
             {
             }
-            using var before = window.WaitForStill(window.Region(0, 0, 1080, 200));
+            using var before = window.WaitForStill(topRow);
             Keep(before, dir, "main-before-midnight.png");
             Assert.Equal(4, SavedInt(data, "ADGame"));
 
@@ -81,15 +82,14 @@ public class MainScreenWindowTests
             Assert.False(GameWindow.Same(before, midnight, videosLeft), "the stamina videos left did not change at midnight");
             Assert.Contains("每日数据零点更新", File.ReadAllText(Path.Combine(data, "logs", "log.txt")));
 
-            // the cat's home comes later: its tab stays as it was, the map stays open
-            var tabs = window.Region(0, 0, 1080, 200);
-            using (var still = window.WaitForStill(tabs))
+            // the cat's home comes later: its tab stays as it was (the selected travel tab pulses on)
+            window.Click(HomeTab);
+            Thread.Sleep(1000);
+            using (var pressed = window.Capture())
             {
-                window.Click(HomeTab);
-                Thread.Sleep(800);
-                using var pressed = window.WaitForStill(tabs);
                 Keep(pressed, dir, "main-home-pressed.png");
-                Assert.True(IsPaper(GameWindow.At(pressed, TopBand)));
+                Assert.True(GameWindow.Same(before, pressed, window.Region(30, 10, 330, 185)), "the home tab changed");
+                Assert.True(GameWindow.Same(before, pressed, window.Region(440, 10, 640, 36)), "the travel tab's label changed");
             }
 
             // a resize keeps everything laid out: back at its size the window shows the same screen
@@ -101,7 +101,7 @@ public class MainScreenWindowTests
             Thread.Sleep(1500);
             using var back = window.WaitForStill(topRow);
             Assert.Equal((540, 960), (window.Width, window.Height));
-            Assert.True(IsPaper(GameWindow.At(back, TopBand)) && IsPaper(GameWindow.At(back, new Vector2(540, 20))));
+            Assert.True(IsPaper(GameWindow.At(back, TopBand)) && IsPaper(GameWindow.At(back, BottomBand)));
 
             // closing keeps the time as the last session's end
             GameWindow.Xdotool(30, "windowclose", window.Id);
