@@ -7,7 +7,7 @@ namespace JigsawJourney.Game;
 /// city — takes the map from a glide and hides the pointer; the pointer comes back 5 s after the
 /// finger leaves. A wheel turn over the map counts as a touch too.
 /// </summary>
-public sealed class TravelMap : Behaviour, IInitializePotentialDragHandler
+public sealed class TravelMap : Behaviour, IInitializePotentialDragHandler, IScrollHandler
 {
     public PanelTravlel travel = null!;
 
@@ -28,6 +28,10 @@ public sealed class TravelMap : Behaviour, IInitializePotentialDragHandler
         _pressed = false;
         travel.ShowGuideWave(PanelTravlel.WaveDelay);
     }
+
+    // A wheel turn over open land reaches the view (the map's scroll view beside this slides it);
+    // over a city it reaches the map's content, whose glide tells Turned.
+    public void OnScroll(PointerEventData e) => Turned();
 
     /// <summary>A wheel turn over the map: a touch that lets go at once.</summary>
     public void Turned()

@@ -26,6 +26,9 @@ public static class GameScreens
         canvas.AddComponent<ScreenAdaptive>();
         foreach (var page in Pages) ui.Register(page.Create(ui.panelLayer));
         ui.RegisterMain(BasePanel.Create<PanelMain>(canvas));
+        // the tabs' pages lie between the main screen's top row and its tabs
+        foreach (var tab in PanelMain.TabPages)
+            if (ui.panels[(int)tab] is { } page) PanelMain.FitPage(page.Rect);
         GuideMgr.Create(canvas);
         Tips.Create(canvas);
         return ui;

@@ -18,6 +18,9 @@ public partial class PanelMain
     private static readonly string[] TabNames = ["家园", "旅行", "收藏"];
     private static readonly string[] TabIcons = ["main_tab_home", "main_tab_travel", "main_tab_bag"];
 
+    /// <summary>The pages the tabs open: each lies between the top row and the bottom bar.</summary>
+    public static readonly Panel[] TabPages = [Panel.Panel_MyHome, Panel.Panel_Travel, Panel.Panel_Backpack];
+
     /// <summary>Fits a tab page between the top row and the bottom bar.</summary>
     public static void FitPage(RectTransform page)
     {

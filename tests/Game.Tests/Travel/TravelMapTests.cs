@@ -76,7 +76,7 @@ public class TravelMapTests
         travel.Location();
         g.Step(3);
         var held = travel.map.AnchoredPosition;
-        g.Engine.Input.QueuePointerDown(g.Engine.Stage.WorldToScreen(travel.map.TransformPoint(new Vector2(100f, 0f))));
+        g.Engine.Input.QueuePointerDown(g.Engine.Stage.WorldToScreen(travel.mapScroll.Viewport!.TransformPoint(new Vector2(100f, 0f))));
         g.Step();
         Assert.False(travel.isLocation);
         g.Step(5);
@@ -93,7 +93,8 @@ public class TravelMapTests
         Assert.Same(travel.cityItems[0].Owner, travel.GuideWaveTarget);
 
         // a touch of the map hides it; it is back 5 s after the finger leaves
-        var land = g.Engine.Stage.WorldToScreen(travel.map.TransformPoint(new Vector2(300f, -1200f)));
+        // open land in the middle of the map's view, between the main screen's top row and tabs
+        var land = g.Engine.Stage.WorldToScreen(travel.mapScroll.Viewport!.TransformPoint(new Vector2(300f, 0f)));
         g.Engine.Input.QueuePointerDown(land);
         g.Step();
         Assert.False(travel.GuideWaveShown);
