@@ -208,9 +208,17 @@ public partial class PanelMain : BasePanel, IPage
 
     public void BSetting() => UIManager.Inst.ShowPanel(Panel.Panel_Setting);
 
-    public void BSignIn() => UIManager.Inst.ShowPanel(Panel.Panel_SignIn);
+    public void BSignIn()
+    {
+        PanelTravlel.Inst?.CloseGuideWave();
+        UIManager.Inst.ShowPanel(Panel.Panel_SignIn);
+    }
 
-    public void ADGame() => Script118.Inst.GetPowerByAd();
+    public void ADGame()
+    {
+        PanelTravlel.Inst?.CloseGuideWave();
+        Script118.Inst.GetPowerByAd();
+    }
 
     public void BRank() { }
 
