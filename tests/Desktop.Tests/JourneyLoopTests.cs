@@ -54,8 +54,8 @@ public class JourneyLoopTests
         int LockGold(string shot)
         {
             using var bmp = SKBitmap.Decode(Path.Combine(dir, shot + ".png"));
-            // the second card's picture: canvas (802, 1096), a third of that in a 360 × 640 window
-            int cx = 802 * bmp.Width / 1080, cy = bmp.Height - 1096 * bmp.Height / 1920, half = bmp.Width / 30, n = 0;
+            // the second card's picture: canvas (802, 920), a third of that in a 360 × 640 window
+            int cx = 802 * bmp.Width / 1080, cy = bmp.Height - 920 * bmp.Height / 1920, half = bmp.Width / 30, n = 0;
             for (var y = cy - half; y <= cy + half; y++)
                 for (var x = cx - half; x <= cx + half; x++)
                 {
