@@ -159,6 +159,8 @@ public partial class PanelMain
             };
         }
         group.AllowSwitchOff = false;
+        // the map's tab is on from the start: the group never switches another on by itself
+        toggleCompoment[1].SetIsOnWithoutNotify(true);
 
         var lockObj = UiKit.Box("Lock", toggleCompoment[2].Owner, 0f, 22f, 96f, 96f);
         UiKit.Paint(lockObj, "ui_lock", UiKit.Gold, sliced: false);
