@@ -27,13 +27,20 @@ public partial class GameScene
         [JsonIgnore]
         public DateTime lastLoginTime = DateTime.MinValue;
 
+        /// <summary>Days in a row with a start.</summary>
         public int iContinuousLogin;
+
+        /// <summary>Days with a start.</summary>
         public int iCumulativeLogin;
+
         public int iCumScore;
         public int iCumPlayCount;
     }
 
     protected CPlayerSetting? playerSetting;
+
+    // The music switch came after the settings record: it has a key of its own, so "PS" reads as before.
+    private Saved<bool>? musicOff;
 
     /// <summary>The settings as the store holds them; a text that cannot be read is logged and the defaults stand in.</summary>
     public CPlayerSetting LoadPlayerSetting()
@@ -48,11 +55,16 @@ public partial class GameScene
         }
         catch (JsonException)
         {
-            Engine.Current.Log.Error(string.Format("存档数据损坏 {0} = \"{1}\"，按默认值读取", PlayerSettingKey, text));
+            SaveStore.Unreadable(PlayerSettingKey, text);
             return playerSetting = new CPlayerSetting();
         }
-        if (parts.Length > 1 && DateTime.TryParse(parts[1], CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
-            playerSetting.lastLoginTime = last;
+        if (parts.Length > 1)
+        {
+            if (DateTime.TryParse(parts[1], CultureInfo.InvariantCulture, DateTimeStyles.None, out var last))
+                playerSetting.lastLoginTime = last;
+            else
+                SaveStore.Unreadable(PlayerSettingKey, text);
+        }
         return playerSetting;
     }
 
@@ -61,6 +73,24 @@ public partial class GameScene
         var s = playerSetting ??= new CPlayerSetting();
         var text = JsonSerializer.Serialize(s, SettingJson) + "#" + s.lastLoginTime.ToString(CultureInfo.InvariantCulture);
         SaveStore.SetString(PlayerSettingKey, text);
+    }
+
+    /// <summary>
+    /// Counts this start: one more day in a row when the last start was yesterday, a new run of
+    /// one after a gap (or a clock set back), and one more day in all from the next day on.
+    /// </summary>
+    protected void UpdateLoginDays()
+    {
+        var s = playerSetting ?? LoadPlayerSetting();
+        var now = Engine.Current.Clock.Now;
+        var today = now.Date;
+        var last = s.lastLoginTime.Date;
+        if (today == last) { }
+        else if (last < DateTime.MaxValue.Date && today == last.AddDays(1)) s.iContinuousLogin += 1;
+        else s.iContinuousLogin = 1;
+        if (today > last) s.iCumulativeLogin += 1;
+        s.lastLoginTime = now;
+        SavePlayerSetting();
     }
 
     /// <summary>Stores the player's mute switch and applies it to the sound manager.</summary>
@@ -75,4 +105,23 @@ public partial class GameScene
 
     /// <summary>The player's mute switch, read again from the store.</summary>
     public bool GetMute() => LoadPlayerSetting().bMute;
+
+    private Saved<bool> MusicOff => musicOff ??= new Saved<bool>("MusicOff", false);
+
+    /// <summary>Stores the music switch (off silences the music tracks only) and applies it to the sound manager.</summary>
+    public void SetMusicMute(bool mute)
+    {
+        MusicOff.Value = mute;
+        SoundManger.Inst()?.SetMusicMute(mute);
+    }
+
+    public bool GetMusicMute() => MusicOff.Value;
+
+    /// <summary>A video watched to the end counts in the settings.</summary>
+    private void CountWatchedVideo()
+    {
+        var s = playerSetting ?? LoadPlayerSetting();
+        s.iWatchVideoADCount += 1;
+        SavePlayerSetting();
+    }
 }

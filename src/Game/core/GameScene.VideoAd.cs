@@ -10,17 +10,10 @@ public partial class GameScene
     /// <summary>The scene's controller, which the ad facade reports finished videos to.</summary>
     public static GameScene? Controller { get; internal set; }
 
-    /// <summary>The end of a rewarded video, logged (the settings do not count watched videos yet).</summary>
-    public virtual void VideoAdDone(bool isSuccessfulView, bool isCallToActionClicked) =>
-        Engine.Current.Log.Line(string.Format("视频广告结束 成功:{0} 点击:{1}", isSuccessfulView, isCallToActionClicked));
-
-    /// <summary>One prize of the sign-in list: a prize row id and a count.</summary>
-    public sealed class CSignInAward
+    /// <summary>The end of a rewarded video: logged, and a watched one counted in the settings.</summary>
+    public virtual void VideoAdDone(bool isSuccessfulView, bool isCallToActionClicked)
     {
-        public uint type;
-        public int num;
+        Engine.Current.Log.Line(string.Format("视频广告结束 成功:{0} 点击:{1}", isSuccessfulView, isCallToActionClicked));
+        if (isSuccessfulView) CountWatchedVideo();
     }
-
-    /// <summary>The sign-in prize list; the base scene has none.</summary>
-    public virtual List<CSignInAward> CreateAwardsList(int signedDays) => new();
 }

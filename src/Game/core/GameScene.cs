@@ -8,12 +8,18 @@ namespace JigsawJourney.Game;
 /// </summary>
 public partial class GameScene : Behaviour
 {
-    /// <summary>Start-up registration: the sound manager with every clip the game plays, muted as the player left it.</summary>
+    /// <summary>
+    /// Start-up registration: the sound manager with every clip the game plays, the settings with
+    /// this start counted in its login days, and the sound muted as the player left it.
+    /// </summary>
     protected void RegGameScene()
     {
         var sounds = SoundManger.Create();
         sounds.LoadSounds(Engine.Current.Resources, SoundManger.GameSounds);
-        sounds.SetMute(GetMute());
+        var setting = LoadPlayerSetting();
+        UpdateLoginDays();
+        sounds.SetMute(setting.bMute);
+        sounds.SetMusicMute(GetMusicMute());
     }
 
     /// <summary>The display cut-out's height at the top of the screen: a desktop window has none.</summary>
@@ -22,6 +28,6 @@ public partial class GameScene : Behaviour
     /// <summary>The virtual home bar's height at the bottom of the screen: a desktop window has none.</summary>
     public static float GetVirtualHomeButtonHeight() => 0f;
 
-    /// <summary>Whether the player has signed in today; until the sign-in ledger is kept, everyone has.</summary>
-    public bool HasSignedInToday() => true;
+    /// <summary>Whether the player has signed in today.</summary>
+    public bool HasSignedInToday() => GetSignIn().bSignToday;
 }

@@ -40,10 +40,12 @@ public partial class Script118
     public override void VideoAdDone(bool isSuccessfulView, bool isCallToActionClicked)
     {
         adPending = false;
-        base.VideoAdDone(isSuccessfulView, isCallToActionClicked);
-        if (!isSuccessfulView) return;
-        // The reward and what the caller does with it are written together.
-        SaveStore.Batch(PayVideo);
+        // The count of watched videos, the reward and what the caller does with it are written together.
+        SaveStore.Batch(() =>
+        {
+            base.VideoAdDone(isSuccessfulView, isCallToActionClicked);
+            if (isSuccessfulView) PayVideo();
+        });
     }
 
     private void PayVideo()

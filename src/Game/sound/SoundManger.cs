@@ -17,6 +17,7 @@ public class SoundManger : Behaviour
     internal static SoundManger? self;
 
     private bool _bMute;
+    private bool _bMusicMute;
     private readonly Dictionary<string, CSoundInfo> _soundMusicList = new();
     private readonly List<CSoundPlay> _soundPlayerEmptys = new();
     private readonly List<CSoundPlay> _soundPlayerPlaying = new();
@@ -135,7 +136,7 @@ public class SoundManger : Behaviour
         ch._soundInfo = info;
         source.Clip = info._clip;
         source.Loop = info._bLoop;
-        ch.Mute = _bMute;
+        ch.Mute = IsMuted(info);
         ch.Volume = (PlaySound.IsMusic(info._soundid) ? _fConfigMusicVolume : _fConfigSoundVolume) * volume;
         source.Play();
         ch._bPlaying = true;
@@ -173,10 +174,30 @@ public class SoundManger : Behaviour
     public void SetMute(bool mute)
     {
         _bMute = mute;
-        foreach (var ch in _soundPlayerPlaying) ch.Mute = mute;
+        ApplyMute();
     }
 
     public bool GetMute() => _bMute;
+
+    /// <summary>
+    /// The music switch: silences the music tracks only. A track asked for meanwhile still starts,
+    /// silent, so switching the music back on brings the track of the screen the player is on.
+    /// </summary>
+    public void SetMusicMute(bool mute)
+    {
+        _bMusicMute = mute;
+        ApplyMute();
+    }
+
+    public bool GetMusicMute() => _bMusicMute;
+
+    private bool IsMuted(CSoundInfo? info) => _bMute || _bMusicMute && info != null && PlaySound.IsGameMusic(info._resName);
+
+    private void ApplyMute()
+    {
+        // fading channels too: a switched-off track must not be heard fading away
+        foreach (var ch in _soundPlayerPlaying.Concat(_soundPlayOver)) ch.Mute = IsMuted(ch._soundInfo);
+    }
 
     protected override void Update() => Tick(Engine.Current.Time.DeltaTime);
 

@@ -165,6 +165,8 @@ public class SaveAtomicityTests
     public void A_save_in_order_is_not_mended()
     {
         var prefs = new MemoryPreferenceStore();
+        // the first start is a new player's; the second is the first to reach the map (and the sign-in ledger)
+        Launch(prefs);
         Launch(prefs);
         var keys = prefs.Keys.ToHashSet();
         Launch(prefs);

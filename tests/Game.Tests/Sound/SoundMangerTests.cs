@@ -134,6 +134,31 @@ public class SoundMangerTests
     }
 
     [Fact]
+    public void Music_off_silences_the_tracks_only_and_a_track_asked_for_meanwhile_is_heard_once_music_is_back()
+    {
+        var (sounds, output) = Make();
+        PlaySound.Play(11, "bg", true, 0.4f);
+        var bg = SourceOf(output, "bg");
+
+        sounds.SetMusicMute(true);
+        Assert.Equal(0f, bg.Volume);
+        Assert.NotEqual(0, PlaySound.Play(11, "1bg", true, 0.5f));
+        var level = SourceOf(output, "1bg");
+        Assert.Equal(0f, level.Volume);
+        Assert.NotEqual(0, PlaySound.Play(118, "success", false, 1f));
+        Assert.Equal(1f, SourceOf(output, "success").Volume);
+
+        sounds.SetMusicMute(false);
+        Assert.Equal(0.5f, level.Volume);
+
+        // the sound switch still silences everything, music on or off
+        sounds.SetMute(true);
+        Assert.Equal(0f, level.Volume);
+        sounds.SetMute(false);
+        Assert.Equal(0.5f, level.Volume);
+    }
+
+    [Fact]
     public void A_channel_started_while_muted_at_manager_level_takes_the_flag_and_fades_silently()
     {
         var (sounds, output) = Make();

@@ -153,6 +153,9 @@ public static class SaveStore
     public static void SetList<T>(string key, IEnumerable<T> values) where T : IFormattable =>
         Prefs.SetString(key, string.Join(",", values.Select(v => v.ToString(null, CultureInfo.InvariantCulture))));
 
+    /// <summary>A value the game's own reader could not read: logged, and the save is copied aside before it is written again.</summary>
+    public static void Unreadable(string key, string text) => Damaged(key, text);
+
     private static void Damaged(string key, string text)
     {
         Engine.Current.Log.Error(string.Format("存档数据损坏 {0} = \"{1}\"，按默认值读取", key, text));
