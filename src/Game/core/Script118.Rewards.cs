@@ -163,6 +163,9 @@ public partial class Script118
         return list;
     }
 
+    // The window's close button asks first; a window destroyed from outside quits without asking.
+    private static void OnQuitRequested() => PanelApplicationQuit.Ask();
+
     /// <summary>Start-up registration of the ads: the facade, and the application's pause, resume and quit.</summary>
     private void RegAdFacade()
     {
@@ -172,6 +175,8 @@ public partial class Script118
         life.Pause += OnApplicationPause;
         life.Quitting -= OnApplicationQuit;
         life.Quitting += OnApplicationQuit;
+        life.QuitRequested -= OnQuitRequested;
+        life.QuitRequested += OnQuitRequested;
         SDK_AD_Manager.Inst.Init();
         SDK_GA_Manager.Inst.Init();
         bInit = true;
@@ -181,6 +186,7 @@ public partial class Script118
     {
         Engine.Current.Lifecycle.Pause -= OnApplicationPause;
         Engine.Current.Lifecycle.Quitting -= OnApplicationQuit;
+        Engine.Current.Lifecycle.QuitRequested -= OnQuitRequested;
         if (Controller == this) Controller = null;
         bInit = false;
     }

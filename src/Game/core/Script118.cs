@@ -167,11 +167,12 @@ public partial class Script118 : GameScene
     public object? LoadStartPanel()
     {
         if (!mainGuide.HasComplete) return StartStoryIntro();
-        var signedIn = HasSignedInToday();
-        if (!signedIn && isFirstLogin) PanelSignIn.isShow = true;
+        // a level asked for on the command line starts at once, with nothing over it
+        var offerSignIn = isFirstLogin && !HasSignedInToday() && quickPlay == null;
+        if (offerSignIn) PanelSignIn.isShow = true;
         GameStart();
         PlayQuickLevel();
-        if (isFirstLogin && !signedIn) UIManager.Inst.ShowPanel(Panel.Panel_SignIn);
+        if (offerSignIn) UIManager.Inst.ShowPanel(Panel.Panel_SignIn);
         return null;
     }
 

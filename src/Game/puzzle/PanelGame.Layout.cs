@@ -37,13 +37,16 @@ public partial class PanelGame : IPage
 
     public static Panel Id => Panel.Panel_Game;
 
+    /// <summary>The colours behind the board, by the saved colour index (the settings offer them).</summary>
+    public static readonly Color[] BgPalette =
+    [
+        Color.Rgb(255, 240, 214), Color.Rgb(214, 236, 250), Color.Rgb(220, 242, 224),
+        Color.Rgb(236, 226, 248), Color.Rgb(252, 224, 220),
+    ];
+
     protected override void Build(SceneObject root)
     {
-        bgColors =
-        [
-            Color.Rgb(255, 240, 214), Color.Rgb(214, 236, 250), Color.Rgb(220, 242, 224),
-            Color.Rgb(236, 226, 248), Color.Rgb(252, 224, 220),
-        ];
+        bgColors = [.. BgPalette];
         outColors = [Color.Rgb(36, 92, 168), Color.Rgb(214, 52, 40)];
 
         UiKit.Paint(UiKit.Fill("Background", root), "ui_game_bg", Color.Rgb(250, 236, 212), sliced: false);

@@ -113,7 +113,7 @@ public partial class PanelTravlel : BasePanel, IPage
     }
 
     /// <summary>The map is the bottom page: the back key offers to quit the game.</summary>
-    public override void OnBackKey() => UIManager.Inst.ShowPanel(Panel.Panel_ApplicationQuit);
+    public override void OnBackKey() => PanelApplicationQuit.Ask();
 
     public override void OnGuide()
     {

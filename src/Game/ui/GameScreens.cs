@@ -17,6 +17,9 @@ public static class GameScreens
         Page<PanelUnlockLevel>(),
         Page<PanelTravlel>(),
         Page<PanelTask>(),
+        Page<PanelSignIn>(),
+        Page<PanelSetting>(),
+        Page<PanelApplicationQuit>(),
     ];
 
     public static UIManager Build(Engine engine)

@@ -1,9 +1,12 @@
 namespace JigsawJourney.Game.Tests;
 
-/// <summary>An ad service that grants every video at once and writes down the interstitials and banners it is asked for.</summary>
+/// <summary>An ad service that grants every video at once (unless told to close them early) and writes down the interstitials and banners it is asked for.</summary>
 public sealed class FakeAds : SDK_AD_Base
 {
     public readonly List<string> Shown = new();
+
+    /// <summary>False: every video is closed before its end.</summary>
+    public bool WatchToEnd = true;
 
     public override void Init() { }
     public override void Destroy() { }
@@ -15,8 +18,8 @@ public sealed class FakeAds : SDK_AD_Base
     public override void ShowVideoAd(int slot)
     {
         Shown.Add("video");
-        SetVideoReward(true);
-        VideoAdDone(true, true);
+        SetVideoReward(WatchToEnd);
+        VideoAdDone(WatchToEnd, WatchToEnd);
     }
 
     public override void ShowFullScreenVideoAd() { }

@@ -113,8 +113,8 @@ public class StartupTests
 
     [Theory]
     [InlineData(false)] // a new player: the story intro is not there yet, so straight to the map
-    [InlineData(true)]
-    public void Start_up_registers_the_sounds_and_after_the_boot_page_every_player_lands_on_the_map_alone(bool storyDone)
+    [InlineData(true)]  // past the story, on a day without sign-in: the sign-in page comes up by itself
+    public void Start_up_registers_the_sounds_and_after_the_boot_page_every_player_lands_on_the_map(bool storyDone)
     {
         var prefs = new MemoryPreferenceStore();
         if (storyDone) prefs.SetInt("GuideCompletemain", 1);
@@ -127,11 +127,11 @@ public class StartupTests
         Assert.All(SoundManger.GameSounds, name => Assert.True(SoundManger.Inst()!.IsRegistered(name), name));
         Assert.True(GameScene.bInit);
         Assert.Equal(storyDone, t.Game.mainGuide.HasComplete);
-        Assert.Equal(Panel.Panel_Travel, UIManager.Inst.GetTopPanel);
-        Assert.Single(UIManager.Inst.panelStack);
+        Panel[] pages = storyDone ? [Panel.Panel_SignIn, Panel.Panel_Travel] : [Panel.Panel_Travel];
+        Assert.Equal(pages, UIManager.Inst.panelStack.Select(p => p.panel));
         Assert.Equal(0, GameScene.RoomState);
         Assert.Equal(["2bg", "bg"], audio.Played);
-        Assert.False(PanelSignIn.isShow);
+        Assert.Equal(storyDone, PanelSignIn.isShow);
     }
 
     [Fact]

@@ -72,7 +72,9 @@ public sealed class EveryPageTests : IDisposable
         Esc();
         if (bottom)
         {
-            // the page the game starts on has nothing to go back to
+            // the page the game starts on has nothing to go back to: it asks whether to leave the game, and the back key stays
+            Assert.Same(ui.panels[(int)Panel.Panel_ApplicationQuit], ui.panelStack.Peek());
+            Esc();
             Assert.Same(page, ui.panelStack.Peek());
         }
         else if (OpenDialogs(page) > dialogs)

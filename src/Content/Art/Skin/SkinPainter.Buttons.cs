@@ -109,6 +109,52 @@ public sealed partial class SkinPainter
         k.Gleam(cx - d * 0.18f, 8 + d * 0.28f, d * 0.16f, d * 0.09f, 150);
     }
 
+    /// <summary>The two-state slider's track: a sunken cream pill the coloured knob slides along.</summary>
+    private static void SliderTrack(Ink k, int w, int h)
+    {
+        var fill = Col.Hex(0xEADFCF);
+        using var pill = Ink.Round(3, 4, w - 6, h - 10, (h - 10) / 2f);
+        k.DropShadow(pill, 0, 2, 2, 50);
+        Gradient(k, pill, Ink.Deep(fill, 0.1f), fill, Ink.Light(fill, 0.3f));
+        k.Inside(pill, () =>
+        {
+            using var shade = new SKPaint { IsAntialias = true, Color = new SKColor(60, 30, 20, 50) };
+            shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            k.Canvas.DrawRect(0, 0, w, 12, shade);
+        });
+        k.Stroke(pill, Col.Hex(0xC49A6C), 2.4f);
+    }
+
+    /// <summary>The slider's knob: a small glossy slab in the switch's colour.</summary>
+    private static void SliderKnob(Ink k, int w, int h, SKColor colour)
+    {
+        var r = (h - 10) / 2f;
+        using var body = Ink.Round(3, 3, w - 6, h - 8, r);
+        k.DropShadow(body, 0, 2, 2, 90);
+        k.Flat(body, Ink.Deep(colour, 0.42f));
+        using var face = Ink.Round(3, 3, w - 6, h - 14, r);
+        Gradient(k, face, Ink.Light(colour, 0.25f), colour, Col.Lerp(colour, Ink.Deep(colour, 0.2f), 0.6f));
+        Highlight(k, 14, 7, w - 28, (h - 14) * 0.38f, 10, 110);
+        k.Stroke(body, Ink.Deep(colour, 0.62f), 2.4f);
+    }
+
+    /// <summary>The marker over a chosen round swatch: a warm ring with a small tick at its lower right.</summary>
+    private static void SelectRing(Ink k, int w, int h)
+    {
+        var orange = Face("orange");
+        using var ring = Ink.Oval(10, 10, w - 20, h - 20);
+        // only the ring: the swatch under it keeps its own colour
+        k.Stroke(ring, new SKColor(70, 40, 20, 60), 15);
+        k.Stroke(ring, White, 12);
+        k.Stroke(ring, orange, 7);
+        using var badge = Ink.Oval(w - 52, h - 52, 44, 44);
+        k.DropShadow(badge, 0, 2, 2, 80);
+        Gradient(k, badge, Ink.Light(orange, 0.2f), orange, Ink.Deep(orange, 0.12f));
+        k.Stroke(badge, White, 3);
+        using var tick = Ink.Path($"M {w - 41} {h - 30} L {w - 33} {h - 22} L {w - 19} {h - 38}");
+        k.Stroke(tick, White, 5);
+    }
+
     // ---- shared strokes ----
 
     /// <summary>A vertical three-stop gradient fill.</summary>

@@ -103,6 +103,10 @@ public sealed partial class SkinPainter : IPainter
             ["ui_toggle_off"] = new(112, 60, default, (k, w, h) => Toggle(k, w, h, false)),
             ["ui_switch_on"] = new(200, 90, default, (k, w, h) => Toggle(k, w, h, true)),
             ["ui_switch_off"] = new(200, 90, default, (k, w, h) => Toggle(k, w, h, false)),
+            ["ui_slider_track"] = new(240, 90, default, SliderTrack),
+            ["ui_slider_knob"] = new(130, 80, default, (k, w, h) => SliderKnob(k, w, h, Face("green"))),
+            ["ui_slider_knob_off"] = new(130, 80, default, (k, w, h) => SliderKnob(k, w, h, Face("grey"))),
+            ["ui_select_ring"] = new(160, 160, default, SelectRing),
 
             // the board
             ["ui_tray"] = new(128, 128, new Vector4(48, 24, 48, 48), Tray),
@@ -134,6 +138,7 @@ public sealed partial class SkinPainter : IPainter
             items["ui_tool_btn_" + colour] = new(180, 180, default, (k, w, h) => ToolButton(k, w, h, c));
         }
         items["ui_tool_btn"] = new(180, 180, default, (k, w, h) => ToolButton(k, w, h, Face("orange")));
+        items["ui_stamp_signed"] = new(160, 160, default, (k, w, h) => Stamps.Signed(k));
         foreach (var (chapter, city) in Stamps.Cities)
             items["ui_stamp_" + chapter] = new(160, 160, default, (k, w, h) => Stamps.City(k, city, chapter));
         return items;

@@ -10,6 +10,29 @@ public static class Stamps
         (101, "北京"), (201, "西安"), (301, "杭州"), (401, "苏州"), (501, "桂林"), (601, "成都"), (801, "哈尔滨"),
     ];
 
+    /// <summary>The seal pressed on a signed day of the sign-in card: "已签到" in a red ring.</summary>
+    public static void Signed(Ink k)
+    {
+        var red = Col.Hex(0xD23A2E);
+        var rng = Rng.From("stamp", 7);
+        k.Rotated(-14f, 80, 80, () =>
+        {
+            using var outer = Ink.Oval(12, 12, 136, 136);
+            using var inner = Ink.Oval(23, 23, 114, 114);
+            k.Stroke(outer, red.WithAlpha(235), 8);
+            k.Stroke(inner, red.WithAlpha(205), 2.5f);
+            k.Text("已签到", 80, 92, 34, red.WithAlpha(240));
+            using (var left = Ink.Star(42, 58, 7, 3f))
+                k.Flat(left, red.WithAlpha(220));
+            using (var right = Ink.Star(118, 58, 7, 3f))
+                k.Flat(right, red.WithAlpha(220));
+            k.Line(46, 112, 114, 112, red.WithAlpha(210), 3f);
+            using var worn = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut, Color = new SKColor(0, 0, 0, 150) };
+            for (var i = 0; i < 24; i++)
+                k.Canvas.DrawCircle(rng.Range(14f, 146f), rng.Range(14f, 146f), rng.Range(0.8f, 2.6f), worn);
+        });
+    }
+
     public static void City(Ink k, string city, int chapter)
     {
         var red = Col.Hex(0xD23A2E);
