@@ -142,6 +142,26 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
+    /// The close button of the window's title bar: the WM_DELETE_WINDOW message a window manager
+    /// sends for it (the test display has no window manager to click).
+    /// </summary>
+    public void PressCloseButton()
+    {
+        var window = (nuint)ulong.Parse(Id);
+        // an XClientMessageEvent in the 192 bytes of an XEvent: type, serial, send_event, display,
+        // window, message_type, format, then data.l[0] (the protocol) and data.l[1] (the time)
+        var ev = new long[24];
+        ev[0] = 33; // ClientMessage
+        ev[3] = _display;
+        ev[4] = (long)window;
+        ev[5] = (long)XInternAtom(_display, "WM_PROTOCOLS", 0);
+        ev[6] = 32;
+        ev[7] = (long)XInternAtom(_display, "WM_DELETE_WINDOW", 0);
+        if (XSendEvent(_display, window, 0, 0, ev) == 0) throw new InvalidOperationException("the close message could not be sent");
+        XFlush(_display);
+    }
+
+    /// <summary>
     /// A key by its X name (F11, Escape, alt+Return), typed with the pointer over the window: with
     /// no window manager the window under the pointer has the keyboard.
     /// </summary>
@@ -283,6 +303,9 @@ public sealed class GameWindow : IDisposable
 
     [DllImport("libX11.so.6")] private static extern nint XOpenDisplay(nint name);
     [DllImport("libX11.so.6")] private static extern int XCloseDisplay(nint display);
+    [DllImport("libX11.so.6")] private static extern nuint XInternAtom(nint display, string name, int onlyIfExists);
+    [DllImport("libX11.so.6")] private static extern int XSendEvent(nint display, nuint window, int propagate, long mask, long[] ev);
+    [DllImport("libX11.so.6")] private static extern int XFlush(nint display);
     [DllImport("libX11.so.6")] private static extern unsafe nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
     [DllImport("libX11.so.6")] private static extern nint XGetImage(nint display, nuint drawable, int x, int y, uint width, uint height, ulong planes, int format);
 }

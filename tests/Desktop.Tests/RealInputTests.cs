@@ -32,6 +32,16 @@ public class RealInputTests
         return q.ExecuteScalar() as long?;
     }
 
+    private static string? SavedText(string data, string key)
+    {
+        using var c = new SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var q = c.CreateCommand();
+        q.CommandText = "SELECT text_value FROM prefs WHERE key = $k";
+        q.Parameters.AddWithValue("$k", key);
+        return q.ExecuteScalar() as string;
+    }
+
     private static bool Near(SKColor a, SKColor b, int tolerance) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 
@@ -179,6 +189,52 @@ public class RealInputTests
         Assert.Equal(1, Saved(data, "gameHelper"));
         var next = GameProcess.Run(["--data-dir", data, "--headless", "--frames", "2"]);
         Assert.True(next.ExitCode == 0, next.Error);
+    }
+
+    // the quit question's buttons: "取消" and "退出", left of their captions
+    private static readonly Vector2 QuitCancel = new(300, 830);
+    private static readonly Vector2 QuitConfirm = new(640, 830);
+    private static readonly Vector2 MapRibbon = new(330, 1845);
+
+    [Fact]
+    public void The_close_button_asks_first_cancel_plays_on_and_confirm_quits_with_the_game_saved()
+    {
+        NeedsX();
+        var data = Path.Combine(GameProcess.TempDir(), "data");
+        var errors = new System.Text.StringBuilder();
+        var stamped = 0L;
+        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640"], errors);
+        try
+        {
+            using (var window = GameWindow.Find(game))
+            {
+                // the map's orange title ribbon: the game is up and listening
+                using (window.WaitFor(s => GameWindow.At(s, MapRibbon) is { Red: > 200, Green: > 100 and < 170, Blue: < 80 }, "the map")) { }
+                window.PressCloseButton();
+                window.WaitFor(s => IsButtonGreen(GameWindow.At(s, QuitCancel)), "the question before quitting");
+                window.Click(QuitCancel);
+                window.WaitFor(s => !IsButtonGreen(GameWindow.At(s, QuitCancel)), "the map again");
+                Thread.Sleep(1000);
+                Assert.False(game.HasExited, "cancel should keep the game running");
+                stamped = long.Parse(SavedText(data, "LAST_LOGOUT_TIME")!);
+
+                window.PressCloseButton();
+                window.WaitFor(s => IsButtonGreen(GameWindow.At(s, QuitCancel)), "the question again");
+                window.Click(QuitConfirm);
+            }
+            Assert.True(game.WaitForExit(60_000), "confirming should quit");
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("   at ", errors.ToString());
+        // closing keeps the time as a pause does (the start stamped it too)
+        var closed = new DateTime(long.Parse(SavedText(data, "LAST_LOGOUT_TIME")!));
+        Assert.True(closed.Ticks > stamped, "closing should store its own time");
+        Assert.Equal(new DateTime(2026, 3, 2), closed.Date);
     }
 }
 
