@@ -107,6 +107,7 @@ public partial class PanelSignIn : BasePanel
             return;
         }
         Stamp(game.GetSignIn());
+        if (PanelTravlel.Inst is { } map) map.redPoint[1].SetActive(false);
         PlaySound.Play(PlaySound.GameGroup, "complete", false, 1f);
         if (isQuiting) return;
         isQuiting = true;
