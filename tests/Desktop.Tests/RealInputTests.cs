@@ -194,7 +194,26 @@ public class RealInputTests
     // the quit question's buttons: "取消" and "退出", left of their captions
     private static readonly Vector2 QuitCancel = new(300, 830);
     private static readonly Vector2 QuitConfirm = new(640, 830);
-    private static readonly Vector2 MapRibbon = new(330, 1845);
+
+    private static bool IsQuestion(SKBitmap s) =>
+        IsButtonGreen(GameWindow.At(s, QuitCancel)) && GameWindow.At(s, QuitConfirm) is { Red: > 200, Green: > 90 and < 170, Blue: < 80 };
+
+    /// <summary>The close button until the question is up: a press while the game is still loading goes unseen.</summary>
+    private static void AskToQuit(GameWindow window)
+    {
+        var end = DateTime.UtcNow.AddSeconds(90);
+        while (true)
+        {
+            window.PressCloseButton();
+            try
+            {
+                using (window.WaitFor(IsQuestion, "the question before quitting", timeoutSeconds: 3)) return;
+            }
+            catch (TimeoutException) when (DateTime.UtcNow < end)
+            {
+            }
+        }
+    }
 
     [Fact]
     public void The_close_button_asks_first_cancel_plays_on_and_confirm_quits_with_the_game_saved()
@@ -208,18 +227,14 @@ public class RealInputTests
         {
             using (var window = GameWindow.Find(game))
             {
-                // the map's orange title ribbon: the game is up and listening
-                using (window.WaitFor(s => GameWindow.At(s, MapRibbon) is { Red: > 200, Green: > 100 and < 170, Blue: < 80 }, "the map")) { }
-                window.PressCloseButton();
-                window.WaitFor(s => IsButtonGreen(GameWindow.At(s, QuitCancel)), "the question before quitting");
+                AskToQuit(window);
                 window.Click(QuitCancel);
-                window.WaitFor(s => !IsButtonGreen(GameWindow.At(s, QuitCancel)), "the map again");
+                window.WaitFor(s => !IsQuestion(s), "the map again");
                 Thread.Sleep(1000);
                 Assert.False(game.HasExited, "cancel should keep the game running");
                 stamped = long.Parse(SavedText(data, "LAST_LOGOUT_TIME")!);
 
-                window.PressCloseButton();
-                window.WaitFor(s => IsButtonGreen(GameWindow.At(s, QuitCancel)), "the question again");
+                AskToQuit(window);
                 window.Click(QuitConfirm);
             }
             Assert.True(game.WaitForExit(60_000), "confirming should quit");
