@@ -104,14 +104,15 @@ public class PanelMainTests
     }
 
     [Fact]
-    public void Settings_and_sign_in_log_their_one_line_until_their_pages_exist()
+    public void The_settings_and_sign_in_buttons_open_their_pages_over_the_map()
     {
         var g = new LevelGame();
         g.Tap("PanelMain/TopRowHome/TopRow/Buttons/Setting");
+        Assert.Equal([Panel.Panel_Setting, Panel.Panel_Travel], g.Ui.panelStack.Select(p => p.panel));
+        g.Ui.Back(true);
+        g.Run(1f);
         g.Tap("PanelMain/TopRowHome/TopRow/Buttons/SignIn");
-        Assert.Single(g.Test.Log, l => l.Contains("Panel_Setting"));
-        Assert.Single(g.Test.Log, l => l.Contains("Panel_SignIn"));
-        Assert.Single(g.Ui.panelStack);
+        Assert.Equal([Panel.Panel_SignIn, Panel.Panel_Travel], g.Ui.panelStack.Select(p => p.panel));
     }
 
     [Fact]
