@@ -183,7 +183,7 @@ public partial class PanelTravlel
         locateButton = Entry(root, "Location", EntryX, -600f, "entry_locate", "定位", Color.Rgb(56, 170, 160), Location).Rect;
 
         // the sign-in dot stands by the main screen's sign-in button, above the map's corner
-        redPoint[1] = UiKit.Box("SignInPoint", root, 490f, 900f, 36f, 36f);
+        redPoint[1] = UiKit.Box("SignInPoint", root, 370f, 900f, 36f, 36f);
         UiKit.Paint(redPoint[1], "ui_dot", DotRed, sliced: false).RaycastTarget = false;
         redPoint[1].SetActive(false);
 
