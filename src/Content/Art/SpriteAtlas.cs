@@ -80,7 +80,14 @@ public sealed class SpriteAtlas
         {
             sprite = Load(name, out var cached);
             // An atlas sprite never changes: the window may keep its GPU copy alone.
-            if (sprite != null) sprite.Texture.ReleaseAfterUpload = true;
+            if (sprite != null)
+            {
+                sprite.Texture.ReleaseAfterUpload = true;
+                // Decoded now, not on first draw: a picture decoded in the frame it first shows
+                // stalls that frame (a map scrolled into new parts would lose the drag that
+                // scrolls it). Once let go after the upload, the pixels are read from the cache again if asked for.
+                _ = sprite.Texture.Pixels;
+            }
             _loaded[name] = cached && sprite != null ? Held.Weakly(sprite) : Held.Strongly(sprite);
         }
         if (Missed != null && _missing.Contains(name))
@@ -138,8 +145,7 @@ public sealed class SpriteAtlas
         var border = painter.Border(name);
         // a generic stand-in is not kept: the name may get a painting of its own later
         var file = _byName.ContainsKey(name) ? CacheFile(name) : null;
-        // From the cache only the size is read now: the pixels when the sprite is first drawn
-        // (screens are built at start, most of them long before they are shown).
+        // A cached sprite reads its pixels through the cache file, so they can be read again.
         if (file != null && PngReader.TryReadSize(file, out var width, out var height))
         {
             CacheReadCount++;

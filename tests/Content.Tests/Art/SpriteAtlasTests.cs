@@ -88,28 +88,26 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
-    public void A_cached_sprite_reads_its_size_at_once_and_its_pixels_when_first_drawn()
+    public void A_cached_sprite_whose_pixels_were_let_go_reads_them_again_from_the_cache()
     {
         var painted = new SpriteAtlas(_dir).Get(Mask)!.Texture.Pixels;
-        var sprite = new SpriteAtlas(_dir).Get(Mask)!;
-        Assert.False(sprite.Texture.HasPixels);
-        Assert.Equal(new System.Numerics.Vector2(sprite.Texture.Width, sprite.Texture.Height), sprite.Size);
-        Assert.Equal(painted, sprite.Texture.Pixels);
+        var texture = new SpriteAtlas(_dir).Get(Mask)!.Texture;
+        texture.ReleasePixels(() => null);
+        Assert.False(texture.HasPixels);
+        Assert.Equal(painted, texture.Pixels);
     }
 
     [Fact]
-    public void A_cache_file_damaged_past_its_header_is_painted_again_when_first_drawn()
+    public void A_cache_file_damaged_past_its_header_is_painted_again_and_mended()
     {
         var painted = new SpriteAtlas(_dir).Get(Mask)!.Texture.Pixels;
         var file = new SpriteAtlas(_dir).CacheFile(Mask)!;
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, bytes[..40]); // the header stands, the picture is gone
         var atlas = new SpriteAtlas(_dir, new Log());
-        var sprite = atlas.Get(Mask)!;
-        Assert.Equal(0, atlas.PaintCount);
-        Assert.Equal(painted, sprite.Texture.Pixels);
+        Assert.Equal(painted, atlas.Get(Mask)!.Texture.Pixels);
         Assert.Equal(1, atlas.PaintCount);
-        Assert.Equal(bytes, File.ReadAllBytes(file)); // and the file mended
+        Assert.Equal(bytes, File.ReadAllBytes(file));
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
