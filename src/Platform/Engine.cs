@@ -55,6 +55,9 @@ public sealed class Engine
     public Log Log { get; }
     public IAudioOutput Audio { get; set; }
 
+    /// <summary>Pictures of the screen the game asks the host for.</summary>
+    public ScreenCapture Capture { get; } = new();
+
     /// <summary>Per-frame callbacks outside the scene (controllers that are not behaviours).</summary>
     public event Action? Updated;
 

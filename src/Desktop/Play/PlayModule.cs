@@ -24,6 +24,7 @@ public sealed class PlayModule : IGameModule
         if (!engine.Audio.HasDevice) SoundBank.DropSamples();
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
+        engine.Capture.PicturesFolder = ScreenCapture.ResolvePicturesFolder();
         var services = Services(boot);
         try
         {

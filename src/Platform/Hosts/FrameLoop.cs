@@ -49,6 +49,8 @@ public sealed class FrameLoop
 
             var last = _engine.Lifecycle.QuitCalled || (_options.MaxFrames is { } max && frame + 1 >= max);
             if (last && _options.FinalScreenshot != null) _shots.Add(_options.FinalScreenshot);
+            var asked = _engine.Capture.Take();
+            foreach (var (path, _) in asked) _shots.Add(path);
 
             var draw = SceneVersion.Value != drawnVersion || _host.NeedsRedraw || _shots.Count > 0;
             if (draw)
@@ -58,7 +60,10 @@ public sealed class FrameLoop
                 // Read after drawing: uploading a texture may bump the version, which needs no second frame.
                 drawnVersion = SceneVersion.Value;
                 stats?.AddDraw(Stopwatch.GetElapsedTime(t1).TotalMilliseconds, _host.LastDrawnShare);
-                foreach (var f in failed) _failedShots.Add(f);
+                foreach (var f in failed)
+                    if (!asked.Exists(a => a.Path == f)) _failedShots.Add(f);
+                // the game's own pictures are answered to the game, which tells the player
+                foreach (var (path, done) in asked) done(!failed.Contains(path));
             }
             stats?.AddFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds,
                 previousStart == 0 ? 0 : Stopwatch.GetElapsedTime(previousStart, start).TotalMilliseconds);
