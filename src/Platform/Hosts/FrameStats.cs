@@ -11,6 +11,8 @@ public sealed class FrameStats
     private readonly List<double> _frame = new(4096);
     private readonly List<double> _interval = new(4096);
     private readonly List<double> _redrawn = new(4096);
+    private readonly List<(int Frame, double Work, double Interval, double? Redrawn)> _first = new(FirstFrames);
+    private double? _drawnShare;
     private readonly DateTime _processStartUtc;
 
     public FrameStats(DateTime processStartUtc) => _processStartUtc = processStartUtc;
@@ -26,6 +28,9 @@ public sealed class FrameStats
 
     private bool Counted => Frames > FromFrame;
 
+    /// <summary>The first timed frames are also written one by one (how long a tap took to show its page).</summary>
+    public const int FirstFrames = 60;
+
     public void AddUpdate(double ms)
     {
         Frames++;
@@ -38,9 +43,12 @@ public sealed class FrameStats
     /// </summary>
     public void AddFrame(double workMs, double intervalMs)
     {
+        var drawn = _drawnShare;
+        _drawnShare = null;
         if (!Counted) return;
         _frame.Add(workMs);
         if (intervalMs > 0) _interval.Add(intervalMs);
+        if (_first.Count < FirstFrames) _first.Add((Frames - 1, workMs, intervalMs, drawn));
     }
 
     /// <summary>
@@ -53,6 +61,7 @@ public sealed class FrameStats
         {
             _draw.Add(ms);
             _redrawn.Add(redrawnShare);
+            _drawnShare = redrawnShare;
         }
         if (StartupMs < 0) StartupMs = (DateTime.UtcNow - _processStartUtc).TotalMilliseconds;
     }
@@ -81,6 +90,17 @@ public sealed class FrameStats
         WriteSpread(w, "interval_ms", _interval);
         WriteSpread(w, "redrawn_share", _redrawn);
         w.WriteNumber("full_redraws", _redrawn.Count(r => r >= 1));
+        w.WriteStartArray("first_frames");
+        foreach (var (frame, work, interval, redrawn) in _first)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frame", frame);
+            w.WriteNumber("frame_ms", Math.Round(work, 3));
+            w.WriteNumber("interval_ms", Math.Round(interval, 3));
+            if (redrawn is { } r) w.WriteNumber("redrawn_share", Math.Round(r, 4));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         var seconds = _interval.Sum() / 1000.0;
         w.WriteNumber("fps", seconds > 0 ? Math.Round(_interval.Count / seconds, 1) : 0);
         using var self = Process.GetCurrentProcess();

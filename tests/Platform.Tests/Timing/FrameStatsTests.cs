@@ -30,5 +30,8 @@ public class FrameStatsTests
         Assert.Equal(18.0, r.GetProperty("frame_ms").GetProperty("sum").GetDouble());
         Assert.Equal(0.5, r.GetProperty("redrawn_share").GetProperty("p50").GetDouble());
         Assert.Equal(1, r.GetProperty("full_redraws").GetInt32());
+        var first = r.GetProperty("first_frames").EnumerateArray().ToList();
+        Assert.Equal([2, 3, 4], first.Select(f => f.GetProperty("frame").GetInt32()));
+        Assert.Equal(0.25, first[0].GetProperty("redrawn_share").GetDouble());
     }
 }
