@@ -29,6 +29,8 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private DrawList _previous = new();
     private RenderTexture2D _canvas;
     private bool _canvasValid;
+    private bool _lastWhole, _canvasStale;
+    private int _damageX0, _damageY0, _damageX1, _damageY1;
     private readonly DrawListBuilder _builder = new();
     private readonly Dictionary<Key, KeyboardKey> _held = new();
     private readonly List<Key> _released = new();
@@ -136,7 +138,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
 
     public bool CloseRequested { get; private set; }
     public float FrameDelta => _delta;
-    public bool NeedsRedraw => _redraw;
+    // Once the whole frames stop, the last one is drawn again through the canvas, so a still
+    // picture is the same to the pixel however it was reached (blending may round apart).
+    public bool NeedsRedraw => _redraw || _canvasStale;
     public double LastDrawnShare { get; private set; }
 
     public void PollInput(Engine engine)
@@ -250,6 +254,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     /// The frame is kept in an off-screen canvas. When only part of the scene changed (a ticking
     /// clock, a pressed button) only that rectangle is drawn again; the canvas is then copied to
     /// the window. Software GL makes full redraws costly, and this keeps a still screen quiet.
+    /// A frame drawn whole right after another one (a scroll, a glide) goes straight to the window
+    /// instead: there the copy costs as much as the drawing. The canvas then lags behind, so the
+    /// next frame draws it whole first.
     /// </summary>
     public IReadOnlyList<string> Draw(Stage stage, IReadOnlyList<string> screenshots)
     {
@@ -261,38 +268,17 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         EnsureCanvas();
         var viewport = new Vector2(_box.Width, _box.Height);
         var damage = default(Rect);
-        var full = _redraw || renderer.HasChangedTextures(_list) ||
-                   !DrawListDiff.TryGetDamage(_previous, _list, viewport, out damage);
-        if (!full && damage.Width <= 0 && screenshots.Count == 0) return Array.Empty<string>(); // same picture
+        var whole = _redraw || renderer.HasChangedTextures(_list) ||
+                    !DrawListDiff.TryGetDamage(_previous, _list, viewport, out damage);
+        if (!whole && damage.Width <= 0 && screenshots.Count == 0 && !_canvasStale) return Array.Empty<string>(); // same picture
 
-        var target = new Letterbox(0, 0, _box.Width, _box.Height);
-        Rl.BeginTextureMode(_canvas);
-        if (full)
-        {
-            Rl.ClearBackground(ToRl(CanvasColor));
-            renderer.Render(_list, target, _box.Height);
-            LastDrawnShare = 1;
-        }
-        else if (damage.Width > 0)
-        {
-            // Clear exactly the pixels the renderer draws again: a wider clear leaves a ring of
-            // background on the right and top that no later frame repaints.
-            int x0 = (int)MathF.Floor(damage.X), y0 = (int)MathF.Floor(damage.Y);
-            int x1 = (int)MathF.Ceiling(damage.XMax), y1 = (int)MathF.Ceiling(damage.YMax);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x0, y0, x1 - x0, y1 - y0);
-            Rl.ClearBackground(ToRl(CanvasColor));
-            renderer.Render(_list, target, _box.Height, damage);
-            LastDrawnShare = (double)(x1 - x0) * (y1 - y0) / ((double)_box.Width * _box.Height);
-        }
-        Rl.EndTextureMode();
-        Rl.BeginDrawing();
-        if (_box.Width != Rl.GetScreenWidth() || _box.Height != Rl.GetScreenHeight()) Rl.ClearBackground(ToRl(Backdrop));
-        // The canvas is opaque: copy it without blending. Render textures come out upside down: flip while copying.
-        Rlgl.DisableColorBlend();
-        Rl.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height), new Vector2(_box.X, _box.Y), Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        var direct = whole && _lastWhole;
+        var full = whole || _canvasStale;
+        _lastWhole = full;
+        _canvasStale = direct;
+        if (direct) DrawStraight(renderer);
+        else DrawThroughCanvas(renderer, full, damage);
+        LastDrawnShare = full ? 1 : (double)(_damageX1 - _damageX0) * (_damageY1 - _damageY0) / ((double)_box.Width * _box.Height);
         List<string>? failed = null;
         foreach (var path in screenshots)
             if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
@@ -301,6 +287,56 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         Pump();
         return (IReadOnlyList<string>?)failed ?? Array.Empty<string>();
     }
+
+    private void DrawThroughCanvas(RaylibRenderer renderer, bool full, Rect damage)
+    {
+        var target = new Letterbox(0, 0, _box.Width, _box.Height);
+        Rl.BeginTextureMode(_canvas);
+        if (full)
+        {
+            Rl.ClearBackground(ToRl(CanvasColor));
+            renderer.Render(_list, target, _box.Height);
+        }
+        else if (damage.Width > 0)
+        {
+            // Clear exactly the pixels the renderer draws again: a wider clear leaves a ring of
+            // background on the right and top that no later frame repaints.
+            _damageX0 = (int)MathF.Floor(damage.X);
+            _damageY0 = (int)MathF.Floor(damage.Y);
+            _damageX1 = (int)MathF.Ceiling(damage.XMax);
+            _damageY1 = (int)MathF.Ceiling(damage.YMax);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_damageX0, _damageY0, _damageX1 - _damageX0, _damageY1 - _damageY0);
+            Rl.ClearBackground(ToRl(CanvasColor));
+            renderer.Render(_list, target, _box.Height, damage);
+        }
+        else _damageX0 = _damageX1 = 0; // a screenshot of the same picture
+        Rl.EndTextureMode();
+        Rl.BeginDrawing();
+        if (Letterboxed) Rl.ClearBackground(ToRl(Backdrop));
+        // The canvas is opaque: copy it without blending. Render textures come out upside down: flip while copying.
+        Rlgl.DisableColorBlend();
+        Rl.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height), new Vector2(_box.X, _box.Y), Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawStraight(RaylibRenderer renderer)
+    {
+        Rl.BeginDrawing();
+        var height = Rl.GetScreenHeight();
+        if (Letterboxed)
+        {
+            Rl.ClearBackground(ToRl(Backdrop));
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_box.X, height - _box.Y - _box.Height, _box.Width, _box.Height);
+        }
+        Rl.ClearBackground(ToRl(CanvasColor));
+        Rlgl.DisableScissorTest();
+        renderer.Render(_list, _box, height);
+    }
+
+    private bool Letterboxed => _box.Width != Rl.GetScreenWidth() || _box.Height != Rl.GetScreenHeight();
 
     private void EnsureCanvas()
     {
