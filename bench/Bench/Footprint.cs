@@ -10,7 +10,8 @@ namespace JigsawJourney.Bench;
 /// player runs it (./play's ReadyToRun publish) and as the plain Release build. Each process is
 /// sampled for a few seconds and its resident memory is the median of the last three; rounds
 /// alternate the subjects and the median round is printed, with the ratios to the floor and the
-/// time from process start to the first frame.
+/// time from process start to the first frame. The start screen is the travel map; two more runs
+/// keep the game on it after it was scrolled end to end, and after the whole loop through a level.
 /// Run: dotnet run -c Release --project bench/Bench -- footprint [--rounds N] [--seconds S] (needs a display, e.g. Xvfb).
 /// </summary>
 public static class Footprint
@@ -18,7 +19,7 @@ public static class Footprint
     private const double StartGoal = 1.25, LevelGoal = 1.45;
     private const string Level = "10101";
 
-    private sealed record Subject(string Label, string Program, string[] Args, double? Goal);
+    private sealed record Subject(string Label, string Program, string[] Args, double? Goal, int ExtraSeconds = 0, string? FreshSave = null);
 
     public static int Run(string[] args)
     {
@@ -45,11 +46,28 @@ public static class Footprint
             var build = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "jigsaw-journey");
             string[] game = ["--data-dir", data, "--mute", "--seed", "7"];
             string[] level = [.. game, "--level", Level, "--mode", "0"];
+            // the map, scrolled to its top and back; the map again after 北京's first level won
+            // (the postcard's way back), each a new player on the same art
+            var scrolled = Path.Combine(work, "scrolled");
+            var looped = Path.Combine(work, "looped");
+            foreach (var d in new[] { scrolled, looped }) CopyCache(data, d);
+            var scroll = Path.Combine(work, "scroll.txt");
+            File.WriteAllText(scroll, "60 drag 540 1500 540 300 40\n160 drag 540 1500 540 300 40\n260 drag 540 1500 540 300 40\n" +
+                                      "360 drag 540 300 540 1500 40\n460 drag 540 300 540 1500 40\n560 drag 540 300 540 1500 40\n");
+            var loop = Path.Combine(work, "loop.txt");
+            File.WriteAllText(loop, "60 tap 330 540\n140 tap 278 1038\n220 tap 540 460\n400 key f3\n720 tap 350 516\n960 tap 350 520\n");
+            // each played once headless first, so all they show comes from the cache
+            ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "700", "--data-dir", scrolled, "--script", scroll);
+            ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1100", "--data-dir", looped, "--dev", "--script", loop);
             var subjects = new List<Subject>
             {
                 new("floor: bare Raylib-cs window, 48 textured quads", floor, [(seconds + 5).ToString(CultureInfo.InvariantCulture)], null),
                 new("start screen, published (./play, ReadyToRun)", published, game, StartGoal),
                 new($"level {Level}, published (./play, ReadyToRun)", published, level, LevelGoal),
+                new("travel map scrolled to its top and back (22 s), published", published,
+                    ["--data-dir", scrolled, "--mute", "--seed", "7", "--script", scroll], StartGoal, 12, scrolled),
+                new("map after a level won and the way back (30 s), published", published,
+                    ["--data-dir", looped, "--mute", "--seed", "7", "--dev", "--script", loop], StartGoal, 20, looped),
                 new("start screen, plain build (dotnet build -c Release)", build, game, StartGoal),
                 new($"level {Level}, plain build (dotnet build -c Release)", build, level, LevelGoal),
             };
@@ -57,7 +75,7 @@ public static class Footprint
             var resident = subjects.ToDictionary(s => s, _ => new List<(double Rss, double Peak, (double, double, double) Parts)>());
             for (var round = 0; round < rounds; round++)
                 foreach (var s in subjects)
-                    resident[s].Add(Sample(s, seconds));
+                    resident[s].Add(Sample(s, seconds + s.ExtraSeconds));
 
             var display = Environment.GetEnvironmentVariable("DISPLAY");
             Console.WriteLine($"resident memory (VmRSS) {seconds} s after start, 540 × 960 on DISPLAY={display}, median of {rounds} rounds:");
@@ -89,6 +107,8 @@ public static class Footprint
 
     private static (double Rss, double Peak, (double, double, double) Parts) Sample(Subject s, int seconds)
     {
+        if (s.FreshSave is { } dir)
+            foreach (var f in Directory.GetFiles(dir, "prefs.db*")) File.Delete(f);
         using var p = ResidentMemory.Start(s.Program, s.Args);
         var samples = new List<double>();
         var peak = 0.0;
@@ -119,6 +139,17 @@ public static class Footprint
             times.Add(doc.RootElement.GetProperty("startup_ms").GetDouble());
         }
         return Median(times);
+    }
+
+    private static void CopyCache(string data, string to)
+    {
+        var from = Path.Combine(data, "cache");
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, "cache", Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 
     private static double Median(IEnumerable<double> values)

@@ -27,22 +27,32 @@ public static class WindowJourney
         """;
     private const int BackUp = 961; // the frame the back tap is let go
 
-    // Four drags (slow and quick, each way) with their glides, then the wheel both ways, over the
-    // middle of the window: on the map anywhere, in the list below its header.
+    // Drags back to back (slow and quick, each way, each taking over from the last one's glide),
+    // then wheel notches both ways, over the middle of the window: on the map anywhere, in the
+    // list below its header. Nothing rests in between, so the frames timed are frames of motion.
     private const string Scroll = """
         120 drag 540 1250 540 350 60
-        260 drag 540 350 540 1250 60
-        400 drag 540 1250 540 350 20
-        500 drag 540 350 540 1250 20
-        600 move 540 800
-        610 wheel -3
-        630 wheel -3
-        650 wheel -3
-        700 wheel 3
-        720 wheel 3
-        740 wheel 3
+        182 drag 540 1250 540 350 30
+        214 drag 540 350 540 1250 60
+        276 drag 540 350 540 1250 30
+        308 drag 540 1250 540 350 20
+        330 drag 540 350 540 1250 20
+        352 move 540 800
+        360 wheel -3
+        368 wheel -3
+        376 wheel -3
+        384 wheel -3
+        392 wheel -3
+        400 wheel -3
+        408 wheel 3
+        416 wheel 3
+        424 wheel 3
+        432 wheel 3
+        440 wheel 3
+        448 wheel 3
+        460 move 540 800
         """;
-    private const int ScrollFrom = 120, ScrollTo = 820;
+    private const int ScrollFrom = 120, ScrollTo = 460;
 
     public static int Run(string[] args)
     {
@@ -93,7 +103,7 @@ public static class WindowJourney
                 met = open.Order().ElementAt(open.Count / 2) < OpenGoalMs;
                 Console.WriteLine($"  map from the tap on 返回地图 to its first frame: {opens} ms (goal < {OpenGoalMs} ms{(met ? "" : ", missed")})");
             }
-            if (map.Count > 0) met &= Report("map scrolled (4 drags, 6 wheel notches)", map);
+            if (map.Count > 0) met &= Report("map scrolled (6 drags, 12 wheel notches)", map);
             if (list.Count > 0) met &= Report("北京's level list scrolled (the same)", list);
             return met ? 0 : 1;
         }
