@@ -54,6 +54,8 @@ public static class GameStatics
         ScreenAdaptive.Inst = null;
         PanelTravlel.Inst = null;
         PanelTask.Inst = null;
+        PanelBackpack.Inst = null;
+        PanelGoodsMessage.Inst = null;
         PanelSignIn.isShow = false;
 
         // The board.

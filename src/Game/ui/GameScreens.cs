@@ -20,6 +20,8 @@ public static class GameScreens
         Page<PanelSignIn>(),
         Page<PanelSetting>(),
         Page<PanelApplicationQuit>(),
+        Page<PanelBackpack>(),
+        Page<PanelGoodsMessage>(),
     ];
 
     public static UIManager Build(Engine engine)

@@ -168,6 +168,17 @@ public partial class PanelMain : BasePanel, IPage
         }
     }
 
+    /// <summary>A tab's page was left by its own way back: the tab of the page now on top shows selected, and nothing opens.</summary>
+    public void ShowTabOf(Panel page)
+    {
+        var index = Array.IndexOf(TabPages, page);
+        if (index < 0) return;
+        toggleCompoment[index].SetIsOnWithoutNotify(true);
+        _selected = index;
+        for (var i = 0; i < toggles.Length; i++)
+            if (toggles[i].isOn != (i == index)) toggles[i].SetState(i == index);
+    }
+
     /// <summary>Every tab off, then the home tab on, which opens the cat's home.</summary>
     public void ShowHome()
     {

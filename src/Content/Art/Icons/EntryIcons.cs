@@ -7,7 +7,8 @@ namespace JigsawJourney.Content.Art.Icons;
 /// The icons of the travel map's entry buttons, "entry_{name}", 160 × 160: tasks (a clipboard),
 /// souvenir gathering (a suitcase with stickers), gift codes (a present with a tag), ad conversion
 /// (a screen with a play mark and a coin), the star reward (a chest with a star) and the locate
-/// button (a compass needle in a ring).
+/// button (a compass needle in a ring); the backpack's album (a photo album with a picture) and
+/// memories (a heart over a note), and the ranking (a podium).
 /// </summary>
 public sealed class EntryIcons : IPainter
 {
@@ -21,6 +22,9 @@ public sealed class EntryIcons : IPainter
         ["entry_adconv"] = AdConversion,
         ["entry_award"] = Award,
         ["entry_locate"] = Locate,
+        ["entry_album"] = Album,
+        ["entry_recall"] = Recall,
+        ["entry_rank"] = Rank,
     };
 
     public string Category => "icons";
@@ -126,5 +130,45 @@ public sealed class EntryIcons : IPainter
         using var south = Ink.Poly(80, 116, 92, 80, 68, 80);
         k.Shape(south, Grey, true, 0.1f);
         k.Dot(80, 80, 6, White);
+    }
+
+    private static void Album(Ink k)
+    {
+        k.GroundShadow(80, 148, 54, 7);
+        k.Box(26, 24, 108, 120, 12, Col.Hex(0x9A5FD4));
+        k.Box(26, 24, 18, 120, 6, Col.Hex(0x7A44B0));
+        k.Box(54, 40, 66, 56, 6, White);
+        k.Box(60, 46, 54, 44, 3, Sky);
+        using var hill = Ink.Poly(60, 90, 82, 62, 100, 90);
+        k.Shape(hill, Col.Hex(0x4AAE4A));
+        k.Circle(102, 56, 7, Gold);
+        using var star = Ink.Star(87, 118, 14, 6);
+        k.Shape(star, Gold, true, 0.15f, Col.Hex(0xB07A1A));
+        k.Gleam(44, 34, 10, 4, 120);
+    }
+
+    private static void Recall(Ink k)
+    {
+        k.GroundShadow(80, 148, 50, 7);
+        k.Rotated(-8, 80, 84, () =>
+        {
+            k.Box(30, 36, 100, 104, 8, Col.Hex(0xFFF7E8));
+            foreach (var y in new[] { 96f, 112f, 128f })
+                k.Line(44, y, 116, y, Col.Hex(0xD8C4A8), 4);
+        });
+        using var heart = Ink.Path("M 80 86 C 52 66 44 44 62 34 C 72 28 80 36 80 42 C 80 36 88 28 98 34 C 116 44 108 66 80 86 Z");
+        k.Shape(heart, Red, true, 0.15f, Col.Hex(0xA03020));
+        k.Gleam(66, 44, 7, 3, 150);
+    }
+
+    private static void Rank(Ink k)
+    {
+        k.GroundShadow(80, 146, 58, 7);
+        k.Box(56, 60, 48, 82, 6, Gold);
+        k.Box(16, 86, 42, 56, 6, Col.Hex(0xC8CDD6));
+        k.Box(102, 100, 42, 42, 6, Col.Hex(0xD8904A));
+        using var star = Ink.Star(80, 38, 20, 8);
+        k.Shape(star, Gold, true, 0.2f, Col.Hex(0xB07A1A));
+        k.Dot(80, 96, 8, White);
     }
 }
