@@ -43,6 +43,8 @@ public sealed class DevOverlay : Behaviour
         if (input.GetKeyDown(Key.F3) && GameScene.RoomState == 1) Jigsaw.Inst?.AKeyToComplete();
         // F4: the award display with coins and cat food, as an exhibition stand opens it
         if (input.GetKeyDown(Key.F4)) UIManager.Inst.ShowPanel(Panel.Panel_Award, UIManager.ShowType.Normal, new List<uint> { 30002, 50, 90001, 3 }, ADUnit_Video.chongwushuangbei);
+        // F5: the shop, as the cat's home opens it
+        if (input.GetKeyDown(Key.F5)) UIManager.Inst.ShowPanel(Panel.Panel_Shop);
     }
 
     private void Build(SceneObject host)

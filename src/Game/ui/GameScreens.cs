@@ -17,6 +17,7 @@ public static class GameScreens
         Page<PanelUnlockLevel>(),
         Page<PanelTravlel>(),
         Page<PanelTask>(),
+        Page<PanelShop>(),
         Page<PanelSignIn>(),
         Page<PanelSetting>(),
         Page<PanelApplicationQuit>(),

@@ -1,9 +1,13 @@
+using JigsawJourney.Content.Art.Cat;
 using SkiaSharp;
 using static JigsawJourney.Content.Art.Palette;
 
 namespace JigsawJourney.Content.Art.Icons;
 
-/// <summary>Shop article pictures "shop_{motif}" and sign-in day pictures "sign_{1..7}", 180 × 180.</summary>
+/// <summary>
+/// Shop article pictures "shop_{motif}" and sign-in day pictures "sign_{1..7}", 180 × 180, and the
+/// shop cat "shop_cat" peeking over the counter, 300 × 290.
+/// </summary>
 public sealed class ShopPainter : IPainter
 {
     public const int Size = 180;
@@ -40,14 +44,17 @@ public sealed class ShopPainter : IPainter
 
     public string Category => "icons";
 
+    public const string Keeper = "shop_cat";
+
     public IEnumerable<string> Names =>
-        Shop.Keys.Select(m => "shop_" + m).Concat(Enumerable.Range(1, 7).Select(n => "sign_" + n));
+        Shop.Keys.Select(m => "shop_" + m).Append(Keeper).Concat(Enumerable.Range(1, 7).Select(n => "sign_" + n));
 
     public bool Handles(string name) =>
         name.StartsWith("shop_", StringComparison.Ordinal) || name.StartsWith("sign_", StringComparison.Ordinal);
 
     public SKBitmap Paint(string name)
     {
+        if (name == Keeper) return ShopCat();
         using var k = Ink.Create(Size, Size, out var bitmap);
         if (name.StartsWith("shop_", StringComparison.Ordinal) && Shop.TryGetValue(name[5..], out var draw))
             draw(k);
@@ -56,6 +63,33 @@ public sealed class ShopPainter : IPainter
         else
             GoodsIconPainter.DrawMotif(k, name, 90, 90, 1f);
         return bitmap;
+    }
+
+    // The cat's own pieces put together as the skeleton holds them: ears behind the head, happy
+    // eyes, and two paws resting on the counter's edge.
+    private static SKBitmap ShopCat()
+    {
+        var keeper = new SKBitmap(300, 290, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(keeper);
+        canvas.Clear(SKColors.Transparent);
+        const float hx = 150, hy = 250;
+        void Piece(string part, float x, float y, float px, float py, float degrees = 0)
+        {
+            using var bitmap = CatParts.Paint(part);
+            using var piece = SKImage.FromBitmap(bitmap);
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.RotateDegrees(degrees);
+            canvas.DrawImage(piece, -px, -py, new SKSamplingOptions(SKFilterMode.Linear));
+            canvas.Restore();
+        }
+        Piece(CatParts.EarLeft, hx - 70, hy - 138, 50, 104, -14);
+        Piece(CatParts.EarRight, hx + 70, hy - 138, 50, 104, 14);
+        Piece(CatParts.Head, hx, hy, 140, 200);
+        Piece(CatParts.EyesHappy, hx, hy - 72, 90, 40);
+        Piece(CatParts.Paw, hx - 62, hy + 14, 32, 23);
+        Piece(CatParts.Paw, hx + 62, hy + 14, 32, 23);
+        return keeper;
     }
 
     private static void Single(Ink k, string motif)
