@@ -3,7 +3,7 @@ namespace JigsawJourney.Content.Sound;
 /// <summary>The short effects, each a few notes on the music's instruments, in the same key family.</summary>
 internal static class Effects
 {
-    public static IEnumerable<string> Names => ["success", "fail", "star", "complete", "click"];
+    public static IEnumerable<string> Names => ["success", "fail", "star", "complete", "click", "purr"];
 
     public static short[]? Render(string name, float peak)
     {
@@ -14,6 +14,7 @@ internal static class Effects
             "star" => Star(),
             "complete" => Complete(),
             "click" => Click(),
+            "purr" => Purr(),
             _ => null,
         };
         if (mix == null)
@@ -84,6 +85,29 @@ internal static class Effects
         var mix = new Mix(Mix.Samples(0.16), loop: false);
         Voices.Marimba(mix, 0, Hz(79), 0.6f);
         Shaker(mix, 0, 3, 0.25f);
+        return mix;
+    }
+
+    /// <summary>
+    /// A cat's purr: a low rumble pulsing some 26 times a second, in two breaths, the one out a
+    /// little louder and lower than the one in.
+    /// </summary>
+    private static Mix Purr()
+    {
+        var mix = new Mix(Mix.Samples(1.7), loop: false);
+        foreach (var (at, hold, rate, gain) in new[] { (0.0, 0.7, 27.0, 0.55f), (0.8, 0.85, 24.0, 0.75f) })
+        {
+            mix.Add(at, hold, gain, t =>
+            {
+                var n = (int)(t * Mix.Rate);
+                // noise smoothed over a few samples: a breathy, dull rumble rather than a hiss
+                var noise = (Voices.Noise(31, n) + Voices.Noise(31, n - 1) + Voices.Noise(31, n - 2) + Voices.Noise(31, n - 3)) / 4f;
+                var pulse = MathF.Pow(0.5f + 0.5f * Voices.Sin(rate * t), 3f);
+                var swell = MathF.Sin(MathF.PI * (float)Math.Min(1, t / hold));
+                var tone = Voices.Sin(2 * rate * t) * 0.5f + Voices.Sin(4 * rate * t) * 0.2f;
+                return swell * pulse * (0.6f * noise + tone);
+            });
+        }
         return mix;
     }
 

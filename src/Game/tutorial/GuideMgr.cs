@@ -19,6 +19,11 @@ public partial class GuideMgr : Behaviour
 
     private bool isGuiding;
 
+    /// <summary>The guide being run.</summary>
+    public Guide? guideDatas;
+
+    public Guide? GetGuide => guideDatas;
+
     /// <summary>A tutorial is running (screens hold back their own hints meanwhile).</summary>
     public bool IsGuiding => isGuiding;
 
@@ -27,6 +32,7 @@ public partial class GuideMgr : Behaviour
     /// <summary>Makes a guide current at a step (the step runner builds on this).</summary>
     public void OnGuide(Guide guide, int index)
     {
+        guideDatas = guide;
         guide.curIndex = index;
     }
 
