@@ -82,15 +82,16 @@ public class MainScreenWindowTests
             Assert.False(GameWindow.Same(before, midnight, videosLeft), "the stamina videos left did not change at midnight");
             Assert.Contains("每日数据零点更新", File.ReadAllText(Path.Combine(data, "logs", "log.txt")));
 
-            // the cat's home comes later: its tab stays as it was (the selected travel tab pulses on)
+            // the home tab opens the cat's home in place of the map, and the travel tab comes back to it
             window.Click(HomeTab);
             Thread.Sleep(1000);
             using (var pressed = window.Capture())
             {
                 Keep(pressed, dir, "main-home-pressed.png");
-                Assert.True(GameWindow.Same(before, pressed, window.Region(30, 10, 330, 185)), "the home tab changed");
-                Assert.True(GameWindow.Same(before, pressed, window.Region(440, 10, 640, 36)), "the travel tab's label changed");
+                Assert.False(GameWindow.Same(before, pressed, window.Region(30, 10, 330, 185)), "the home tab did not switch on");
             }
+            window.Click(TravelTab);
+            Thread.Sleep(1000);
 
             // a resize keeps everything laid out: back at its size the window shows the same screen
             GameWindow.Xdotool(10, "windowsize", window.Id, "720", "720");
@@ -114,7 +115,5 @@ public class MainScreenWindowTests
         Assert.Equal(0, game.ExitCode);
         var last = new DateTime(long.Parse((string)Saved(data, "LAST_LOGOUT_TIME", "text_value")!));
         Assert.InRange(last, new DateTime(2026, 12, 27, 0, 0, 0), new DateTime(2026, 12, 27, 0, 10, 0));
-        var log = File.ReadAllText(Path.Combine(data, "logs", "log.txt"));
-        Assert.Single(log.Split('\n'), l => l.Contains("界面Panel_MyHome还没有做"));
     }
 }

@@ -53,6 +53,7 @@ public static class GameStatics
         PanelMain.Inst = null;
         ScreenAdaptive.Inst = null;
         PanelTravlel.Inst = null;
+        PanelMyHome.Inst = null;
         PanelTask.Inst = null;
         PanelBackpack.Inst = null;
         PanelGoodsMessage.Inst = null;

@@ -100,6 +100,8 @@ public partial class Script118 : GameScene
     protected override void Update()
     {
         if (playerInfo != null && playerInfo.Power <= PlayerInfo.maxPower - 1) playerInfo.GetPowerCD();
+        // the cat comes home by itself only on the map's side of the game, with no tutorial running
+        if (RoomState != 0 || GuideMgr.Inst is { IsGuiding: true } || !guides[7].HasComplete) return;
         var outings = PanelMyHome.OnPetOuting;
         for (var i = outings.Count - 1; i >= 0; i--) outings[i]();
     }

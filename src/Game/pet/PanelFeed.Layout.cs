@@ -24,8 +24,8 @@ public partial class PanelFeed
         var bars = UiKit.Box("Bars", drawer, 0f, 170f, 1000f, 110f);
         feed.sliders =
         [
-            Slider.Create("Hunger", bars, -230f, 0f, "icon_hunger", "ui_bar_fill", UiKit.Orange),
-            Slider.Create("Lucky", bars, 270f, 0f, "icon_lucky", "ui_bar_fill_green", UiKit.Teal),
+            Slider.Create("Hunger", bars, -230f, 0f, "home_icon_hunger", "ui_bar_fill", UiKit.Orange),
+            Slider.Create("Lucky", bars, 270f, 0f, "home_icon_lucky", "ui_bar_fill_green", UiKit.Teal),
         ];
         feed.slilder = [bars.Find("Hunger")!.Rect, bars.Find("Lucky")!.Rect];
         var bowls = UiKit.Box("States", bars, -460f, 0f, 110f, 80f);

@@ -74,8 +74,8 @@ public partial class PanelMyHome
         UiKit.Paint(UiKit.Fill("Plate", top), "ui_panel_dark", new Color(0f, 0f, 0f, 0.25f));
         statusBars =
         [
-            PanelFeed.Slider.Create("Hunger", top, -250f, 18f, "icon_hunger", "ui_bar_fill", UiKit.Orange),
-            PanelFeed.Slider.Create("Lucky", top, 250f, 18f, "icon_lucky", "ui_bar_fill_green", UiKit.Teal),
+            PanelFeed.Slider.Create("Hunger", top, -250f, 18f, "home_icon_hunger", "ui_bar_fill", UiKit.Orange),
+            PanelFeed.Slider.Create("Lucky", top, 250f, 18f, "home_icon_lucky", "ui_bar_fill_green", UiKit.Teal),
         ];
         UiKit.Button("BFoodNoticeFood", top.Find("Hunger")!.Find("Icon")!, 0f, 0f, 90f, 90f, "", BFoodNoticeFood, null);
         UiKit.Button("BFoodNoticeLucky", top.Find("Lucky")!.Find("Icon")!, 0f, 0f, 90f, 90f, "", BFoodNoticeLucky, null);

@@ -80,6 +80,7 @@ public partial class PanelMyHome : BasePanel, IPage
     {
         if (PetGuide.HasComplete)
         {
+            rolledCatGuide.SetActive(false);
             if (!Info.IsGoOuting)
             {
                 pet.OnPetShow();
@@ -132,7 +133,14 @@ public partial class PanelMyHome : BasePanel, IPage
     }
 
     /// <summary>The main screen's tabs are the way out of the room; the back key leaves it for the map.</summary>
-    public override void OnBackKey() => PanelMain.Inst?.SetButtomState(1);
+    public override void OnBackKey()
+    {
+        PanelMain.Inst?.SetButtomState(1);
+        var ui = UIManager.Inst;
+        if (!ui.IsContainsPanel(Panel.Panel_MyHome)) return;
+        if (ui.HasPanel(Panel.Panel_Travel)) ui.ShowPanel(Panel.Panel_Travel, UIManager.ShowType.ClosePreview);
+        else ui.Back(true);
+    }
 
     // ---- every frame ----
 

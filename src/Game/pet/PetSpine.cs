@@ -25,7 +25,9 @@ public sealed class PetSpine : Behaviour
     {
         var skeleton = owner.AddComponent<SkeletonAnimation>();
         skeleton.BuildBoneObjects = false;
-        skeleton.Load(SkeletonPath);
+        // a host without the cat's art (a headless test of something else) shows no cat, and says so once
+        if (Engine.Current.Resources.LoadAsset(SkeletonPath) is SkeletonData data) skeleton.Data = data;
+        else Engine.Current.Log.Line("猫咪的骨骼动画不存在：" + SkeletonPath);
         var spine = owner.AddComponent(new PetSpine { skeletonGraphic = skeleton });
         spine.currentState = skeleton.GetCurrent(0)?.Clip.Name switch
         {

@@ -16,6 +16,7 @@ public static class GameScreens
         Page<PanelAward>(),
         Page<PanelUnlockLevel>(),
         Page<PanelTravlel>(),
+        Page<PanelMyHome>(),
         Page<PanelTask>(),
         Page<PanelShop>(),
         Page<PanelSignIn>(),

@@ -146,7 +146,7 @@ public static class Fixture
             ["Data/Power"] = JsonSerializer.Serialize(tables.PowerTable, Json),
             ["Data/Exhibition"] = JsonSerializer.Serialize(tables.ExhibitionTable, Json),
         };
-        return new ResourceSet { Tables = p => byPath.GetValueOrDefault(p), Clips = Clip };
+        return new ResourceSet { Tables = p => byPath.GetValueOrDefault(p), Clips = Clip, Assets = Content.Art.Cat.CatSkeleton.TryBuild };
     }
 
     /// <summary>A short silent clip for any name, so every sound the game plays is there.</summary>

@@ -83,6 +83,8 @@ public class PanelMainTests
     public void A_tab_whose_page_comes_later_logs_one_line_and_stays_as_it_was_and_opens_it_once_it_exists()
     {
         var g = new LevelGame();
+        g.Ui.panels[(int)Panel.Panel_MyHome]!.Owner.SetActive(false);
+        g.Ui.panels[(int)Panel.Panel_MyHome] = null;   // the slot as it was before the cat's home was built
         g.Tap(Tabs + "main_tab_home");
         Assert.Single(g.Test.Log, l => l.Contains("Panel_MyHome"));
         Assert.Equal([false, true, false], Main.toggles.Select(t => t.isOn));
