@@ -34,4 +34,8 @@ internal static class KeyMap
     /// <summary>F11, or Enter with Alt held: the window's full-screen switch, never passed to the game.</summary>
     public static bool TogglesFullScreen(KeyboardKey k, bool altHeld) =>
         k == KeyboardKey.F11 || (altHeld && k is KeyboardKey.Enter or KeyboardKey.KpEnter);
+
+    /// <summary>Ctrl+V or Shift+Insert: the clipboard's text is typed.</summary>
+    public static bool Pastes(KeyboardKey k, bool ctrlHeld, bool shiftHeld) =>
+        ctrlHeld && k == KeyboardKey.V || shiftHeld && k == KeyboardKey.Insert;
 }

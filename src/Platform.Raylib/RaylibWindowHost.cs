@@ -235,6 +235,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
                 _toggleFullScreen = true; // the window's own switch, whatever screen is up
                 continue;
             }
+            if (KeyMap.Pastes(raw, Rl.IsKeyDown(KeyboardKey.LeftControl) || Rl.IsKeyDown(KeyboardKey.RightControl),
+                    Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift)))
+                PasteClipboard(input);
             var key = KeyMap.From(raw);
             if (key == Key.None) continue;
             input.QueueKey(key);
@@ -248,6 +251,13 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
 
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             if (c >= 32 && c != 127) input.QueueText(char.ConvertFromUtf32(c));
+    }
+
+    // Pasted text arrives as typed text: a player without an input method can still write Chinese.
+    private static void PasteClipboard(InputSystem input)
+    {
+        var text = Rl.GetClipboardText_();
+        if (!string.IsNullOrEmpty(text)) input.QueueText(text);
     }
 
     /// <summary>

@@ -67,8 +67,17 @@ public partial class PanelGame : IPage
         BuildExplain(root);
         BuildBackPanel(root);
 
-        diagmondTemplate = UiKit.Box("FlyDiagmond", root, 0f, 0f, 80f, 80f);
-        UiKit.Paint(diagmondTemplate, "icon_diamond", UiKit.Sky, sliced: false).RaycastTarget = false;
+        diagmondTemplate = UiKit.Box("FlyDiagmond", root, 0f, 0f, 110f, 110f);
+        var rays = new RectTransform[2];
+        for (var i = 0; i < 2; i++)
+        {
+            var ray = UiKit.Paint(UiKit.Box("Light" + i, diagmondTemplate, 0f, 0f, 300f - i * 60f, 300f - i * 60f), "ui_rays", UiKit.Gold, sliced: false);
+            ray.RaycastTarget = false;
+            ray.Color = i == 0 ? Color.Rgb(255, 214, 90) : new Color(1f, 1f, 1f, 0.8f);
+            rays[i] = ray.Rect;
+        }
+        UiKit.Paint(UiKit.Fill("Icon", diagmondTemplate), "icon_diamond", UiKit.Sky, sliced: false).RaycastTarget = false;
+        diagmondTemplate.AddComponent(new DiagmondFly { lights = rays });
         diagmondTemplate.SetActive(false);
         AttachAids(Jigsaw.Attach(this));
     }

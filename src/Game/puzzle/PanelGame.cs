@@ -238,16 +238,14 @@ public partial class PanelGame : BasePanel
 
     public void BAKeyToComplete() => onAKeyToComplete?.Invoke();
 
-    /// <summary>Award game: a diamond flies from the board to the counter.</summary>
+    /// <summary>Award game: a diamond shows where it was won, then flies to the counter, which counts it as it lands.</summary>
     public void AwardGetDiagmond(Vector2 postion)
     {
         var fly = SceneObject.Instantiate(diagmondTemplate, Owner);
         fly.SetActive(true);
         fly.Rect.Position = postion;
-        var target = diagmondText.Owner.Parent!.Rect.Position;
-        fly.Rect.DOMove(target, 0.6f).SetEase(Ease.InQuad).OnComplete(() =>
+        fly.GetComponent<DiagmondFly>()!.Init(diagmondText.Owner.Parent!.Rect, () =>
         {
-            SceneObject.Destroy(fly);
             diagmondNum += 1;
             diagmondText.Value = string.Format("{0}", diagmondNum);
         });

@@ -10,10 +10,6 @@ public partial class PanelResult : IPage
     public Image awardImage = null!;
     public Text loseReason = null!;
 
-    /// <summary>Where the city's letter comes up once the award is collected.</summary>
-    public SceneObject letter = null!;
-    public Image letterPicture = null!;
-    public Text letterText = null!;
 
     private static readonly Color RibbonRed = Color.Rgb(200, 52, 44);
 
@@ -27,7 +23,7 @@ public partial class PanelResult : IPage
         resultPanels[1] = UiKit.Fill("Lose", panels.Owner);
         BuildWin(resultPanels[0]);
         BuildLose(resultPanels[1]);
-        BuildLetter(root);
+        PanelPost = PanelPost.Create(root, BBack, BContinue);
         itemTemplate = GoodsItem.CreateTemplate(root).Owner;
     }
 
@@ -140,37 +136,12 @@ public partial class PanelResult : IPage
         noThanks = UiKit.Button("NoThanks", card, 0f, -335f, 360f, 100f, "不了，谢谢", BBack, "ui_button_grey", Color.Rgb(170, 160, 150), 38f).Owner;
     }
 
-    private void BuildLetter(SceneObject root)
-    {
-        letter = UiKit.Fill("PanelPost", root);
-        var card = UiKit.Box("Card", letter, 0f, 40f, 860f, 1180f);
-        UiKit.Paint(card, "ui_postcard", Color.Rgb(255, 252, 244));
-        UiKit.Label("Title", card, 0f, 510f, 780f, 90f, "来自远方的明信片", 56f, UiKit.OrangeDark, bold: true);
-        var frame = UiKit.Box("Frame", card, 0f, 90f, 560f, 720f);
-        // a white photo border with a soft shadow
-        UiKit.Solid(UiKit.Box("Shadow", frame, 6f, -8f, 560f, 720f), new Color(0.3f, 0.2f, 0.1f, 0.2f)).RaycastTarget = false;
-        UiKit.Solid(UiKit.Fill("Paper", frame), Color.White);
-        letterPicture = UiKit.Fill("Picture", frame, 18f).AddComponent<Image>();
-        letterPicture.PreserveAspect = true;
-        letterText = UiKit.Label("Text", card, 0f, -330f, 780f, 80f, "", 42f, UiKit.Ink);
-        UiKit.Button("BBack", card, -190f, -480f, 330f, 120f, "返回地图", BBack, "ui_btn_blue", UiKit.Sky);
-        UiKit.Button("BContinue", card, 190f, -480f, 330f, 120f, "继续旅行", BContinue, "ui_btn_orange", UiKit.Orange);
-        letter.SetActive(false);
-    }
-
     private void SetCollectButtons(bool show) => collectButtons.SetActive(show);
 
-    private void ShowLetter()
-    {
-        var level = Script118.GetCurLevelData;
-        letterPicture.Sprite = GUtil.GetSprite(level.data.levelImgId);
-        letterPicture.Color = letterPicture.Sprite != null ? Color.White : Color.Rgb(190, 215, 235);
-        letterText.Value = string.Format("{0} · {1}", Script118.GetCurChapterData.data.chapterName, level.data.levelName);
-        letter.SetActive(true);
-        var card = letter.GetChild(0).Rect;
-        card.AnchoredPosition = card.AnchoredPosition with { Y = -1600f };
-        card.DOAnchorPosY(40f, 0.6f).SetEase(Ease.OutBack);
-    }
+    private void ShowLetter() => PanelPost.OnShow();
 
-    private void CloseLetter() => letter.SetActive(false);
+    private void CloseLetter()
+    {
+        if (PanelPost.Owner.ActiveSelf) PanelPost.OnClose();
+    }
 }

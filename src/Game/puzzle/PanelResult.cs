@@ -26,6 +26,9 @@ public partial class PanelResult : BasePanel
     public Text coinText = null!;
     public Text diagmondText = null!;
     public RectTransform panels = null!;
+
+    /// <summary>The city's postcard, which rises once the award is collected.</summary>
+    public PanelPost PanelPost = null!;
     public SceneObject[] resultPanels = new SceneObject[2];
     public SceneObject noThanks = null!;
     public RectTransform winBg = null!;
@@ -51,13 +54,14 @@ public partial class PanelResult : BasePanel
         if (!_letterPlaced)
         {
             _bgHome = [resultBg[0].AnchoredPosition, resultBg[1].AnchoredPosition];
+            PanelPost.InitPos();
             _letterPlaced = true;
         }
         isWin = values.Length > 0 && values[0] is true;
         foreach (var item in itemList) item.Owner.SetActive(false);
         panels.DOKill();
         panels.AnchoredPosition = Vector2.Zero;
-        letter.SetActive(false);
+        CloseLetter();
         resultPanels[0].SetActive(isWin);
         resultPanels[1].SetActive(!isWin);
         starNumText.Value = "x" + Script118.playerInfo.StarNum;
@@ -333,7 +337,7 @@ public partial class PanelResult : BasePanel
     /// <summary>The back key presses the way on that is showing: back to the map from the letter or a lost level, collecting on a win.</summary>
     public override void OnBackKey()
     {
-        if (letter.ActiveSelf || !isWin && noThanks.ActiveInHierarchy) BBack();
+        if (PanelPost.Owner.ActiveSelf || !isWin && noThanks.ActiveInHierarchy) BBack();
         else if (isWin && collectButtons.ActiveInHierarchy) AwardGet();
     }
 

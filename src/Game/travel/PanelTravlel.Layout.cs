@@ -59,6 +59,7 @@ public partial class PanelTravlel
         BuildEntries(root);
         cityLevel = CityLevel.Create(root);
         selectLevel = SelectLevel.Create(root);
+        levelAward = PanelLevelAward.Create(root);
 
         GuideWave = UiKit.Box("GuideWave", root, 0f, 0f, 128f, 128f);
         UiKit.Paint(GuideWave, "ui_guide_hand", Color.White, sliced: false).RaycastTarget = false;

@@ -24,6 +24,7 @@ public partial class PanelTravlel : BasePanel, IPage
     public RectTransform map = null!;
     public CityLevel cityLevel = null!;
     public SelectLevel selectLevel = null!;
+    public PanelLevelAward levelAward = null!;
     public RectTransform location = null!;
     public CityItem[] cityItems = [];
     public bool isLocation;
@@ -102,6 +103,7 @@ public partial class PanelTravlel : BasePanel, IPage
         StopLoops();
         cityLevel.OnClose();
         selectLevel.Owner.SetActive(false);
+        levelAward.OnClose();
         CloseGuideWave();
     }
 
@@ -352,11 +354,11 @@ public partial class PanelTravlel : BasePanel, IPage
         UIManager.Inst.ShowPanel(Panel.Panel_AdConversion);
     }
 
-    /// <summary>The star reward: its view comes with the award game.</summary>
+    /// <summary>The star reward: the award game's view, over the map.</summary>
     public void BAwardLevel()
     {
         CloseGuideWave();
-        Engine.Current.Log.Line("星星奖励界面还没有做");
+        levelAward.OnShow();
     }
 
     public void AwardLevelButtonShow() { }

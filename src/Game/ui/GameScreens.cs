@@ -24,6 +24,7 @@ public static class GameScreens
         Page<PanelApplicationQuit>(),
         Page<PanelBackpack>(),
         Page<PanelGoodsMessage>(),
+        Page<PanelGoLevelAward>(),
     ];
 
     public static UIManager Build(Engine engine)

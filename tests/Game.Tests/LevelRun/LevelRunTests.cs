@@ -88,7 +88,7 @@ public class LevelRunTests
             g.Run(1.6f);
             g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
             g.Run(0.7f);
-            g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+            g.Tap("Panels/PanelResult/PanelPost/Btns/BBack");
             Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
         }
         Win(g, 1);

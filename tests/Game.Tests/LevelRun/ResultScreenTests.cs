@@ -62,7 +62,7 @@ public class ResultScreenTests
         g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
 
         Assert.Equal(coins + 120, Script118.playerInfo.CoinNum);
-        Assert.True(g.PanelResult.letter.ActiveSelf);
+        Assert.True(g.PanelResult.PanelPost.Owner.ActiveSelf);
         // Three items (the duck, the food, the stars) make one row.
         Assert.Equal(750f + 240f, g.PanelResult.winBg.SizeDelta.Y);
     }
@@ -81,7 +81,7 @@ public class ResultScreenTests
 
         // Played again: no bonus.
         g.Run(0.7f);
-        g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+        g.Tap("Panels/PanelResult/PanelPost/Btns/BBack");
         g.Play(0, 0, 0);
         g.Game.GameEnd(true, 0f);
         g.Run(1.6f);
@@ -131,7 +131,7 @@ public class ResultScreenTests
         var g = Win(1, award: [30003, 5]);
         g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
         g.Run(0.7f);
-        g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+        g.Tap("Panels/PanelResult/PanelPost/Btns/BBack");
 
         Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
         Assert.Single(g.Ui.panelStack);

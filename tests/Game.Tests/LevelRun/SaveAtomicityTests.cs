@@ -29,7 +29,7 @@ public class SaveAtomicityTests
         g.Run(2.8f);
         g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
         g.Run(0.7f);
-        g.Tap("Panels/PanelResult/PanelPost/Card/BBack");
+        g.Tap("Panels/PanelResult/PanelPost/Btns/BBack");
     }
 
     private static int WritesOf(Action<LevelGame> play, Action<KillingStore>? prepare = null)

@@ -362,7 +362,13 @@ public static class TableRules
             NotEmpty(r, Row("cityIntroduces", i, "cityName", table.cityIntroduces[i].cityName), "cityIntroduceLong",
                 table.cityIntroduces[i].cityIntroduceLong, problems);
         for (int i = 0; i < table.postCards.Length; i++)
-            NotEmpty(r, Row("postCards", i, "id", table.postCards[i].id), "sendWord", table.postCards[i].sendWord, problems);
+        {
+            var row = Row("postCards", i, "id", table.postCards[i].id);
+            NotEmpty(r, row, "sendWord", table.postCards[i].sendWord, problems);
+            var length = table.postCards[i].sendWord.EnumerateRunes().Count();
+            if (length > PostCard.MaxLength)
+                problems.Add(new TableProblem(r, row, $"\"sendWord\" has {length} characters, at most {PostCard.MaxLength} fit on a card"));
+        }
     }
 
     public static void Check(LocalShopData table, List<TableProblem> problems)
