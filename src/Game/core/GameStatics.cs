@@ -55,6 +55,7 @@ public static class GameStatics
         PanelTravlel.Inst = null;
         PanelMyHome.Inst = null;
         PanelTask.Inst = null;
+        PanelShop.Inst = null;
         PanelBackpack.Inst = null;
         PanelGoodsMessage.Inst = null;
         PanelSignIn.isShow = false;
