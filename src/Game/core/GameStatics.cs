@@ -58,6 +58,8 @@ public static class GameStatics
         PanelShop.Inst = null;
         PanelBackpack.Inst = null;
         PanelGoodsMessage.Inst = null;
+        PanelCollection.Inst = null;
+        PanelRecallHome.Inst = null;
         PanelSignIn.isShow = false;
 
         // The board.

@@ -25,6 +25,8 @@ public static class GameScreens
         Page<PanelBackpack>(),
         Page<PanelGoodsMessage>(),
         Page<PanelGoLevelAward>(),
+        Page<PanelCollection>(),
+        Page<PanelRecallHome>(),
     ];
 
     public static UIManager Build(Engine engine)
