@@ -60,6 +60,9 @@ public static class GameStatics
         PanelGoodsMessage.Inst = null;
         PanelCollection.Inst = null;
         PanelRecallHome.Inst = null;
+        PanelExhibition.Inst = null;
+        PanelExhibition.selectGoods = null;
+        PanelSelectGoods.index = 0;
         PanelSignIn.isShow = false;
 
         // The board.

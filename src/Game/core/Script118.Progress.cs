@@ -119,5 +119,10 @@ public partial class Script118
 
     public static bool PetHasUnlock => true;
 
-    public static bool ExhibitionHasUnlock(int index) => true;
+    /// <summary>The hall opens once every sight of 西安 (the second city) has been won.</summary>
+    public static bool ExhibitionHasUnlock(int index)
+    {
+        var xian = chapters.FirstOrDefault(c => c.data.chapterName == "西安") ?? (chapters.Length > 1 ? chapters[1] : null);
+        return xian == null || xian.IsPerfectPass;
+    }
 }

@@ -27,6 +27,7 @@ public static class GameScreens
         Page<PanelGoLevelAward>(),
         Page<PanelCollection>(),
         Page<PanelRecallHome>(),
+        Page<PanelExhibition>(),
     ];
 
     public static UIManager Build(Engine engine)

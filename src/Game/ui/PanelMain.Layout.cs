@@ -76,15 +76,20 @@ public partial class PanelMain
         BtnSound.Add(video.Owner);
         adTimes = UiKit.Label("Times", powerObj, 105f, -60f, 80f, 40f, "", 28f, UiKit.Ink, bold: true);
 
-        topObj[0] = Wallet("Coin", row, 468f, "icon_coin", out coinText, out coinImg[0]);
-        topObj[1] = Wallet("Diamond", row, 706f, "icon_diamond", out diamondText, out coinImg[1]);
+        topObj[0] = Wallet("Coin", row, 430f, "icon_coin", out coinText, out coinImg[0]);
+        topObj[1] = Wallet("Diamond", row, 635f, "icon_diamond", out diamondText, out coinImg[1]);
 
         var buttons = UiKit.Box("Buttons", row, new Vector2(1f, 1f), new Vector2(-140f, RowY), new Vector2(240f, 110f));
         topObj[2] = buttons;
         var signIn = UiKit.Button("SignIn", buttons, -60f, 0f, 104f, 104f, "", BSignIn, "main_btn_signin", UiKit.Orange);
         var set = UiKit.Button("Setting", buttons, 60f, 0f, 104f, 104f, "", BSetting, "main_btn_setting", UiKit.Sky);
         setting = set.Owner;
-        foreach (var b in new[] { signIn, set })
+        // the exhibition hall, with its lock until 西安 is done
+        var hall = UiKit.Button("Exhibition", buttons, -166f, 0f, 96f, 96f, "", BExhibition, "main_btn_hall", Color.Rgb(154, 95, 212));
+        exhibitionLock = UiKit.Box("Lock", hall.Owner, 30f, -28f, 52f, 52f);
+        UiKit.Paint(exhibitionLock, "ui_lock", UiKit.Gold, sliced: false).RaycastTarget = false;
+        hall.Owner.AddComponent<ExhibitionEntry>();
+        foreach (var b in new[] { signIn, set, hall })
         {
             BtnListener.Add(b.Owner);
             BtnSound.Add(b.Owner);
@@ -106,12 +111,12 @@ public partial class PanelMain
     /// <summary>A wallet counter: a pill with its icon over the left end and the number.</summary>
     private static SceneObject Wallet(string name, SceneObject row, float x, string icon, out Text number, out RectTransform iconRect)
     {
-        var pill = UiKit.Box(name, row, new Vector2(0f, 1f), new Vector2(x, RowY), new Vector2(190f, PillHeight));
+        var pill = UiKit.Box(name, row, new Vector2(0f, 1f), new Vector2(x, RowY), new Vector2(170f, PillHeight));
         UiKit.Paint(UiKit.Fill("Pill", pill), "ui_pill", UiKit.Ink);
-        var img = UiKit.Box("Icon", pill, -82f, 2f, 92f, 92f);
+        var img = UiKit.Box("Icon", pill, -72f, 2f, 92f, 92f);
         UiKit.Paint(img, icon, UiKit.Gold, sliced: false);
         iconRect = img.Rect;
-        number = UiKit.Label("Num", pill, 18f, 2f, 140f, PillHeight, "", 44f, Color.White, bold: true);
+        number = UiKit.Label("Num", pill, 16f, 2f, 136f, PillHeight, "", 44f, Color.White, bold: true);
         number.OutlineColor = Color.Rgb(50, 30, 20) with { A = 0.8f };
         number.OutlineWidth = 3f;
         return pill;
@@ -161,13 +166,6 @@ public partial class PanelMain
         group.AllowSwitchOff = false;
         // the map's tab is on from the start: the group never switches another on by itself
         toggleCompoment[1].SetIsOnWithoutNotify(true);
-
-        var lockObj = UiKit.Box("Lock", toggleCompoment[2].Owner, 0f, 22f, 96f, 96f);
-        UiKit.Paint(lockObj, "ui_lock", UiKit.Gold, sliced: false);
-        lockObj.AddComponent<Button>().OnClick.AddListener(ExhibitionLock);
-        exhibitionLock = lockObj;
-        // the collection opens on its own for now: no lock over it
-        lockObj.SetActive(false);
     }
 
     private static SceneObject FlyingIcon(SceneObject parent, string sprite, Color fallback)

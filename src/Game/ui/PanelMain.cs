@@ -235,13 +235,16 @@ public partial class PanelMain : BasePanel, IPage
 
     public void ExhibitionLock() => Tips.Inst?.ShowTip("完成西安全部景点解锁", "");
 
-    /// <summary>The collection tab can be chosen exactly when the exhibition is open.</summary>
-    public void ExhibitionToggleUpdate()
+    /// <summary>The hall's button in the top row: the hall once it is open, the lock's tip until then.</summary>
+    public void BExhibition()
     {
-        var open = Script118.ExhibitionHasUnlock(0);
-        toggleCompoment[2].Interactable = open;
-        exhibitionLock.SetActive(!open);
+        ExhibitionToggleUpdate();
+        if (Script118.ExhibitionHasUnlock(0)) UIManager.Inst.ShowPanel(Panel.Panel_Exhibition);
+        else ExhibitionLock();
     }
+
+    /// <summary>The lock on the hall's button shows exactly while the hall is closed; the collection tab is always open.</summary>
+    public void ExhibitionToggleUpdate() => exhibitionLock.SetActive(!Script118.ExhibitionHasUnlock(0));
 
     // ---- effects ----
 

@@ -129,7 +129,7 @@ public class ProgressTests
         var seen = Enumerable.Range(0, 40).Select(_ => Script118.GetSendWordIndex).Distinct().Order();
         Assert.Equal([0, 1], seen);
         Assert.Equal("喵", Script118.GetRandPetTalk);
-        Assert.True(Script118.PetHasUnlock && Script118.ExhibitionHasUnlock(3));
+        Assert.True(Script118.PetHasUnlock);
     }
 
     [Theory]
