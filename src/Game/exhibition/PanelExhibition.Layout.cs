@@ -10,16 +10,16 @@ public partial class PanelExhibition : IPage
     /// <summary>The stands: where each stands in the hall, how it opens and what it yields.</summary>
     public static readonly (float X, float Y, UnlockCondition Unlock, int Num, CoinType Coin, uint SpawnId)[] Stands =
     [
-        (-360f, 400f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
-        (0f, 400f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
-        (360f, 400f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
-        (-360f, 10f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
-        (0f, 10f, UnlockCondition.Level_Pass, 3, CoinType.Coin, PlayerInfo.CoinId),
-        (360f, 10f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
+        (-360f, 370f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
+        (0f, 370f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
+        (360f, 370f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
+        (-360f, -30f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
+        (0f, -30f, UnlockCondition.Level_Pass, 3, CoinType.Coin, PlayerInfo.CoinId),
+        (360f, -30f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
     ];
 
     /// <summary>The height of the visitors' walking line (their feet) in the hall.</summary>
-    public const float WalkLine = -640f;
+    public const float WalkLine = -680f;
 
     private const float StandW = 340f, StandH = 370f;
 
@@ -79,7 +79,7 @@ public partial class PanelExhibition : IPage
         objs[4] = UiKit.Button("BPlace", objs[1], 0f, 50f, 190f, 190f, "", stand.BPlace, null, Color.Clear).Owner;
         UiKit.Caption(UiKit.Box("Plus", objs[4], 0f, 12f, 120f, 120f), "+", 110f, UiKit.OrangeDark);
         UiKit.Caption(UiKit.Box("Text", objs[4], 0f, -62f, 190f, 50f), "放展品", 34f, UiKit.OrangeDark);
-        objs[5] = UiKit.Box("Rare", objs[1], 118f, 150f, 90f, 46f);
+        objs[5] = UiKit.Box("Rare", objs[1], 118f, 96f, 90f, 46f);
         UiKit.Paint(objs[5], "ui_badge_supply", UiKit.Gold);
         UiKit.Label(UiKit.Fill("Text", objs[5]), "稀有", 28f, UiKit.Ink, bold: true);
 
@@ -176,7 +176,7 @@ public partial class PanelExhibition : IPage
         buffName = UiKit.Label("Name", buff, 50f, 30f, 210f, 52f, "", 40f, Color.White, bold: true);
         buffName.OutlineWidth = 3f;
         var done = UiKit.Label("Done", buff, 10f, -22f, 90f, 44f, "", 36f, Color.White, TextAnchor.MiddleRight, bold: true);
-        var need = UiKit.Label("Need", buff, 80f, -22f, 90f, 44f, "", 36f, Color.White, TextAnchor.MiddleLeft, bold: true);
+        var need = UiKit.Label("Need", buff, 100f, -22f, 90f, 44f, "", 36f, Color.White, TextAnchor.MiddleLeft, bold: true);
         done.OutlineWidth = need.OutlineWidth = 3f;
         buffProgress = [done, need];
         var track = UiKit.Box("Wave", buff, 50f, -56f, 190f, 18f);

@@ -51,7 +51,7 @@ public sealed class ExhibitionArt : IPainter
         const int w = 540, h = 772;
         using var k = Ink.Create(w, h, out var bitmap, 2f);
         var c = k.Canvas;
-        const float floorTop = 560f;
+        const float floorTop = 590f;
         // the wall: warm plaster with faint panels, a darker wainscot, a frieze under the ceiling
         using (var wall = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, floorTop),
                    [Col.Hex(0xF7E3C4), Col.Hex(0xF2D6AE)], SKShaderTileMode.Clamp) })
@@ -62,16 +62,13 @@ public sealed class ExhibitionArt : IPainter
         k.Flat(Ink.Rect(0, 34, w, 6), Col.Hex(0xD8A34A));
         for (var x = 12f; x < w; x += 36f)
             k.Flat(Ink.Poly(x, 40, x + 12, 40, x + 6, 50), Col.Hex(0xD8A34A));
-        // two hanging lanterns and framed pictures between the stand rows
-        foreach (var x in new[] { 90f, 450f })
+        // a garland of little flags under the frieze
+        for (var x = 8f; x < w; x += 30f)
         {
-            k.Line(x, 40, x, 70, Col.Hex(0x6A3A24), 2);
-            k.Ellipse(x, 92, 20, 24, Col.Hex(0xE2553F));
-            k.Line(x - 14, 92, x + 14, 92, Col.Hex(0xF4C24A).A(0.7f), 1.5f);
-            k.Box(x - 8, 64, 16, 6, 2, Col.Hex(0xD8A34A));
-            k.Line(x, 116, x, 128, Col.Hex(0xD8A34A), 2);
+            var flag = ((int)(x / 30f) % 3) switch { 0 => Col.Hex(0xE2553F), 1 => Col.Hex(0xF4C24A), _ => Col.Hex(0x5FB39A) };
+            k.Flat(Ink.Poly(x, 56, x + 22, 56, x + 11, 74), flag);
         }
-        Frame(k, 206, 52, 128, 62, Col.Hex(0x8CC8F0), Col.Hex(0x6DB56D));
+        k.Line(0, 56, w, 56, Col.Hex(0x8E5634), 1.5f);
         // the wainscot and its rail
         k.Flat(Ink.Rect(0, floorTop - 70, w, 70), Col.Hex(0xB97A4E));
         for (var x = 10f; x < w; x += 90f)
@@ -88,10 +85,10 @@ public sealed class ExhibitionArt : IPainter
         }
         for (var y = floorTop + 30f; y < h; y += 34f + (y - floorTop) * 0.2f)
             k.Line(0, y, w, y, Col.Hex(0x9A5F34).A(0.35f), 1.2f);
-        k.Flat(Ink.Rect(0, 660, w, 66), Col.Hex(0xB8342C));
-        k.Flat(Ink.Rect(0, 664, w, 4), Col.Hex(0xF4C24A).A(0.8f));
-        k.Flat(Ink.Rect(0, 718, w, 4), Col.Hex(0xF4C24A).A(0.8f));
-        k.Flat(Ink.Rect(0, 660, w, 2), Col.Hex(0x7A1E18).A(0.5f));
+        k.Flat(Ink.Rect(0, 690, w, 66), Col.Hex(0xB8342C));
+        k.Flat(Ink.Rect(0, 694, w, 4), Col.Hex(0xF4C24A).A(0.8f));
+        k.Flat(Ink.Rect(0, 748, w, 4), Col.Hex(0xF4C24A).A(0.8f));
+        k.Flat(Ink.Rect(0, 690, w, 2), Col.Hex(0x7A1E18).A(0.5f));
         // sunlight falling in from the left
         using (var light = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(w * 0.7f, h),
                    [new SKColor(255, 250, 225, 70), new SKColor(255, 250, 225, 0)], SKShaderTileMode.Clamp) })
