@@ -116,9 +116,11 @@ public partial class PanelMyHome
         RoomButton(objs, "BFeed", "喂食", "home_btn_feed", -340f, -650f, BFeed);
         RoomButton(inHomeObj, "BCloth", "装扮", "home_btn_cloth", 0f, -650f, BCloth);
         RoomButton(inHomeObj, "BGoOut", "外出", "home_btn_out", 340f, -650f, BGoOut);
-        RoomButton(objs, "BShop", "商店", "home_btn_shop", 430f, 430f, BShop);
-        var recall = RoomButton(objs, "BRecall", "回忆", "home_btn_recall", 430f, 250f, BRecall);
-        var bag = RoomButton(objs, "BBackpack", "背包", "home_btn_bag", 430f, 70f, BBackpack);
+        // the side column gives way to the interaction buttons while they are open
+        var side = UiKit.Fill("Side", objs);
+        RoomButton(side, "BShop", "商店", "home_btn_shop", 430f, 430f, BShop);
+        var recall = RoomButton(side, "BRecall", "回忆", "home_btn_recall", 430f, 250f, BRecall);
+        var bag = RoomButton(side, "BBackpack", "背包", "home_btn_bag", 430f, 70f, BBackpack);
         redPoint =
         [
             Dot(recall),

@@ -70,7 +70,12 @@ public partial class PanelMyHome : BasePanel, IPage
 
     public override void OnShow(params object?[] values)
     {
-        if (isInit) Inst = this;
+        if (isInit)
+        {
+            Inst = this;
+            // the main screen's top row hides while the room is open: the room reaches up under it
+            Rect.OffsetMax = Vector2.Zero;
+        }
         SaveStore.Batch(() => Show(values));
         base.OnShow(values);
         if (IsGuiding && Guides?.GetGuide?.index == "petBack") OnGoOutComplete(true);
@@ -112,7 +117,7 @@ public partial class PanelMyHome : BasePanel, IPage
         ShowUnclaimedReturn();
         SliderUpdate();
         Owner.Find("mask")?.SetActive(false);
-        if (pet.Owner.ActiveInHierarchy) SetPetLoaclFace();
+        if (pet.Owner.ActiveSelf) SetPetLoaclFace();
         redPoint[0].SetActive(Script118.HasNewRecall);
         redPoint[1].SetActive(Script118.HasNewLevel || Script118.HasNewGoods(GoodsQuality.Normal) || Script118.HasNewGoods(GoodsQuality.Rare));
         PanelMain.Inst?.SetTopRowObj(false);
@@ -147,6 +152,8 @@ public partial class PanelMyHome : BasePanel, IPage
     protected override void Update()
     {
         if (!UIManager.Inst.IsContainsPanel(Panel.Panel_MyHome)) return;
+        var side = objs.Find("Side");
+        if (side != null && side.ActiveSelf == btns.ActiveSelf) side.SetActive(!btns.ActiveSelf);
         if (Info.ConsumeTick()) SliderUpdate();
         if (foodNotice.ActiveSelf && Engine.Current.Input.GetMouseButtonUp(0))
         {
@@ -167,6 +174,7 @@ public partial class PanelMyHome : BasePanel, IPage
     {
         if (Info.IsGoOuting) return;
         btns.SetActive(true);
+        objs.Find("Side")?.SetActive(false);
         pet.OnClickDown();
         pet.Wriggle();
         PlaySound.Play(PlaySound.GameGroup, "purr", false, 1f);
@@ -175,6 +183,7 @@ public partial class PanelMyHome : BasePanel, IPage
     public void BCloseBtn()
     {
         btns.SetActive(false);
+        objs.Find("Side")?.SetActive(true);
         pet.OnClickUp();
     }
 

@@ -20,7 +20,7 @@ public partial class Pet : Behaviour
 
     /// <summary>The bubble, its place per pose, and its text.</summary>
     public SceneObject popo = null!;
-    public Vector2[] popoPos = [new(-20f, 460f), new(-10f, 640f), new(150f, 520f), new(-20f, 460f)];
+    public Vector2[] popoPos = [new(-60f, 440f), new(-60f, 620f), new(60f, 500f), new(-60f, 440f)];
     public Text talks = null!;
 
     /// <summary>The outing picture (set by the room); the cat stands under its first child while out.</summary>
@@ -52,7 +52,7 @@ public partial class Pet : Behaviour
         var touch = UiKit.Box("Touch", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(440f, 460f));
         UiKit.Solid(touch, Color.Clear);
 
-        var popo = UiKit.Box("Popo", root, 0f, 460f, 400f, 150f);
+        var popo = UiKit.Box("Popo", root, 0f, 460f, 380f, 150f);
         popo.Rect.Pivot = new Vector2(0.1f, 0f);
         UiKit.Paint(popo, "ui_bubble", UiKit.Paper).RaycastTarget = false;
         var talk = UiKit.Label(UiKit.Fill("Text", popo, 22f), "", 34f, UiKit.Ink);
@@ -152,7 +152,10 @@ public partial class Pet : Behaviour
         popo.SetActive(true);
         talks.Value = text;
         popo.Rect.LocalScale = Vector2.Zero;
-        tweener = popo.Rect.DOScale(1f, 0.3f).SetEase(Ease.InOutSine).SetTarget(popo.Rect);
+        // the words are laid on once the bubble has grown: a text first drawn at scale 0 stays blank in the window
+        talks.Owner.SetActive(false);
+        tweener = popo.Rect.DOScale(1f, 0.3f).SetEase(Ease.InOutSine).SetTarget(popo.Rect)
+            .OnComplete(() => talks.Owner.SetActive(true));
     }
 
     /// <summary>Hides the bubble at once.</summary>

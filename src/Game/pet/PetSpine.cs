@@ -78,11 +78,12 @@ public sealed class PetSpine : Behaviour
             return;
         }
         var name = PictureNames[index] + number.ToString("00");
-        var sprite = GUtil.GetSprite(name);
+        // nothing worn has no picture of its own
+        var sprite = number == 0 ? null : GUtil.GetSprite(name);
         if (sprite == null)
         {
             skeletonGraphic.SetAttachment(slot, (string?)null);
-            log.Line("获取不到想要的图片:" + name);
+            if (number != 0) log.Line("获取不到想要的图片:" + name);
         }
         else skeletonGraphic.SetAttachmentPicture(slot, name, sprite);
         clothDic[(int)part] = number;

@@ -9,7 +9,7 @@ namespace JigsawJourney.Game;
 public class SoundManger : Behaviour
 {
     /// <summary>Every clip name the game plays ("click" is the buttons' sound).</summary>
-    public static readonly IReadOnlyList<string> GameSounds = ["2bg", "bg", "1bg", "success", "fail", "star", "complete", BtnSound.DefaultSound];
+    public static readonly IReadOnlyList<string> GameSounds = ["2bg", "bg", "1bg", "success", "fail", "star", "complete", BtnSound.DefaultSound, "purr"];
 
     private const int InstIdWrap = 2_100_000_000;
     private const float Silent = 0.01f;

@@ -208,7 +208,7 @@ public sealed class HomePainter : IPainter
                 k.Ellipse(x, y, 40 * s, 16 * s, White, outline: false);
                 k.Ellipse(x + 24 * s, y - 10 * s, 26 * s, 16 * s, White, outline: false);
             }
-            using var far = Ink.Path($"M 0 {h * 0.52f} Q {w * 0.3f} {h * 0.4f} {w * 0.6f} {h * 0.5f} T {w} {h * 0.46f} L {w} {h} L 0 {h} Z");
+            using var far = Ink.Path($"M 0 {h * 0.52f} Q {w * 0.3f} {h * 0.4f} {w * 0.6f} {h * 0.5f} Q {w * 0.85f} {h * 0.56f} {w} {h * 0.46f} L {w} {h} L 0 {h} Z");
             k.Flat(far, Col.Hex(0x9ACB8A));
             // the far town
             for (var i = 0; i < 5; i++)
@@ -220,7 +220,7 @@ public sealed class HomePainter : IPainter
             }
             using var near = Ink.Path($"M 0 {h * 0.62f} Q {w * 0.5f} {h * 0.54f} {w} {h * 0.64f} L {w} {h} L 0 {h} Z");
             k.Shape(near, Col.Hex(0x7DBE6A), outline: false);
-            using var path = Ink.Path($"M {w * 0.45f} {h} Q {w * 0.35f} {h * 0.8f} {w * 0.6f} {h * 0.7f} T {w * 0.64f} {h * 0.5f}");
+            using var path = Ink.Path($"M {w * 0.45f} {h} Q {w * 0.35f} {h * 0.8f} {w * 0.6f} {h * 0.7f} Q {w * 0.7f} {h * 0.62f} {w * 0.64f} {h * 0.5f}");
             k.Stroke(path, Col.Hex(0xEBD2A0), 26);
             foreach (var (x, y, col) in new[] { (60f, 0.78f, Pink), (110f, 0.86f, Yellow), (340f, 0.8f, White), (390f, 0.9f, Pink), (300f, 0.94f, Yellow) })
             {

@@ -70,6 +70,12 @@ public class PetInfo
     public void OffLineConsume()
     {
         var now = Now;
+        // no stamp yet: nothing to charge since year one, the count starts now
+        if (!hungerConsume.Stored)
+        {
+            HungerConsume = now;
+            return;
+        }
         if (IsGoOuting)
         {
             var complete = CompleteDate;
