@@ -56,6 +56,8 @@ public static class GameStatics
         PanelMyHome.Inst = null;
         PanelTask.Inst = null;
         PanelShop.Inst = null;
+        PanelGather.Inst = null;
+        PanelTravlel.panelDetails = null;
         PanelBackpack.Inst = null;
         PanelGoodsMessage.Inst = null;
         PanelCollection.Inst = null;

@@ -106,8 +106,7 @@ public partial class CityLevel : Behaviour
     public void BDetails()
     {
         CloseGuideWave();
-        // the city details come with souvenir gathering
-        Engine.Current.Log.Line(string.Format("城市详情还没有：{0}", chapter.data.chapterName));
+        PanelTravlel.panelDetails?.OnShow(chapter);
     }
 
     public void OnDrag() => ShowGuideWave(5f);

@@ -60,6 +60,7 @@ public partial class PanelTravlel
         cityLevel = CityLevel.Create(root);
         selectLevel = SelectLevel.Create(root);
         levelAward = PanelLevelAward.Create(root);
+        panelDetails = PanelDetails.Create(root);
 
         GuideWave = UiKit.Box("GuideWave", root, 0f, 0f, 128f, 128f);
         UiKit.Paint(GuideWave, "ui_guide_hand", Color.White, sliced: false).RaycastTarget = false;

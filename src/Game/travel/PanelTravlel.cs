@@ -25,6 +25,9 @@ public partial class PanelTravlel : BasePanel, IPage
     public CityLevel cityLevel = null!;
     public SelectLevel selectLevel = null!;
     public PanelLevelAward levelAward = null!;
+
+    /// <summary>The city details, opened from a level list.</summary>
+    public static PanelDetails? panelDetails;
     public RectTransform location = null!;
     public CityItem[] cityItems = [];
     public bool isLocation;
@@ -104,6 +107,7 @@ public partial class PanelTravlel : BasePanel, IPage
         cityLevel.OnClose();
         selectLevel.Owner.SetActive(false);
         levelAward.OnClose();
+        panelDetails?.Owner.SetActive(false);
         CloseGuideWave();
     }
 

@@ -28,6 +28,7 @@ public static class GameScreens
         Page<PanelCollection>(),
         Page<PanelRecallHome>(),
         Page<PanelExhibition>(),
+        Page<PanelGather>(),
     ];
 
     public static UIManager Build(Engine engine)
