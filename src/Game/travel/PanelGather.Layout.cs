@@ -27,6 +27,7 @@ public partial class PanelGather
         UiKit.ButtonLabel(UiKit.Label("Title", ribbon, 0f, 6f, 440f, 100f, "旅行收集", 66f, Color.White, bold: true), UiKit.Orange);
         UiKit.Button("BBack", head, -450f, 0f, 120f, 120f, "", BBack, "ui_btn_back", UiKit.Orange);
         BuildTabs(root);
+        panelShare = PanelShare.Create(root);
     }
 
     /// <summary>A clipped vertical scroll view below the tabs; its content hangs from the top.</summary>
@@ -191,6 +192,4 @@ public partial class PanelGather
         return o;
     }
 
-    private void OpenSharing(int chapter, int level) =>
-        Engine.Current.Log.Line(string.Format("分享界面还没有：{0}", Script118.chapters[chapter].levels[level].data.levelName));
 }

@@ -23,6 +23,7 @@ public partial class PanelGather : BasePanel, IPage
     public readonly List<GatherCityScenicSpot> scenicList = new();
     public ItemToggle[] itemToggles = [];
     public SceneObject[] redPoint = new SceneObject[2];
+    public PanelShare panelShare = null!;
 
     /// <summary>The step between sight rows as first laid out: a folded row's height.</summary>
     public float cityOffset = GatherCityScenicSpot.FoldedHeight;
@@ -112,6 +113,7 @@ public partial class PanelGather : BasePanel, IPage
     public override void OnClose()
     {
         base.OnClose();
+        panelShare.OnClose();
         StopCoroutine(_making);
         _making = null;
         foreach (var row in goodsList) SceneObject.Destroy(row.Owner);
@@ -123,5 +125,5 @@ public partial class PanelGather : BasePanel, IPage
     }
 
     /// <summary>A finished picture, whole, for sharing.</summary>
-    public void OpenShare(int chapter, int level) => OpenSharing(chapter, level);
+    public void OpenShare(int chapter, int level) => panelShare.OnShow(chapter, level);
 }

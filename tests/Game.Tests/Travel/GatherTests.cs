@@ -130,8 +130,11 @@ public class GatherTests
         // a picture still being collected opens nothing; one won whole stops being new
         g.Tap(two.Owner);
         Assert.True(Script118.chapters[0].levels[1].IsNew);
+        Assert.False(page.panelShare.IsShowing);
         g.Tap(all.Owner);
         Assert.False(Script118.chapters[0].levels[0].IsNew);
+        Assert.True(page.panelShare.IsShowing);
+        Assert.Equal((0, 0), (page.panelShare.chapterIndex, page.panelShare.levelIndex));
     }
 
     [Fact]
