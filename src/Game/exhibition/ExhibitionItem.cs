@@ -13,8 +13,8 @@ public sealed class ExhibitionItem : Behaviour
     public const int SpeedUpMinutes = 30;
 
     /// <summary>The ready bubble's resting height and the top of its bounce.</summary>
-    public const float PopoLow = 150f;
-    public const float PopoHigh = 180f;
+    public const float PopoLow = 170f;
+    public const float PopoHigh = 200f;
 
     public ExhibitionData data = new();
     public CoinType coinType = CoinType.Coin;

@@ -10,12 +10,12 @@ public partial class PanelExhibition : IPage
     /// <summary>The stands: where each stands in the hall, how it opens and what it yields.</summary>
     public static readonly (float X, float Y, UnlockCondition Unlock, int Num, CoinType Coin, uint SpawnId)[] Stands =
     [
-        (-360f, 370f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
-        (0f, 370f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
-        (360f, 370f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
-        (-360f, -30f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
-        (0f, -30f, UnlockCondition.Level_Pass, 3, CoinType.Coin, PlayerInfo.CoinId),
-        (360f, -30f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
+        (-360f, 350f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
+        (0f, 350f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
+        (360f, 350f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
+        (-360f, -45f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
+        (0f, -45f, UnlockCondition.Level_Pass, 3, CoinType.Coin, PlayerInfo.CoinId),
+        (360f, -45f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
     ];
 
     /// <summary>The height of the visitors' walking line (their feet) in the hall.</summary>
@@ -100,7 +100,7 @@ public partial class PanelExhibition : IPage
 
         // the reward's bubble: tap it to collect
         objs[2] = UiKit.Fill("Ready", objs[1]);
-        var popo = UiKit.Button("Popo", objs[2], 0f, ExhibitionItem.PopoLow, 190f, 150f, "", stand.BPickup, "ui_bubble", UiKit.Paper);
+        var popo = UiKit.Button("Popo", objs[2], 0f, ExhibitionItem.PopoLow, 180f, 136f, "", stand.BPickup, "ui_bubble", UiKit.Paper);
         stand.popo = popo.Owner.Rect;
         stand.outputIcon = UiKit.Picture(UiKit.Box("Icon", popo.Owner, -36f, 10f, 80f, 80f), null);
         stand.outputIcon.RaycastTarget = false;
@@ -162,33 +162,32 @@ public partial class PanelExhibition : IPage
         BtnSound.Add(back.Owner);
 
         // the theme badge: the theme's rosette, name, progress and time left; the whole badge opens its card
-        buff = UiKit.Box("Buff", root, -225f, 690f, 330f, 140f);
+        buff = UiKit.Box("Buff", root, -205f, 690f, 380f, 150f);
         var badge = buff.AddComponent<Button>();
         badge.OnClick.AddListener(BuffClick);
         var bg = UiKit.Paint(UiKit.Fill("bg", buff), "ui_band", Color.Rgb(149, 105, 89));
         badge.TargetGraphic = bg;
         buffColors = [Color.Rgb(0xE0, 0x7B, 0x3A), Color.Rgb(0x62, 0x9B, 0x59), Color.Rgb(0x40, 0x73, 0x56), Color.Rgb(0x42, 0x59, 0x70)];
         buffSprite = [null, null, null, null];
-        buffLight = UiKit.Box("Light", buff, -110f, 6f, 190f, 190f);
+        buffLight = UiKit.Box("Light", buff, -125f, 4f, 190f, 190f);
         UiKit.Paint(buffLight, "ui_glow", UiKit.Gold, sliced: false).RaycastTarget = false;
-        buffIcon = UiKit.Picture(UiKit.Box("Icon", buff, -110f, 6f, 112f, 112f), null);
+        buffIcon = UiKit.Picture(UiKit.Box("Icon", buff, -125f, 4f, 112f, 112f), null);
         buffIcon.RaycastTarget = false;
-        buffName = UiKit.Label("Name", buff, 50f, 30f, 210f, 52f, "", 40f, Color.White, bold: true);
-        buffName.OutlineWidth = 3f;
-        var done = UiKit.Label("Done", buff, 10f, -22f, 90f, 44f, "", 36f, Color.White, TextAnchor.MiddleRight, bold: true);
-        var need = UiKit.Label("Need", buff, 100f, -22f, 90f, 44f, "", 36f, Color.White, TextAnchor.MiddleLeft, bold: true);
-        done.OutlineWidth = need.OutlineWidth = 3f;
+        buffName = UiKit.Label("Name", buff, 62f, 42f, 240f, 48f, "", 38f, Color.White, bold: true);
+        var done = UiKit.Label("Done", buff, 22f, 6f, 80f, 40f, "", 32f, Color.White, TextAnchor.MiddleRight, bold: true);
+        var need = UiKit.Label("Need", buff, 102f, 6f, 80f, 40f, "", 32f, Color.White, TextAnchor.MiddleLeft, bold: true);
         buffProgress = [done, need];
-        var track = UiKit.Box("Wave", buff, 50f, -56f, 190f, 18f);
+        var track = UiKit.Box("Wave", buff, 62f, -24f, 220f, 16f);
         UiKit.Paint(track, "ui_bar_bg", Color.Rgb(90, 60, 50));
         wave = UiKit.Paint(UiKit.Fill("Fill", track, 2f), "ui_bar_fill", UiKit.Gold, sliced: false);
         wave.Type = ImageType.Filled;
         wave.FillMethod = FillMethod.Horizontal;
-        var pickup = UiKit.Button("Pickup", buff, 70f, -22f, 150f, 70f, "领取", GetBuffAward, "ui_button", Color.Rgb(85, 180, 70), 36f);
+        var pickup = UiKit.Button("Pickup", buff, 62f, 8f, 150f, 56f, "领取", GetBuffAward, "ui_button", Color.Rgb(85, 180, 70), 32f);
         pickup.Owner.SetActive(false);
-        buffEndTime = UiKit.Label("EndTime", buff, 0f, -100f, 330f, 44f, "", 30f, UiKit.Ink, bold: true);
-        colorChangeText = [buffEndTime];
-        colorChangeOutline = [buffName, done, need];
+        buffEndTime = UiKit.Label("EndTime", buff, 62f, -52f, 250f, 34f, "", 24f, Color.White, bold: true);
+        foreach (var t in new[] { buffName, done, need, buffEndTime }) t.OutlineWidth = 3f;
+        colorChangeText = [];
+        colorChangeOutline = [buffName, done, need, buffEndTime];
         catHead = UiKit.Picture(UiKit.Box("CatHead", buff, 150f, 60f, 10f, 10f), null, Color.Clear);
         buff.SetActive(false);
 

@@ -6,8 +6,8 @@ namespace JigsawJourney.Game;
 public sealed partial class PanelSelectGoods
 {
     private const int Columns = 4;
-    private const float CellW = 220f, CellH = 244f;
-    private const float GridTop = 430f;
+    private const float CellW = 220f, CellH = 232f;
+    private const float GridTop = 452f;
 
     private static readonly string[] TabNames = ["美食", "手工品", "纪念品", "文物"];
 
@@ -38,7 +38,10 @@ public sealed partial class PanelSelectGoods
             var text = UiKit.Label(UiKit.Fill("Text", tab), TabNames[i], 42f, UiKit.Ink, bold: true);
             var lockObj = UiKit.Box("Lock", tab, 80f, 30f, 40f, 40f);
             lockObj.SetActive(false);
-            panel.toggles[i] = tab.AddComponent(new ToggleItem { toggle = toggle, text = text, lockObj = lockObj, index = i });
+            panel.toggles[i] = tab.AddComponent(new ToggleItem
+            {
+                toggle = toggle, text = text, lockObj = lockObj, index = i, textColor = [Color.Rgb(128, 92, 64), UiKit.OrangeDark],
+            });
         }
 
         var well = UiKit.Box("Well", card, 0f, -70f, 930f, 1240f);
@@ -63,11 +66,11 @@ public sealed partial class PanelSelectGoods
         });
 
         var on = UiKit.Fill("On", cell);
-        item.goodsImg = UiKit.Picture(UiKit.Box("Icon", on, 0f, 24f, 130f, 130f), null);
+        item.goodsImg = UiKit.Picture(UiKit.Box("Icon", on, 0f, 30f, 126f, 126f), null);
         item.goodsImg.RaycastTarget = false;
-        item.numText = UiKit.Label("Name", on, 0f, -64f, 200f, 40f, "", 28f, UiKit.Ink, bold: true);
-        item.city = UiKit.Label("City", on, 0f, -96f, 200f, 32f, "", 24f, Color.Rgb(150, 110, 80));
-        item.rare = UiKit.Box("Rare", on, 62f, 92f, 76f, 40f);
+        item.numText = UiKit.Label("Name", on, 0f, -58f, 200f, 40f, "", 28f, UiKit.Ink, bold: true);
+        item.city = UiKit.Label("City", on, 0f, -88f, 200f, 32f, "", 24f, Color.Rgb(150, 110, 80));
+        item.rare = UiKit.Box("Rare", on, 62f, 86f, 76f, 40f);
         UiKit.Paint(item.rare, "ui_badge_supply", UiKit.Gold);
         UiKit.Label(UiKit.Fill("Text", item.rare), "稀有", 24f, UiKit.Ink, bold: true);
 
