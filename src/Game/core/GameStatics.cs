@@ -54,6 +54,7 @@ public static class GameStatics
         ScreenAdaptive.Inst = null;
         PanelTravlel.Inst = null;
         PanelMyHome.Inst = null;
+        PetClothItem.lastItem = null;
         PanelTask.Inst = null;
         PanelShop.Inst = null;
         PanelGather.Inst = null;
