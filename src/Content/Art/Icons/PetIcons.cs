@@ -30,6 +30,7 @@ public static class PetIcons
         [8010] = TailBell,
         [8011] = Rainbow,
         [8012] = StarCharm,
+        [8013] = Blossom,
     };
 
     /// <summary>A paw print, the cat's mark on its own things.</summary>
@@ -157,6 +158,26 @@ public static class PetIcons
         k.Inside(crown, () => k.Box(30, 94, 100, 12, 0, Red, false));
         k.Dot(80, bobbleY, 7, Red);
         k.Gleam(60, 74, 10, 7, 140);
+    }
+
+    // The reservation gift's hairpin: a band with two cherry blossoms.
+    private static void Blossom(Ink k)
+    {
+        k.GroundShadow(80, 142, 52, 6);
+        using var band = Ink.Path("M 20 124 C 40 100 120 100 140 124");
+        k.Stroke(band, Ink.Deep(Pink, 0.3f), 10);
+        Flower(k, 98, 82, 1f);
+        Flower(k, 54, 100, 0.62f);
+    }
+
+    private static void Flower(Ink k, float cx, float cy, float s)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            var a = MathF.PI * 2f * i / 5f - MathF.PI / 2f;
+            k.Circle(cx + 19f * s * MathF.Cos(a), cy + 19f * s * MathF.Sin(a), 15f * s, Pink);
+        }
+        k.Dot(cx, cy, 8f * s, Yellow);
     }
 
     private static void Beret(Ink k)
