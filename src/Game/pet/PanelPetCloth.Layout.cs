@@ -5,8 +5,8 @@ namespace JigsawJourney.Game;
 
 public partial class PanelPetCloth
 {
-    public const float DrawerHeight = 760f;
-    private static readonly Vector2 Cell = new(232f, 222f);
+    public const float DrawerHeight = 590f;
+    private static readonly Vector2 Cell = new(232f, 170f);
     private static readonly Color Green = Color.Rgb(85, 180, 70);
     private static readonly Color Brown = Color.Rgb(150, 104, 70);
     private static readonly Color Violet = Color.Rgb(154, 95, 212);
@@ -43,17 +43,17 @@ public partial class PanelPetCloth
 
     private void BuildHead(SceneObject card, Dialog dialog)
     {
-        var title = UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(-300f, -66f), new Vector2(360f, 104f));
+        var title = UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(-300f, -56f), new Vector2(340f, 96f));
         UiKit.Paint(title, "ui_ribbon", UiKit.Orange);
-        UiKit.Caption(UiKit.Fill("Text", title), "猫咪衣橱", 50f, UiKit.Orange);
-        faceNum = Wallet(card, "Cloth", 60f, "icon_cloth");
-        digmondNum = Wallet(card, "Diamond", 290f, "icon_diamond");
+        UiKit.Caption(UiKit.Fill("Text", title), "猫咪衣橱", 46f, UiKit.Orange);
+        faceNum = Wallet(card, "Cloth", 20f, "icon_cloth");
+        digmondNum = Wallet(card, "Diamond", 245f, "icon_diamond");
         dialog.CloseButton();
     }
 
     private static Text Wallet(SceneObject card, string name, float x, string icon)
     {
-        var pill = UiKit.Box(name, card, new Vector2(0.5f, 1f), new Vector2(x, -66f), new Vector2(200f, 68f));
+        var pill = UiKit.Box(name, card, new Vector2(0.5f, 1f), new Vector2(x, -56f), new Vector2(200f, 64f));
         UiKit.Paint(UiKit.Fill("Pill", pill), "ui_pill", UiKit.Ink);
         UiKit.Paint(UiKit.Box("Icon", pill, -86f, 2f, 84f, 84f), icon, UiKit.Gold, sliced: false);
         var number = UiKit.Label("Num", pill, 20f, 2f, 140f, 68f, "", 40f, Color.White, bold: true);
@@ -64,19 +64,19 @@ public partial class PanelPetCloth
 
     private void BuildPages(SceneObject card)
     {
-        var view = UiKit.Box("Pages", card, new Vector2(0.5f, 1f), new Vector2(0f, -366f), new Vector2(1000f, 470f));
+        var view = UiKit.Box("Pages", card, new Vector2(0.5f, 1f), new Vector2(0f, -282f), new Vector2(1000f, 356f));
         UiKit.Solid(view, Color.Clear);
         view.AddComponent<RectClip>();
-        var content = UiKit.Box("Content", view, 0f, 0f, 1000f, 470f);
+        var content = UiKit.Box("Content", view, 0f, 0f, 1000f, 356f);
         var scroll = view.AddComponent<ScrollView>();
         scroll.Content = content.Rect;
         scroll.Vertical = false;
         scroll.Viewport = view.Rect;
 
-        pageTemplate = UiKit.Box("Page", view, 0f, 0f, 1000f, 470f);
+        pageTemplate = UiKit.Box("Page", view, 0f, 0f, 1000f, 356f);
         var grid = pageTemplate.AddComponent<GridLayout>();
         grid.CellSize = Cell;
-        grid.Spacing = new Vector2(10f, 14f);
+        grid.Spacing = new Vector2(10f, 12f);
         grid.Constraint = GridConstraint.FixedColumnCount;
         grid.ConstraintCount = 4;
         grid.ChildAlignment = TextAnchor.MiddleCenter;
@@ -84,12 +84,12 @@ public partial class PanelPetCloth
         rowParent = UiKit.Box("Rows", card, 0f, 0f, 0f, 0f);
         rowParent.SetActive(false);
 
-        var dots = UiKit.Box("Dots", card, new Vector2(0.5f, 1f), new Vector2(0f, -618f), new Vector2(400f, 30f));
+        var dots = UiKit.Box("Dots", card, new Vector2(0.5f, 1f), new Vector2(0f, -478f), new Vector2(400f, 30f));
         var line = dots.AddComponent<HorizontalLayout>();
         line.Spacing = 18f;
         line.ChildAlignment = TextAnchor.MiddleCenter;
-        var dot = UiKit.Box("Dot", dots, 0f, 0f, 24f, 24f);
-        UiKit.Paint(dot, "ui_dot", Color.White, sliced: false).RaycastTarget = false;
+        var dot = UiKit.Box("Dot", dots, 0f, 0f, 22f, 22f);
+        UiKit.Paint(dot, "ui_disc", Color.White, sliced: false).RaycastTarget = false;
         dot.SetActive(false);
         pageView = view.AddComponent(new PageView
         {
@@ -101,12 +101,12 @@ public partial class PanelPetCloth
 
     private void BuildButtons(SceneObject card)
     {
-        var save = UiKit.Button("BSave", card, 0f, 0f, 380f, 112f, "保存", Save, "ui_button", Green, 46f);
-        var buy = UiKit.Button("BBuy", card, 0f, 0f, 380f, 112f, "购买", Save, "ui_button", UiKit.Orange, 46f);
+        var save = UiKit.Button("BSave", card, 0f, 0f, 340f, 96f, "保存", Save, "ui_button", Green, 44f);
+        var buy = UiKit.Button("BBuy", card, 0f, 0f, 340f, 96f, "购买", Save, "ui_button", UiKit.Orange, 44f);
         foreach (var b in new[] { save.Owner, buy.Owner })
         {
             b.Rect.AnchorMin = b.Rect.AnchorMax = new Vector2(0.5f, 0f);
-            b.Rect.AnchoredPosition = new Vector2(0f, 76f);
+            b.Rect.AnchoredPosition = new Vector2(0f, 62f);
         }
         buyBtn = [save.Owner, buy.Owner];
     }
@@ -123,27 +123,27 @@ public partial class PanelPetCloth
 
         item.on = UiKit.Fill("On", o, -6f);
         UiKit.Paint(item.on, "ui_card_selected", UiKit.Orange).RaycastTarget = false;
-        item.clothIcon = UiKit.Box("Icon", o, 0f, 22f, 150f, 150f).AddComponent<Image>();
+        item.clothIcon = UiKit.Box("Icon", o, 0f, 16f, 110f, 110f).AddComponent<Image>();
         item.clothIcon.RaycastTarget = false;
-        item.partIcon = UiKit.Box("Part", o, new Vector2(0f, 1f), new Vector2(34f, -34f), new Vector2(52f, 52f)).AddComponent<Image>();
+        item.partIcon = UiKit.Box("Part", o, new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(46f, 46f)).AddComponent<Image>();
         item.partIcon.RaycastTarget = false;
 
-        item.decribe = UiKit.Label("State", o, 0f, -80f, 210f, 44f, "", 32f, item.colors[0], bold: true);
-        var price = UiKit.Box("Price", o, 0f, -80f, 220f, 44f);
+        item.decribe = UiKit.Label("State", o, 0f, -62f, 210f, 40f, "", 28f, item.colors[0], bold: true);
+        var price = UiKit.Box("Price", o, 0f, -62f, 220f, 40f);
         item.price =
         [
-            UiKit.Label("Coin", price, -20f, 0f, 200f, 44f, "", 28f, Brown, bold: true),
-            UiKit.Label("Num", price, 76f, 0f, 96f, 44f, "", 30f, UiKit.OrangeDark, bold: true),
+            UiKit.Label("Coin", price, -20f, 0f, 200f, 40f, "", 26f, Brown, bold: true),
+            UiKit.Label("Num", price, 76f, 0f, 96f, 40f, "", 28f, UiKit.OrangeDark, bold: true),
         ];
         return item;
     }
 
-    /// <summary>An outfit's picture in a cell or the purchase dialog, at its natural size.</summary>
+    /// <summary>An outfit's picture in a cell or the purchase dialog, filling its box.</summary>
     public static void PlacePicture(Image image, PetClothData data)
     {
         image.Sprite = GUtil.GetSprite(data.clothIcon);
         image.Color = image.Sprite != null ? Color.White : UiKit.Gold;
-        if (image.Sprite != null) image.SetNativeSize();
+        image.PreserveAspect = true;
     }
 
     private Dialog BuildNotice(SceneObject root)

@@ -73,7 +73,7 @@ public sealed class PetClothItem(SceneObject owner)
             Price.SetActive(true);
         }
         partIcon.Sprite = GUtil.GetSprite(string.Format("petPart{0}", (int)data.bodyPart - 1));
-        if (partIcon.Sprite != null) partIcon.SetNativeSize();
+        partIcon.Color = partIcon.Sprite != null ? Color.White : UiKit.Orange;
     }
 
     public void SetCurClose()

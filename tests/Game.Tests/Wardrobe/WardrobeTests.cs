@@ -233,6 +233,41 @@ public class WardrobeTests
     }
 
     [Fact]
+    public void In_the_cat_s_home_the_drawer_dresses_the_cat_and_closing_it_shows_what_was_saved()
+    {
+        var g = new LevelGame(Tables());
+        Script118.petCloth[Scarf].IsOwn = true;
+        g.Ui.ShowPanel(Panel.Panel_MyHome, UIManager.ShowType.ClosePreview);
+        g.Step();
+        var home = PanelMyHome.Inst!;
+        var spine = home.pet.petSpine;
+        home.BCloth();
+        g.Run(1f);
+        var wardrobe = home.petCloth;
+        Assert.True(wardrobe.Owner.ActiveSelf);
+        Assert.False(home.inHomeObj.ActiveSelf);
+        Assert.Equal(10, wardrobe.itemList.Count);
+
+        g.Tap(wardrobe.itemList.Single(r => r.petCloth.data.id == Scarf).owner);
+        g.Tap(wardrobe.itemList.Single(r => r.petCloth.data.id == FragmentHat).owner);
+        Assert.Equal((1, 7), (spine.clothDic[1], spine.clothDic[2]));
+        wardrobe.Save();
+        Assert.Equal(Scarf, PanelMyHome.petInfo.GetPetCloth(PetBodyPart.Neck));
+
+        // the back key closes the purchase first, then the drawer; the unbought hat comes off
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Run(0.2f);
+        Assert.False(wardrobe.panelBuy.Owner.ActiveSelf);
+        Assert.True(wardrobe.Owner.ActiveSelf);
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Run(0.5f);
+        Assert.False(wardrobe.Owner.ActiveSelf);
+        Assert.True(home.inHomeObj.ActiveSelf);
+        Assert.Equal((0, 7), (spine.clothDic[1], spine.clothDic[2]));
+        Assert.True(g.Ui.IsShowing(Panel.Panel_MyHome));
+    }
+
+    [Fact]
     public void An_outfit_bought_killed_at_any_write_is_owned_exactly_when_it_was_paid()
     {
         static (KillingStore, Room) Ready()
