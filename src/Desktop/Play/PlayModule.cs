@@ -54,7 +54,10 @@ public sealed class PlayModule : IGameModule
         var settings = AdSettings.Load(Path.Combine(boot.Data.Root, AdSettings.FileName), out var problems);
         foreach (var problem in problems)
             boot.Engine.Log.Error(problem); // error lines reach the terminal too
-        var services = new GameServices { AdSettings = settings };
+        var codes = CdkeySettings.Load(Path.Combine(boot.Data.Root, CdkeySettings.FileName), out var codeProblems);
+        foreach (var problem in codeProblems)
+            boot.Engine.Log.Error(problem);
+        var services = new GameServices { AdSettings = settings, GiftCodes = codes };
         return boot.Options.InstantAds ? services with { Ads = null } : services;
     }
 }

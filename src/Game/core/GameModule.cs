@@ -19,6 +19,7 @@ public static class GameModule
         tables ??= GameTables.Load(engine.Resources);
         SDK_AD_Manager.Factory = services.Ads;
         SDK_AD_TopOn.Settings = services.AdSettings;
+        PanelCdkey.settings = services.GiftCodes;
         SDK_GA_Manager.Inst.sdkGA = services.Analytics;
         GameScreens.Build(engine);
         var root = engine.Stage.Create("Script118");

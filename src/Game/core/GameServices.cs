@@ -12,6 +12,9 @@ public sealed record GameServices
     /// <summary>How the game's own ad service is set up (the desktop reads it from the data folder).</summary>
     public AdSettings AdSettings { get; init; } = new();
 
+    /// <summary>The gift codes the game accepts (the desktop reads them from the data folder); none by default.</summary>
+    public CdkeySettings GiftCodes { get; init; } = CdkeySettings.None;
+
     /// <summary>The analytics service; the game ships none, so without one every event is dropped.</summary>
     public SDK_GA_Base? Analytics { get; init; }
 

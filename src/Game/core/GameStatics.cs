@@ -66,6 +66,10 @@ public static class GameStatics
         PanelExhibition.Inst = null;
         PanelExhibition.selectGoods = null;
         PanelSelectGoods.index = 0;
+        PanelCdkey.Inst = null;
+        PanelAdConversion.Inst = null;
+        PanelInvite.Inst = null;
+        PanelCdkey.settings = CdkeySettings.None;
         PanelSignIn.isShow = false;
 
         // The board.

@@ -132,6 +132,14 @@ public partial class GoodsItem
         icon.Color = (s != null ? Color.White : Color.Rgb(240, 200, 120)) with { A = alpha };
     }
 
+    /// <summary>An outfit among prizes: neither goods nor food, so tapping it opens nothing.</summary>
+    public void ShowResultPetCloth(PetCloth cloth, uint count)
+    {
+        goods = null;
+        food = null;
+        Show(cloth.data.clothIcon, count, false);
+    }
+
     /// <summary>The cell forgets what it showed and hides.</summary>
     public void OnReset()
     {

@@ -90,7 +90,7 @@ public partial class PanelGoodsMessage : BasePanel
         goodsCost.Owner.Parent!.SetActive(priced);
         if (!priced) return;
         goodsTypeText.Value = data.TypeText;
-        goodsType.Sprite = GUtil.GetSprite("goodsType" + ((int)data.goodsType - 1));
+        goodsType.Sprite = GUtil.GetSprite("goodsType" + Math.Max(0, (int)data.goodsType - 1));
         goodsCost.Value = data.soldNum.ToString();
         goodsSoldIcon.Sprite = UIManager.Inst.GetCoinSprite(data.soldType);
     }

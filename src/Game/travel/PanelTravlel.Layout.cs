@@ -169,6 +169,8 @@ public partial class PanelTravlel
         redPoint[3] = Dot(Entry(root, "BGather", -EntryX, 450f, "entry_gather", "收集", Color.Rgb(85, 180, 70), BGather));
         Entry(root, "BCdkey", -EntryX, 280f, "entry_cdkey", "兑换码", Color.Rgb(154, 95, 212), BCdkey);
         Entry(root, "BAdConversion", EntryX, 620f, "entry_adconv", "福利", Color.Rgb(59, 146, 226), BAdConversion);
+        Entry(root, "BRank", EntryX, 280f, "entry_rank", "排行", Color.Rgb(242, 138, 28), BRank);
+        panelRank = PanelRank.Create(root);
 
         // the star reward's light: a warm glow under golden rays, strong enough to show on snow
         levelAwardLight = UiKit.Box("LevelAwardLight", root, EntryX, 460f, 340f, 340f);

@@ -352,6 +352,15 @@ public partial class PanelTravlel : BasePanel, IPage
         UIManager.Inst.ShowPanel(Panel.Panel_Cdkey);
     }
 
+    /// <summary>The ranking over the map, stars first.</summary>
+    public void BRank()
+    {
+        CloseGuideWave();
+        panelRank.OnShow(true);
+    }
+
+    public PanelRank panelRank = null!;
+
     public void BAdConversion()
     {
         CloseGuideWave();

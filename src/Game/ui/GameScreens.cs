@@ -29,6 +29,9 @@ public static class GameScreens
         Page<PanelRecallHome>(),
         Page<PanelExhibition>(),
         Page<PanelGather>(),
+        Page<PanelCdkey>(),
+        Page<PanelAdConversion>(),
+        Page<PanelInvite>(),
     ];
 
     public static UIManager Build(Engine engine)

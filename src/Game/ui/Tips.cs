@@ -35,6 +35,12 @@ public partial class Tips : Behaviour
         item.tipText.Owner.SetActive(str1.Length > 0);
         item.tipIcon.Owner.SetActive(sprite != null);
         item.fadeGroup.Alpha = 1f;
+        // a tip wholly in one colour comes as "<color=#rrggbb>text</color>"
+        if (WholeColour(str1) is { } coloured)
+        {
+            str1 = coloured.Text;
+            item.tipText.Color = coloured.Colour;
+        }
         item.tipText.Value = str1;
         if (sprite != null) item.tipIcon.Sprite = sprite;
         FitWidth(item, sprite != null);
@@ -46,6 +52,17 @@ public partial class Tips : Behaviour
             SceneObject.DestroyImmediate(copy);
             tipItems.Remove(item);
         });
+    }
+
+    private static (string Text, Color Colour)? WholeColour(string text)
+    {
+        const string close = "</color>";
+        if (!text.StartsWith("<color=#", StringComparison.Ordinal) || !text.EndsWith(close, StringComparison.Ordinal)) return null;
+        var end = text.IndexOf('>');
+        if (end != 14 || !uint.TryParse(text.AsSpan(8, 6), System.Globalization.NumberStyles.HexNumber, null, out var rgb)) return null;
+        var inner = text[(end + 1)..^close.Length];
+        if (inner.Contains('<')) return null;
+        return (inner, Color.Rgb((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb));
     }
 
     /// <summary>Walks from the newest tip to the oldest and lifts any that would overlap its newer neighbour.</summary>

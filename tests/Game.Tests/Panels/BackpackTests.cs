@@ -100,7 +100,8 @@ public class BackpackTests
         Assert.Same(panel, g.Ui.panelStack.Peek());
         Assert.False(details.Owner.ActiveSelf);
         Assert.Empty(panel.itemList);
-        Assert.Equal("<color=#fdea85>金币 +30</color>", LastTip);
+        Assert.Equal("金币 +30", LastTip);                              // in the tip's gold
+        Assert.Equal(Color.Rgb(0xfd, 0xea, 0x85), Tips.Inst.tipItems[^1].tipText.Color);
         Assert.Contains($"SellItem {Fixture.Duck}=1 Coin=30", g.Analytics.Reports);
     }
 

@@ -6,7 +6,8 @@ namespace JigsawJourney.Content.Art.Icons;
 /// <summary>
 /// The memory view's buttons, 96 × 96: "memory_like" (a heart outline to press), "memory_liked"
 /// (the heart filled), "memory_comment" (a speech bubble) and "memory_comment_on" (the bubble
-/// open with its lines).
+/// open with its lines); the ranking's medals "rank_medal0"…"rank_medal2" (gold, silver, bronze)
+/// and a traveller's round portrait "rank_avatar".
 /// </summary>
 public sealed class MemoryIcons : IPainter
 {
@@ -18,6 +19,10 @@ public sealed class MemoryIcons : IPainter
         ["memory_liked"] = k => Heart(k, true),
         ["memory_comment"] = k => Bubble(k, false),
         ["memory_comment_on"] = k => Bubble(k, true),
+        ["rank_medal0"] = k => Medal(k, Col.Hex(0xF5C542), "1"),
+        ["rank_medal1"] = k => Medal(k, Col.Hex(0xC8CDD6), "2"),
+        ["rank_medal2"] = k => Medal(k, Col.Hex(0xD8904A), "3"),
+        ["rank_avatar"] = Avatar,
     };
 
     public string Category => "icons";
@@ -56,5 +61,28 @@ public sealed class MemoryIcons : IPainter
         else
             foreach (var x in new[] { 30f, 48f, 66f })
                 k.Dot(x, 45, 6, dots);
+    }
+
+    private static void Medal(Ink k, SKColor face, string place)
+    {
+        using var left = Ink.Poly(30, 6, 46, 6, 56, 40, 40, 44);
+        using var right = Ink.Poly(66, 6, 50, 6, 40, 40, 56, 44);
+        k.Shape(left, Col.Hex(0x3B92E2), true, 0.1f);
+        k.Shape(right, Red, true, 0.1f);
+        k.Circle(48, 60, 30, face);
+        k.Circle(48, 60, 22, Ink.Light(face, 0.2f), false);
+        k.Text(place, 48, 71, 30, Col.Hex(0x6A4A20));
+        k.Gleam(38, 48, 8, 4, 150);
+    }
+
+    private static void Avatar(Ink k)
+    {
+        k.Circle(48, 48, 44, Sky);
+        using var shoulders = Ink.Path("M 18 92 C 18 66 78 66 78 92 Z");
+        using var round = Ink.Oval(4, 4, 88, 88);
+        k.Inside(round, () => k.Shape(shoulders, Col.Hex(0xF28A1C), false));
+        k.Circle(48, 40, 17, Col.Hex(0xFFE2C4));
+        k.Dot(42, 40, 2.5f, Col.Hex(0x4A3426));
+        k.Dot(54, 40, 2.5f, Col.Hex(0x4A3426));
     }
 }
