@@ -45,6 +45,8 @@ public sealed class DevOverlay : Behaviour
         if (input.GetKeyDown(Key.F4)) UIManager.Inst.ShowPanel(Panel.Panel_Award, UIManager.ShowType.Normal, new List<uint> { 30002, 50, 90001, 3 }, ADUnit_Video.chongwushuangbei);
         // F5: the shop, as the cat's home opens it
         if (input.GetKeyDown(Key.F5)) UIManager.Inst.ShowPanel(Panel.Panel_Shop);
+        // F6: the open exhibition hall as crowded as it gets: every standing spot taken, six more walking through
+        if (input.GetKeyDown(Key.F6) && PanelExhibition.Inst is { } hall && hall.Owner.ActiveInHierarchy) hall.Crowd(6);
     }
 
     private void Build(SceneObject host)

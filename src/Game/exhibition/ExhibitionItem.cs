@@ -47,6 +47,7 @@ public sealed class ExhibitionItem : Behaviour
 
     private SequenceHandle? _speedUp;
     private string _shownCd = "";
+    private long _shownSecond = long.MinValue;
 
     public int Index => data.index;
 
@@ -66,6 +67,7 @@ public sealed class ExhibitionItem : Behaviour
     public void ShowUpdate()
     {
         StopPopo();
+        _shownSecond = long.MinValue;
         var unlocked = data.IsUnlock;
         objs[0].SetActive(!unlocked);
         objs[1].SetActive(unlocked);
@@ -152,10 +154,13 @@ public sealed class ExhibitionItem : Behaviour
         popoAnim = null;
     }
 
-    // The countdown text changes once a second: only then is it set again.
+    // The countdown changes once a second: only then are its text and bar set again.
     private void ShowCountdown()
     {
         var left = data.GetCdOutput();
+        var second = left.Ticks / TimeSpan.TicksPerSecond;
+        if (second == _shownSecond) return;
+        _shownSecond = second;
         var text = PanelMain.FormatSpan(left);
         if (text != _shownCd) cdTime.Value = _shownCd = text;
         var total = (data.PlacedGoods?.data.outputTime ?? 0u) * 60.0;

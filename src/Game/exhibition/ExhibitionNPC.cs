@@ -125,12 +125,7 @@ public sealed class ExhibitionNPC : Behaviour
                     SetState(State.Outing);
                     break;
                 }
-                stayPosX = x;
-                Place(x);
-                targetPos = new Vector2(x, posY);
-                popo.Owner.SetActive(true);
-                SetState(State.Staying);
-                RandomEmoil(-1);
+                StandAt(x);
                 break;
             }
             default:
@@ -144,6 +139,30 @@ public sealed class ExhibitionNPC : Behaviour
                 break;
             }
         }
+    }
+
+    /// <summary>Standing at its spot <paramref name="x"/>, bubble up, an expression showing.</summary>
+    public void StandAt(int x)
+    {
+        stayPosX = x;
+        Place(x);
+        targetPos = new Vector2(x, posY);
+        popo.Owner.SetActive(true);
+        SetState(State.Staying);
+        RandomEmoil(-1);
+    }
+
+    /// <summary>A visitor of look <paramref name="people"/> already at the spot <paramref name="x"/>, the rest of its visit as usual.</summary>
+    public void Init(int people, int x)
+    {
+        this.people = people;
+        var random = Engine.Current.Random;
+        stayTotalTime = random.Range(6f, 14f);
+        stayTimer = 0f;
+        moveSpeed = MoveSpeed;
+        startX = EdgeX(random);
+        Mirror(startX < 0f);
+        StandAt(x);
     }
 
     // Near a random side's edge, up to 100 units either way.

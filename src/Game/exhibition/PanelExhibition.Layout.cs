@@ -27,7 +27,9 @@ public partial class PanelExhibition : IPage
     {
         // between the main screen's top row (with the cat-food counter) and its tabs
         PanelMain.FitPage(root.Rect);
-        UiKit.Paint(UiKit.Fill("Bg", root), "hall_bg", Color.Rgb(247, 227, 196), sliced: false).RaycastTarget = true;
+        // the room's large pictures come with the first showing (LoadArt): built but unseen, they would only hold memory
+        _room = UiKit.Solid(UiKit.Fill("Bg", root), Color.Rgb(247, 227, 196));
+        _room.RaycastTarget = true;
 
         var row = UiKit.Fill("Stands", root);
         exhibitionItems = new ExhibitionItem[Stands.Length];
@@ -53,6 +55,30 @@ public partial class PanelExhibition : IPage
         panelBuff = BuildBuffCard(top);
     }
 
+    private Image _room = null!;
+
+    /// <summary>The room, the pedestals and the visitors' pictures, asked for when the hall is first shown.</summary>
+    private void LoadArt()
+    {
+        _room.Sprite = GUtil.GetSprite("hall_bg");
+        if (_room.Sprite != null) _room.Color = Color.White;
+        Sprite?[] pedestals = [GUtil.GetSprite("hall_stand"), GUtil.GetSprite("hall_stand_rare")];
+        foreach (var stand in exhibitionItems)
+        {
+            stand.pedestalSprite = pedestals;
+            if (pedestals[0] != null) stand.pedestal.Color = Color.White;
+        }
+        var npc = npcTemplate.GetComponent<ExhibitionNPC>()!;
+        for (var look = 0; look < 4; look++)
+        {
+            npc.faceSprite[2 * look] = GUtil.GetSprite($"visitor{look}_stand");
+            npc.faceSprite[2 * look + 1] = GUtil.GetSprite($"visitor{look}_walk0");
+            npc.strideSprite[look] = GUtil.GetSprite($"visitor{look}_walk1");
+        }
+        npc.npcFace.Sprite = npc.faceSprite[0];
+        if (npc.npcFace.Sprite != null) npc.npcFace.Color = Color.White;
+    }
+
     private ExhibitionItem BuildStand(SceneObject row, int i)
     {
         var (x, y, unlock, num, coin, spawnId) = Stands[i];
@@ -66,8 +92,8 @@ public partial class PanelExhibition : IPage
         objs[8] = UiKit.Box("RareGlow", o, 0f, 60f, 300f, 300f);
         UiKit.Paint(objs[8], "ui_glow", UiKit.Gold, sliced: false).RaycastTarget = false;
 
-        stand.pedestalSprite = [GUtil.GetSprite("hall_stand"), GUtil.GetSprite("hall_stand_rare")];
-        stand.pedestal = UiKit.Picture(UiKit.Box("Pedestal", o, 0f, -85f, 320f, 200f), stand.pedestalSprite[0], stand.pedestalSprite[0] == null ? UiKit.Orange : Color.White);
+        stand.pedestalSprite = [null, null];
+        stand.pedestal = UiKit.Picture(UiKit.Box("Pedestal", o, 0f, -85f, 320f, 200f), null, UiKit.Orange);
         stand.pedestal.RaycastTarget = false;
 
         objs[1] = UiKit.Fill("Unlocked", o);
@@ -137,14 +163,8 @@ public partial class PanelExhibition : IPage
         var npc = o.AddComponent(new ExhibitionNPC { rectTransform = o.Rect });
         npc.faceSprite = new Sprite?[8];
         npc.strideSprite = new Sprite?[4];
-        for (var look = 0; look < 4; look++)
-        {
-            npc.faceSprite[2 * look] = GUtil.GetSprite($"visitor{look}_stand");
-            npc.faceSprite[2 * look + 1] = GUtil.GetSprite($"visitor{look}_walk0");
-            npc.strideSprite[look] = GUtil.GetSprite($"visitor{look}_walk1");
-        }
         var face = UiKit.Box("Face", o, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(220f, 380f), new Vector2(0.5f, 0f));
-        npc.npcFace = UiKit.Picture(face, npc.faceSprite[0], npc.faceSprite[0] == null ? UiKit.Sky : Color.White);
+        npc.npcFace = UiKit.Picture(face, null, UiKit.Sky);
         npc.npcFace.RaycastTarget = false;
         var popo = UiKit.Box("Popo", o, new Vector2(0.5f, 0f), new Vector2(0f, 450f), new Vector2(150f, 126f));
         UiKit.Paint(popo, "ui_bubble", UiKit.Paper).RaycastTarget = false;

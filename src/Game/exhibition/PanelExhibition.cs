@@ -57,7 +57,7 @@ public partial class PanelExhibition : BasePanel
     public Tween? likesTweener;
     public Tween? buffAnim;
 
-    private string _shownEndTime = "";
+    private long _shownEndSecond = long.MinValue;
 
     public override void OnShow(params object?[] values)
     {
@@ -65,6 +65,7 @@ public partial class PanelExhibition : BasePanel
         if (isInit)
         {
             Inst = this;
+            LoadArt();
             selectGoods = Owner.Find("Top/PanelSelectGoods")?.GetComponent<PanelSelectGoods>();
             var table = (Script118.Inst.tables?.ExhibitionTable
                 ?? TableLoader.Load<LocalExhibitionData>(Engine.Current.Resources, TablePaths.Exhibition)).datas;
@@ -152,8 +153,13 @@ public partial class PanelExhibition : BasePanel
         if (CurBuff is { } current)
         {
             var left = current.GetSpan;
-            var text = string.Format("结束时间：{0}", Clock(left));
-            if (text != _shownEndTime) buffEndTime.Value = _shownEndTime = text;
+            // the text changes once a second
+            var second = left.Ticks / TimeSpan.TicksPerSecond;
+            if (second != _shownEndSecond)
+            {
+                _shownEndSecond = second;
+                buffEndTime.Value = string.Format("结束时间：{0}", Clock(left));
+            }
             if (left <= TimeSpan.Zero) RandomBuff();
         }
         if (!isUpdate || !IsExhibitioning()) return;
@@ -187,6 +193,21 @@ public partial class PanelExhibition : BasePanel
         }
         npc.Owner.SetActive(true);
         return npc;
+    }
+
+    /// <summary>
+    /// The hall as crowded as its rules let it be: a visitor on every free standing spot and
+    /// <paramref name="walkers"/> more walking through (for the developer's tools and the benchmarks).
+    /// </summary>
+    public int Crowd(int walkers)
+    {
+        var random = Engine.Current.Random;
+        // the spots from the left, a gap apart, then any left between the taken ones
+        for (var x = SpotMin; x < SpotMax; x += SpotGap + 1)
+            if (IsFreeSpot(x)) NewNpc().Init(random.Range(0, 4), Take(x));
+        while (GetNpcStayPosX() is { } x) NewNpc().Init(random.Range(0, 4), x);
+        for (var i = 0; i < walkers; i++) NewNpc().Init(false, random.Range(0, 4));
+        return npcList.Count(v => v.Owner.ActiveSelf);
     }
 
     /// <summary>

@@ -283,6 +283,12 @@ public class ExhibitionHallTests
             Assert.All(spots.Zip(spots.Skip(1)), p => Assert.True(p.Second - p.First > 120, $"{p.First} and {p.Second}"));
         }
 
+        // the developer's full hall: all seven spots a gap apart, then walkers
+        hall.npcStayX.Clear();
+        Assert.Equal(7 + 2, hall.Crowd(2));
+        Assert.Equal(7, hall.npcStayX.Count);
+        Assert.Equal(7, hall.npcList.Count(n => n.Owner.ActiveSelf && n.state == ExhibitionNPC.State.Staying));
+
         // the line is full: a newcomer takes no spot and heads for the far exit
         Own(Duck);
         h.Place(0, Duck);
