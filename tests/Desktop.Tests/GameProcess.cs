@@ -40,11 +40,12 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game and leaves it running (the caller kills it); what it prints on stderr goes to <paramref name="errors"/>.</summary>
-    public static Process Start(IEnumerable<string> args, System.Text.StringBuilder? errors = null)
+    public static Process Start(IEnumerable<string> args, System.Text.StringBuilder? errors = null, IReadOnlyDictionary<string, string>? env = null)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Executable);
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, e) =>

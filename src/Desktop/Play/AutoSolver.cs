@@ -21,6 +21,7 @@ public sealed class AutoSolver : Behaviour
     private bool _dragBench;
     private int _wait;
     private int _sweepAt = -1;
+    private int _diamondAt = -1;
 
     /// <param name="dragBench">Instead of solving: join ten pieces into a group off their cells and drag it around for a while.</param>
     public static AutoSolver Create(Engine engine, string path, bool dragBench = false)
@@ -34,6 +35,10 @@ public sealed class AutoSolver : Behaviour
         // the light sweeps over the finished picture in half a second: catch it on its way across
         if (_sweepAt < 0 && PanelGame.Inst?.lights is [{ Owner.ActiveSelf: true }, ..]) _sweepAt = Frame + 8;
         if (_sweepAt == Frame) Shot("sweep");
+        // the award board's first diamond, shown where it was won before it flies
+        if (_diamondAt < 0 && Script118.levelMode == LevelMode.Award && PanelGame.Inst?.Owner.GetComponentInChildren<DiagmondFly>() != null)
+            _diamondAt = Frame + 20;
+        if (_diamondAt == Frame) Shot("diamond");
         _plan ??= Plan();
         if (_wait > 0) { _wait--; return; }
         if (_plan.MoveNext()) _wait = _plan.Current;

@@ -123,7 +123,7 @@ public class PostcardTests
             g.Step();
             Assert.True(Post(g).btns.ActiveSelf);
             Assert.True(File.Exists(path));
-            Assert.Contains(Tips.Inst.tipItems, t => t.tipText.Value.StartsWith("保存成功：") && t.tipText.Value.EndsWith(Path.GetFileName(path)));
+            Assert.Contains(Tips.Inst.tipItems, t => t.tipText.Value == "保存成功：" + dir);
 
             g.Tap(Btns + "BSave");
             g.Engine.Capture.CompleteAll(_ => false);
