@@ -26,7 +26,7 @@ public static class CatInteracionAnims
                 // strokes over the crown of the sitting cat, eyes shut with pleasure
                 anim.pose = Pet.StandState.Walking;
                 anim.duration = 2.6f;
-                anim.motion = p => Strokes(p, new Vector2(-70f, 330f), new Vector2(70f, 310f), 3, 0.4f);
+                anim.motion = p => Strokes(p, new Vector2(-70f, 300f), new Vector2(70f, 285f), 3, 0.4f);
                 break;
             case PanelMyHome.InteractionType.Hair:
                 anim.pose = Pet.StandState.Walking;

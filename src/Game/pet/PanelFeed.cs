@@ -109,7 +109,8 @@ public partial class PanelFeed : Behaviour
         var (hunger, lucky) = Gains(food.data, Info.Hunger, Info.Lucky);
         if (hunger <= 0 && lucky <= 0)
         {
-            Tips.Inst?.ShowTip("<color=#FFFFFF>吃饱了，吃不下了~</color>", "");
+            // the tip's own text is white already
+            Tips.Inst?.ShowTip("吃饱了，吃不下了~", "");
             return;
         }
         SaveStore.Batch(() =>

@@ -38,12 +38,14 @@ public partial class PanelPetUsual : Behaviour
                 title.Value = "无法外出";
                 Describe(2, "太累了, 需要休息哦~");
                 Describe(1, RestText());
+                describe[1].Color = RestColour;
                 confirmText.Value = "确认";
                 break;
             case Type.CanNot_GoOut_SecondDay:
                 title.Value = "无法外出";
                 Describe(0, "今天外出次数已满 ");
                 Describe(1, "第二天才能外出哦~");
+                describe[1].Color = UiKit.Ink;
                 confirmText.Value = "确认";
                 break;
         }
@@ -57,8 +59,11 @@ public partial class PanelPetUsual : Behaviour
         describe[index].Owner.SetActive(true);
     }
 
+    /// <summary>The rest left; the whole line takes the time's orange (our texts carry no colour markup).</summary>
     private static string RestText() =>
-        string.Format("<color=#ee9614>{0}</color> 后 可以外出", PanelMain.FormatSpan(PanelMyHome.petInfo.RestEnd - Engine.Current.Clock.Now));
+        string.Format("{0} 后 可以外出", PanelMain.FormatSpan(PanelMyHome.petInfo.RestEnd - Engine.Current.Clock.Now));
+
+    public static readonly Color RestColour = Color.Hex("#ee9614");
 
     protected override void Update()
     {

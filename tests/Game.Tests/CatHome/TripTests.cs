@@ -83,10 +83,10 @@ public class TripTests
         var usual = Home.petUsual;
         Assert.Equal(PanelPetUsual.Type.CanNot_GoOut_Relax, usual.curType);
         Assert.Equal("太累了, 需要休息哦~", usual.describe[2].Value);
-        Assert.Equal("<color=#ee9614>00:05:00</color> 后 可以外出", usual.describe[1].Value);
+        Assert.Equal("00:05:00 后 可以外出", usual.describe[1].Value);
         g.Test.Clock.Advance(TimeSpan.FromMinutes(5) - TimeSpan.FromSeconds(1));
         g.Step();
-        Assert.Equal("<color=#ee9614>00:00:01</color> 后 可以外出", usual.describe[1].Value);
+        Assert.Equal("00:00:01 后 可以外出", usual.describe[1].Value);
         Assert.True(usual.Owner.ActiveSelf);
         g.Test.Clock.Advance(TimeSpan.FromSeconds(1));
         g.Step();

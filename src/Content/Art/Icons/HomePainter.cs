@@ -4,7 +4,7 @@ using static JigsawJourney.Content.Art.Palette;
 namespace JigsawJourney.Content.Art.Icons;
 
 /// <summary>
-/// The cat's room, "home_*" and "pet_prop_*": the room itself ("home_room", 1080 × 1544 canvas
+/// The cat's room, "home_*" and "pet_prop_*": the room itself ("home_room", 1080 × 1720 canvas
 /// units painted at half size: a warm papered wall with a window on the evening sky, a shelf, a
 /// picture, the wooden floor and the rug the cat sits on), the bowl at each satiety level
 /// ("home_bowl0" full … "home_bowl4" empty), the pictures of the outing, the return and the first
@@ -34,7 +34,7 @@ public sealed class HomePainter : IPainter
     {
         var items = new Dictionary<string, (int, int, Action<Ink, int, int>)>
         {
-            ["home_room"] = (540, 772, Room),
+            ["home_room"] = (540, 860, Room),
             ["home_outing"] = (450, 500, (k, w, h) => Outing(k, w, h)),
             ["home_back"] = (280, 180, (k, w, h) => Back(k, w, h)),
             ["home_first"] = (380, 320, (k, w, h) => FirstVisit(k, w, h)),
@@ -170,7 +170,7 @@ public sealed class HomePainter : IPainter
             c.DrawPath(light, glow);
         }
         // the round rug under the cat
-        var rugY = h * 0.62f + 0.5f * 190f / 2f;
+        var rugY = h * 0.68f;
         k.Ellipse(w / 2f, rugY, 200, 50, Col.Hex(0xF3A1A0));
         k.Ellipse(w / 2f, rugY, 168, 38, Col.Hex(0xFCE3C6), outline: false);
         k.Ellipse(w / 2f, rugY, 132, 28, Col.Hex(0xF7C08A), outline: false);
