@@ -14,6 +14,15 @@ public sealed class PetSpine : Behaviour
     public SkeletonAnimation skeletonGraphic = null!;
     public Pet.StandState currentState;
 
+    /// <summary>
+    /// Poses the cat this many times a second. Its idle motions are slow (breathing, a blink, the
+    /// tail), and every pose costs a redraw of the cat's part of the window: a few poses a second
+    /// keep the room quiet. 0 poses it every frame.
+    /// </summary>
+    public float posesPerSecond = 8f;
+
+    private float _pending;
+
     /// <summary>Outfit number shown per body part (1 head, 2 neck, 3 tail); 0 for nothing.</summary>
     public readonly Dictionary<int, int> clothDic = new() { [1] = 0, [2] = 0, [3] = 0 };
 
@@ -28,6 +37,8 @@ public sealed class PetSpine : Behaviour
         // a host without the cat's art (a headless test of something else) shows no cat, and says so once
         if (Engine.Current.Resources.LoadAsset(SkeletonPath) is SkeletonData data) skeleton.Data = data;
         else Engine.Current.Log.Line("猫咪的骨骼动画不存在：" + SkeletonPath);
+        // the skeleton is moved on here, at the cat's own pace, not by itself every frame
+        skeleton.Enabled = false;
         var spine = owner.AddComponent(new PetSpine { skeletonGraphic = skeleton });
         spine.currentState = skeleton.GetCurrent(0)?.Clip.Name switch
         {
@@ -53,12 +64,21 @@ public sealed class PetSpine : Behaviour
         _ => "",
     };
 
+    protected override void Update()
+    {
+        _pending += Engine.Current.Time.DeltaTime;
+        if (posesPerSecond > 0f && _pending < 1f / posesPerSecond) return;
+        skeletonGraphic.Advance(_pending);
+        _pending = 0f;
+    }
+
     public void ChangeAni(Pet.StandState state)
     {
         skeletonGraphic.SetToSetupPose();
         skeletonGraphic.ClearTrack(0);
         skeletonGraphic.SetAnimation(0, AnimationOf(state), loop: true);
         currentState = state;
+        _pending = 0f;
     }
 
     /// <summary>Shows outfit <paramref name="number"/> on a body part in the current pose; 0, or a picture the atlas lacks, leaves the slot empty.</summary>

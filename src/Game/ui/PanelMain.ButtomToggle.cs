@@ -41,8 +41,15 @@ public partial class PanelMain
             _pulse?.Kill();
             _pulse = null;
             image.Rect.LocalScale = Vector2.One;
+            // The pulse moves in steps of a hundredth: a few redraws a second instead of one every
+            // frame, which on a still page would be all the window ever draws.
+            var rect = image.Rect;
             if (isOn)
-                _pulse = image.Rect.DOScale(1.1f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                _pulse = Tweens.Value(1f, 1.1f, 1.4f, v =>
+                {
+                    var stepped = MathF.Round(v * 100f) / 100f;
+                    if (rect.LocalScale.X != stepped) rect.LocalScale = new Vector2(stepped, stepped);
+                }).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(rect);
         }
     }
 }
