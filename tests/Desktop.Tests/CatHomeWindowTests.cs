@@ -6,7 +6,7 @@ namespace JigsawJourney.Desktop.Tests;
 
 /// <summary>
 /// The cat's home in the real window, by real X events from a fresh save: the home tab, the first
-/// visit, feeding by holding a food, sending the cat out; two hours later a second launch finds it
+/// visit, feeding by holding a food, an outfit bought in the wardrobe and worn, sending the cat out; two hours later a second launch finds it
 /// back with its prizes, credited once, and a third launch credits nothing.
 /// </summary>
 public class CatHomeWindowTests
@@ -17,6 +17,12 @@ public class CatHomeWindowTests
     private static readonly Vector2 Feed = new(200, 410);
     private static readonly Vector2 FirstFood = new(144, 440);
     private static readonly Vector2 AboveDrawer = new(540, 1500);
+    private static readonly Vector2 Dress = new(540, 410);
+    private static readonly (Vector2 From, Vector2 To) NextOutfits = (new(900, 520), new(180, 520));
+    private static readonly Vector2 TailBell = new(420, 600);          // the second page's second outfit: 40 diamonds
+    private static readonly Vector2 BuyOrSave = new(540, 264);
+    private static readonly Vector2 PayDiamonds = new(348, 1012);
+    private static readonly Vector2 CloseWardrobe = new(1030, 740);
     private static readonly Vector2 GoOut = new(880, 410);
     private static readonly Vector2 Go = new(540, 830);
     private static readonly Vector2 TakePrizes = new(340, 650);
@@ -26,7 +32,7 @@ public class CatHomeWindowTests
     private static readonly DateTime Start = new(2026, 12, 26, 10, 0, 0);
 
     [Fact]
-    public void From_a_fresh_save_the_cat_is_fed_sent_out_and_comes_back_two_hours_later_with_its_prizes_credited_once()
+    public void From_a_fresh_save_the_cat_is_fed_dressed_sent_out_and_comes_back_two_hours_later_with_its_prizes_credited_once()
     {
         if (GameWindow.Unavailable() is { } why) throw Xunit.Sdk.SkipException.ForSkip(why);
         var dir = GameProcess.TempDir();
@@ -57,12 +63,34 @@ public class CatHomeWindowTests
             window.Click(AboveDrawer);
             Thread.Sleep(800);
 
+            // the wardrobe: the tail bell tried on, bought for diamonds, worn and saved
+            var diamonds = SavedInt(data, "FragmentNum");
+            window.Click(Dress);
+            Thread.Sleep(1000);
+            window.Drag(NextOutfits.From, NextOutfits.To);
+            Thread.Sleep(1000);
+            window.Click(TailBell);
+            Thread.Sleep(800);
+            window.Click(BuyOrSave);
+            Thread.Sleep(1000);
+            window.Click(PayDiamonds);
+            Thread.Sleep(1000);
+            window.Click(BuyOrSave);
+            Thread.Sleep(800);
+            window.Click(CloseWardrobe);
+            Thread.Sleep(1200);
+            using (var dressed = window.Capture())
+                Keep(dressed, dir, "home-4-dressed.png");
+            Assert.Equal(1L, SavedInt(data, "Pet_Cloth8010"));
+            Assert.Equal("0,0,8010", Saved(data, "Pet_W_Cloth", "text_value"));
+            Assert.Equal(diamonds - 40, SavedInt(data, "FragmentNum"));
+
             window.Click(GoOut);
             Thread.Sleep(800);
             window.Click(Go);
             Thread.Sleep(1200);
             using (var outing = window.Capture())
-                Keep(outing, dir, "home-4-out.png");
+                Keep(outing, dir, "home-5-out.png");
             Assert.Equal(1L, SavedInt(data, "Pet_I_G_Bool"));
         });
 
@@ -78,11 +106,11 @@ public class CatHomeWindowTests
             }
             Thread.Sleep(1500);
             using (var shown = window.Capture())
-                Keep(shown, dir, "home-5-back.png");
+                Keep(shown, dir, "home-6-back.png");
             window.Click(TakePrizes);
             Thread.Sleep(1500);
             using (var taken = window.Capture())
-                Keep(taken, dir, "home-6-taken.png");
+                Keep(taken, dir, "home-7-taken.png");
         });
         Assert.Equal(coins + 50, SavedInt(data, "StarNum"));   // the first trip's prizes: 50 coins, 3 cat foods, a souvenir
         Assert.Null(Saved(data, "Pet_Back_Award", "text_value") is string s && s.Length > 0 ? s : null);
@@ -92,7 +120,7 @@ public class CatHomeWindowTests
             window.Click(HomeTab);
             Thread.Sleep(2500);
             using var again = window.Capture();
-            Keep(again, dir, "home-7-third-launch.png");
+            Keep(again, dir, "home-8-third-launch.png");
             Assert.False(IsCream(GameWindow.At(again, CardPoint)), "a return page came up again");
         });
         Assert.Equal(coins + 50, SavedInt(data, "StarNum"));
