@@ -82,7 +82,7 @@ public partial class PanelExhibition : BasePanel
             else if (CurBuff.EndTime < Engine.Current.Clock.Now) RandomBuff();
             else BuffShow();
             Engine.Current.Lifecycle.Pause += OnPause;
-            Engine.Current.Lifecycle.Quitting += KeepCloseTime;
+            Engine.Current.Lifecycle.Quitting += OnQuitting;
         }
         PanelMain.Inst?.CatFoodShow(true);
         PanelMain.Inst?.CatFoodUpdate();
@@ -130,21 +130,27 @@ public partial class PanelExhibition : BasePanel
     /// <summary>The hall's own way out: back to the page beneath.</summary>
     public void BBack() => UIManager.Inst.Back(true);
 
-    // Likes count from when the hall was last left, the game's end included.
+    // Likes count from when the hall was last left.
     private void KeepCloseTime()
     {
         if (!isInit && Script118.playerInfo is { } player) player.ExhibitionCloseTime = Engine.Current.Clock.Now;
     }
 
+    // Left by pausing or quitting the game: only while it is open (a hall closed earlier keeps its own time).
     private void OnPause(bool paused)
     {
         if (paused && Owner.ActiveInHierarchy) KeepCloseTime();
     }
 
+    private void OnQuitting()
+    {
+        if (Owner.ActiveInHierarchy) KeepCloseTime();
+    }
+
     protected override void OnDestroy()
     {
         Engine.Current.Lifecycle.Pause -= OnPause;
-        Engine.Current.Lifecycle.Quitting -= KeepCloseTime;
+        Engine.Current.Lifecycle.Quitting -= OnQuitting;
         if (Inst == this) Inst = null;
     }
 

@@ -77,7 +77,7 @@ public sealed partial class PanelSelectGoods
         var off = UiKit.Fill("Off", cell);
         UiKit.Paint(off, "ui_item_bg", Color.Rgb(226, 220, 210)).Color = new Color(0.88f, 0.86f, 0.83f, 1f);
         // the goods' own shape, greyed out: a silhouette of what is not pickable now
-        item.silhouette = UiKit.Picture(UiKit.Box("Silhouette", off, 0f, 24f, 130f, 130f), null, new Color(0.32f, 0.3f, 0.3f, 0.45f));
+        item.silhouette = UiKit.Picture(UiKit.Box("Silhouette", off, 0f, 24f, 130f, 130f), null, new Color(0.16f, 0.14f, 0.13f, 0.42f));
         item.silhouette.RaycastTarget = false;
         item.goodsType = UiKit.Picture(UiKit.Box("Type", off, -70f, 86f, 56f, 56f), null, new Color(0.7f, 0.7f, 0.7f, 0.9f));
         item.goodsType.RaycastTarget = false;

@@ -105,11 +105,20 @@ public class ExhibitionHallTests
         h.Place(0, Kite);
         Player.ExhibitionEmoil = 10;
         h.Close();
+        // quitting later, from the map, keeps the hall's own time
+        h.Clock.Advance(TimeSpan.FromMinutes(20));
+        h.Game.Engine.Lifecycle.Quit();
+        Assert.Equal(Ten, Player.ExhibitionCloseTime);
 
         var later = new HallGame(store, Ten.AddHours(3)).Open();
         Assert.Equal(100, Player.ExhibitionEmoil);
         // and the goods went on counting meanwhile: 90 minutes were up long ago
         Assert.True(later.Stand(0).objs[2].ActiveSelf);
+
+        // quitting with the hall open is leaving it
+        later.Clock.Advance(TimeSpan.FromMinutes(7));
+        later.Game.Engine.Lifecycle.Quit();
+        Assert.Equal(Ten.AddHours(3).AddMinutes(7), Player.ExhibitionCloseTime);
     }
 
     [Fact]
