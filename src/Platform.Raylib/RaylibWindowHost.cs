@@ -217,6 +217,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         }
         _lastMouse = mouse;
 
+        if (Rl.IsMouseButtonPressed(MouseButton.Right)) input.QueueAltClick(screen);
+        if (Rl.IsFileDropped()) input.QueueFileDrop(DroppedFiles());
+
         var wheel = Rl.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
             input.QueueWheel(screen, new Vector2(wheel.X != 0 ? wheel.X : wheel.Y, 0));
@@ -258,6 +261,22 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     {
         var text = Rl.GetClipboardText_();
         if (!string.IsNullOrEmpty(text)) input.QueueText(text);
+    }
+
+    // The paths of the files just dropped on the window (raylib keeps them until they are let go).
+    private static unsafe string[] DroppedFiles()
+    {
+        var list = Rl.LoadDroppedFiles();
+        try
+        {
+            var paths = new string[list.Count];
+            for (var i = 0; i < list.Count; i++) paths[i] = System.Runtime.InteropServices.Marshal.PtrToStringUTF8((IntPtr)list.Paths[i]) ?? "";
+            return paths;
+        }
+        finally
+        {
+            Rl.UnloadDroppedFiles(list);
+        }
     }
 
     /// <summary>

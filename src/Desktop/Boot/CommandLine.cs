@@ -62,6 +62,7 @@ public static partial class CommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift; every level open for this run" };
         var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev and --level, or after a --script that starts a level: solve the level by pointer events and write them as a script", HelpName = "FILE" };
         var dragScript = new Option<string>("--drag-bench-script") { Description = "With --dev and --level of mode 1: write a script that drags a ten-piece group around (for --stats)", HelpName = "FILE" };
+        var picture = new Option<string>("--picture") { Description = "Open this picture file (PNG, JPEG, WebP, BMP or GIF) as a jigsaw of your own once the game is up", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
         var ads = new Option<string>("--ads") { Description = "Ads: local (sponsor clips drawn by the game, the default) or instant (every video counts as watched at once)", HelpName = "MODE" };
         ads.AcceptOnlyFromAmong("local", "instant");
@@ -80,7 +81,7 @@ public static partial class CommandLine
 
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
-            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, statsFrom, level, mode, dev, autosolve, dragScript, showcase, ads, gallery,
+            dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, statsFrom, level, mode, dev, autosolve, dragScript, picture, showcase, ads, gallery,
             checkData, tables, unlockAll, testData,
         };
 
@@ -123,14 +124,29 @@ public static partial class CommandLine
             TestData = result.GetValue(testData),
             AutosolveScript = result.GetValue(autosolve),
             DragBenchScript = result.GetValue(dragScript),
+            Picture = result.GetValue(picture),
         };
         // the solver takes over the level a --script starts, or the one --level starts
-        var quickLevel = options.Dev && options.Level != null;
+        var quickLevel = options.Dev && (options.Level != null || options.Picture != null);
         if (options.AutosolveScript != null && !quickLevel && options.Script == null
             || options.DragBenchScript != null && !quickLevel)
         {
             error.WriteLine("jigsaw-journey: --autosolve-script needs --dev and --level, or a --script that starts a level; --drag-bench-script needs --dev and --level");
             return UsageError;
+        }
+        if (options.Picture is { } file)
+        {
+            if (string.IsNullOrWhiteSpace(file) || Directory.Exists(file) || !File.Exists(file))
+            {
+                error.WriteLine($"jigsaw-journey: --picture {file}: {(Directory.Exists(file) ? "is a folder, not a picture file" : "no such file")}");
+                return UsageError;
+            }
+            if (options.Level != null)
+            {
+                error.WriteLine("jigsaw-journey: --picture and --level each start something of their own; give one of them");
+                return UsageError;
+            }
+            options = options with { Picture = Path.GetFullPath(file) };
         }
         if (options.Tables != null && !Directory.Exists(options.Tables))
         {

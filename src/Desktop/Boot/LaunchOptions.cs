@@ -44,6 +44,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Stats"/>: the first frame timed.</summary>
     public int StatsFrom { get; init; }
 
+    /// <summary>A picture file to open as the player's own jigsaw once the game is up.</summary>
+    public string? Picture { get; init; }
+
     /// <summary>Developer aid: write a script that drags a ten-piece group (frame timing).</summary>
     public string? DragBenchScript { get; init; }
 }

@@ -1,5 +1,6 @@
 using JigsawJourney.Content;
 using JigsawJourney.Content.Art.Pictures;
+using JigsawJourney.Content.Pictures;
 using JigsawJourney.Content.Sound;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
@@ -31,7 +32,7 @@ public sealed class PlayModule : IGameModule
             // The tables are checked against the art here, where both are known.
             var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
             var quickPlay = o.Level is { } level ? new QuickPlay(level, o.Mode) : null;
-            GameModule.Start(engine, new GameOptions(o.UnlockAll, o.TestData, OpenAll: o.Dev, QuickPlay: quickPlay), services, tables);
+            GameModule.Start(engine, new GameOptions(o.UnlockAll, o.TestData, OpenAll: o.Dev, QuickPlay: quickPlay, Picture: o.Picture), services, tables);
         }
         catch (TableLoadException e)
         {
@@ -57,7 +58,7 @@ public sealed class PlayModule : IGameModule
         var codes = CdkeySettings.Load(Path.Combine(boot.Data.Root, CdkeySettings.FileName), out var codeProblems);
         foreach (var problem in codeProblems)
             boot.Engine.Log.Error(problem);
-        var services = new GameServices { AdSettings = settings, GiftCodes = codes };
+        var services = new GameServices { AdSettings = settings, GiftCodes = codes, Pictures = new PictureStudio(boot.Data.Root) };
         return boot.Options.InstantAds ? services with { Ads = null } : services;
     }
 }

@@ -21,6 +21,8 @@ public static class GameModule
         SDK_AD_TopOn.Settings = services.AdSettings;
         PanelCdkey.settings = services.GiftCodes;
         SDK_GA_Manager.Inst.sdkGA = services.Analytics;
+        MyPictures.Studio = services.Pictures;
+        MyPictures.Pending = options.Picture;
         GameScreens.Build(engine);
         var root = engine.Stage.Create("Script118");
         var game = root.AddComponent(new Script118

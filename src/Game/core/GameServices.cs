@@ -18,6 +18,9 @@ public sealed record GameServices
     /// <summary>The analytics service; the game ships none, so without one every event is dropped.</summary>
     public SDK_GA_Base? Analytics { get; init; }
 
+    /// <summary>The player's own pictures (files, decoding, cutting); none leaves "我的拼图" empty.</summary>
+    public JigsawJourney.Platform.IPictureStudio? Pictures { get; init; }
+
     /// <summary>Instant ads and nothing else: what most tests and the --ads instant switch want.</summary>
     public static GameServices InstantAds => new() { Ads = null };
 }

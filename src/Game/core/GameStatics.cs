@@ -70,6 +70,9 @@ public static class GameStatics
         PanelAdConversion.Inst = null;
         PanelInvite.Inst = null;
         PanelCdkey.settings = CdkeySettings.None;
+        PanelMyPictures.Inst = null;
+        PanelMyPuzzle.Inst = null;
+        MyPictures.Pending = null;
         PanelSignIn.isShow = false;
 
         // The board.

@@ -236,12 +236,7 @@ public partial class PanelGame : IPage
         var clip = UiKit.Box("BgMask", root, BoardCentre.X, BoardCentre.Y,
             PictureWidth * BoardScale, PictureHeight * BoardScale);
         bgMask = clip.AddComponent<RectClip>();
-        var light = UiKit.Box("Light", clip, new Vector2(0f, 0.5f), new Vector2(-580f, 0f), new Vector2(180f, 1700f));
-        light.Rect.LocalRotation = -18f;
-        var img = UiKit.Paint(light, "ui_light", new Color(1f, 1f, 0.92f, 0.55f), sliced: false);
-        img.RaycastTarget = false;
-        lights = [light.Rect];
-        light.SetActive(false);
+        lights = [LightSweep.Build(clip)];
     }
 
     private void BuildReadyMask(SceneObject root)

@@ -113,11 +113,7 @@ public partial class PanelGame : BasePanel
     {
         bgMask.Enabled = true;
         gameMask.Enabled = true;
-        var light = lights[0];
-        light.DOKill();
-        light.Owner.SetActive(true);
-        light.AnchoredPosition = new Vector2(-580f, 0f);
-        light.DOLocalMoveX(2100f, 0.5f).SetEase(Ease.Linear);
+        LightSweep.Play(lights[0], -580f, 2100f);
         canvasGroup.DOFade(0f, 0.3f).SetEase(Ease.OutSine);
     }
 

@@ -367,6 +367,9 @@ public partial class PanelTravlel : BasePanel, IPage
         UIManager.Inst.ShowPanel(Panel.Panel_AdConversion);
     }
 
+    /// <summary>The player's own pictures.</summary>
+    public void BMyPictures() => UIManager.Inst.ShowPanel(Panel.Panel_MyPictures);
+
     /// <summary>The star reward: the award game's view, over the map.</summary>
     public void BAwardLevel()
     {

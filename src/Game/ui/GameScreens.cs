@@ -32,6 +32,8 @@ public static class GameScreens
         Page<PanelCdkey>(),
         Page<PanelAdConversion>(),
         Page<PanelInvite>(),
+        Page<PanelMyPictures>(),
+        Page<PanelMyPuzzle>(),
     ];
 
     public static UIManager Build(Engine engine)
@@ -46,6 +48,7 @@ public static class GameScreens
             if (ui.panels[(int)tab] is { } page) PanelMain.FitPage(page.Rect);
         GuideMgr.Create(canvas);
         Tips.Create(canvas);
+        PictureDrop.Create(canvas);
         return ui;
     }
 

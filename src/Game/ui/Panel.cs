@@ -24,6 +24,8 @@ public enum Panel
     Panel_ApplicationQuit = 18,
     Panel_Cdkey = 19,
     Panel_AdConversion = 20,
+    Panel_MyPictures = 21,
+    Panel_MyPuzzle = 22,
 
     /// <summary>The main screen's own value: no stack operation uses it.</summary>
     Panel_Main = 99,

@@ -29,6 +29,9 @@ public sealed class InputSystem
     private bool _pointerHeld, _downFrame, _upFrame;
     private Vector2 _mouse, _frameStartMouse;
     private string _textThisFrame = "";
+    private readonly List<string> _dropQueue = new();
+    private string[] _droppedThisFrame = [];
+    private Vector2? _altQueue, _altThisFrame;
 
     internal InputSystem(Engine engine) => _engine = engine;
 
@@ -55,10 +58,16 @@ public sealed class InputSystem
     /// <summary>Typed characters (what <see cref="InputString"/> returns for the frame).</summary>
     public void QueueText(string text) => _queue.Add(new Raw(RawKind.Text, default, default, Key.None, text));
 
+    /// <summary>Files dropped on the window: <see cref="DroppedFiles"/> lists them in the next frame.</summary>
+    public void QueueFileDrop(IReadOnlyList<string> paths) => _dropQueue.AddRange(paths);
+
+    /// <summary>A press of the secondary (right) button: <see cref="AltClick"/> holds it in the next frame.</summary>
+    public void QueueAltClick(Vector2 screen) => _altQueue = screen;
+
     public void SetKeyHeld(Key key, bool held) { if (held) _held.Add(key); else _held.Remove(key); }
 
     /// <summary>True while input is queued or a pointer is held (the host must not idle).</summary>
-    public bool Busy => _queue.Count > 0 || _pointerHeld;
+    public bool Busy => _queue.Count > 0 || _pointerHeld || _dropQueue.Count > 0 || _altQueue != null;
 
     // ---- polled state ----
 
@@ -80,6 +89,12 @@ public sealed class InputSystem
 
     /// <summary>The phone's back key, which the desktop maps to Esc.</summary>
     public bool BackKeyDown => GetKeyDown(Key.Escape);
+
+    /// <summary>The files dropped on the window this frame (full paths).</summary>
+    public IReadOnlyList<string> DroppedFiles => _droppedThisFrame;
+
+    /// <summary>Where the secondary button was pressed this frame (screen pixels), if it was.</summary>
+    public Vector2? AltClick => _altThisFrame;
 
     /// <summary>The characters typed this frame.</summary>
     public string InputString => _textThisFrame;
@@ -120,6 +135,10 @@ public sealed class InputSystem
         _upThisFrame.Clear();
         _textThisFrame = "";
         _frameStartMouse = _mouse;
+        _droppedThisFrame = _dropQueue.Count == 0 ? [] : _dropQueue.ToArray();
+        _dropQueue.Clear();
+        _altThisFrame = _altQueue;
+        _altQueue = null;
         if (_queue.Count == 0) return;
         // Only what was queued before this frame; a handler that queues input feeds the next one.
         var count = _queue.Count;

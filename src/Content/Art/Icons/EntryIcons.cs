@@ -8,7 +8,8 @@ namespace JigsawJourney.Content.Art.Icons;
 /// souvenir gathering (a suitcase with stickers), gift codes (a present with a tag), ad conversion
 /// (a screen with a play mark and a coin), the star reward (a chest with a star) and the locate
 /// button (a compass needle in a ring); the backpack's album (a photo album with a picture) and
-/// memories (a heart over a note), and the ranking (a podium).
+/// memories (a heart over a note), the ranking (a podium), and the player's own pictures (a photo
+/// with a jigsaw piece).
 /// </summary>
 public sealed class EntryIcons : IPainter
 {
@@ -25,6 +26,7 @@ public sealed class EntryIcons : IPainter
         ["entry_album"] = Album,
         ["entry_recall"] = Recall,
         ["entry_rank"] = Rank,
+        ["entry_mypictures"] = MyPictures,
     };
 
     public string Category => "icons";
@@ -170,5 +172,23 @@ public sealed class EntryIcons : IPainter
         using var star = Ink.Star(80, 38, 20, 8);
         k.Shape(star, Gold, true, 0.2f, Col.Hex(0xB07A1A));
         k.Dot(80, 96, 8, White);
+    }
+
+    private static void MyPictures(Ink k)
+    {
+        k.GroundShadow(80, 146, 54, 7);
+        // a photo, tilted, with a mountain and a sun
+        k.Rotated(-8, 80, 80, () =>
+        {
+            k.Box(20, 28, 112, 96, 8, White);
+            k.Box(30, 38, 92, 66, 4, Sky);
+            using var hill = Ink.Poly(30, 104, 62, 62, 86, 90, 100, 76, 122, 104);
+            k.Shape(hill, Col.Hex(0x4AAE4A), false);
+            k.Circle(104, 54, 9, Gold, false);
+        });
+        // and a jigsaw piece lifted off it
+        using var piece = Ink.Path("M 96 92 L 112 92 C 112 82 128 82 128 92 L 144 92 L 144 108 C 154 108 154 124 144 124 L 144 140 L 96 140 Z");
+        k.Shape(piece, Orange, true, 0.2f);
+        k.Gleam(108, 104, 7, 4, 130);
     }
 }

@@ -35,5 +35,8 @@ public readonly record struct BoardCut(int Mode, int Colum, int Row)
 
     public int CellCount => Colum * Row;
 
+    /// <summary>The cut as a grid over the board's picture, seeded by mode and mask set.</summary>
+    public CutGrid Grid(int set) => new(PictureWidth, PictureHeight, Colum, Row, Mode, set);
+
     public static BoardCut? ForMode(int mode) => mode >= 0 && mode < All.Length ? All[mode] : null;
 }

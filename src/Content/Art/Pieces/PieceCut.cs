@@ -11,10 +11,15 @@ public sealed class PieceCut
     private readonly JigsawEdge[,] _horizontal; // [x, y]: the edge on top of row y, left to right
     private readonly JigsawEdge[,] _vertical;   // [x, y]: the edge left of column x, top to bottom
 
-    public PieceCut(BoardCut cut, int set)
+    public PieceCut(BoardCut cut, int set) : this(cut.Grid(set))
+    {
+    }
+
+    /// <summary>Cuts any grid; the edges' shapes follow from the grid's seeds alone.</summary>
+    public PieceCut(CutGrid cut)
     {
         Cut = cut;
-        Set = set;
+        Set = cut.SeedB;
         float w = cut.CellWidth, h = cut.CellHeight, scale = cut.TabScale;
         _horizontal = new JigsawEdge[cut.Colum, cut.Row + 1];
         _vertical = new JigsawEdge[cut.Colum + 1, cut.Row];
@@ -25,7 +30,7 @@ public sealed class PieceCut
                 var to = new SKPoint((x + 1) * w, y * h);
                 _horizontal[x, y] = y == 0 || y == cut.Row
                     ? JigsawEdge.Flat(from, to)
-                    : JigsawEdge.Tabbed(from, to, scale, Rng.From("edge-h", cut.Mode, set, x, y));
+                    : JigsawEdge.Tabbed(from, to, scale, Rng.From("edge-h", cut.SeedA, cut.SeedB, x, y));
             }
         for (var x = 0; x <= cut.Colum; x++)
             for (var y = 0; y < cut.Row; y++)
@@ -34,11 +39,11 @@ public sealed class PieceCut
                 var to = new SKPoint(x * w, (y + 1) * h);
                 _vertical[x, y] = x == 0 || x == cut.Colum
                     ? JigsawEdge.Flat(from, to)
-                    : JigsawEdge.Tabbed(from, to, scale, Rng.From("edge-v", cut.Mode, set, x, y));
+                    : JigsawEdge.Tabbed(from, to, scale, Rng.From("edge-v", cut.SeedA, cut.SeedB, x, y));
             }
     }
 
-    public BoardCut Cut { get; }
+    public CutGrid Cut { get; }
     public int Set { get; }
 
     /// <summary>The centre of cell (x, y) in picture pixels (y down).</summary>

@@ -79,7 +79,7 @@ public sealed class PiecePainter : IPainter, IGallerySheets
     }
 
     /// <summary>A light rim on the upper left and a shaded one on the lower right, kept inside the shape.</summary>
-    private static void PaintBorder(SKCanvas canvas, SKPath outline, float scale)
+    internal static void PaintBorder(SKCanvas canvas, SKPath outline, float scale)
     {
         var rim = MathF.Max(1.5f, scale * 0.018f);
         canvas.Save();

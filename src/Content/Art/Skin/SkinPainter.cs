@@ -139,6 +139,7 @@ public sealed partial class SkinPainter : IPainter
         }
         items["ui_tool_btn"] = new(180, 180, default, (k, w, h) => ToolButton(k, w, h, Face("orange")));
         items["ui_stamp_signed"] = new(160, 160, default, (k, w, h) => Stamps.Signed(k));
+        items["ui_stamp_done"] = new(160, 160, default, (k, w, h) => Stamps.Done(k));
         foreach (var (chapter, city) in Stamps.Cities)
             items["ui_stamp_" + chapter] = new(160, 160, default, (k, w, h) => Stamps.City(k, city, chapter));
         return items;

@@ -33,6 +33,27 @@ public static class Stamps
         });
     }
 
+    /// <summary>The seal on a finished puzzle of the player's own picture: "完成" in a red ring.</summary>
+    public static void Done(Ink k)
+    {
+        var red = Col.Hex(0xD23A2E);
+        var rng = Rng.From("stamp", 9);
+        k.Rotated(12f, 80, 80, () =>
+        {
+            using var outer = Ink.Oval(12, 12, 136, 136);
+            using var inner = Ink.Oval(23, 23, 114, 114);
+            k.Stroke(outer, red.WithAlpha(235), 8);
+            k.Stroke(inner, red.WithAlpha(205), 2.5f);
+            k.Text("完成", 80, 96, 44, red.WithAlpha(240));
+            using (var star = Ink.Star(80, 46, 9, 4f))
+                k.Flat(star, red.WithAlpha(220));
+            k.Line(46, 116, 114, 116, red.WithAlpha(210), 3f);
+            using var worn = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.DstOut, Color = new SKColor(0, 0, 0, 150) };
+            for (var i = 0; i < 24; i++)
+                k.Canvas.DrawCircle(rng.Range(14f, 146f), rng.Range(14f, 146f), rng.Range(0.8f, 2.6f), worn);
+        });
+    }
+
     public static void City(Ink k, string city, int chapter)
     {
         var red = Col.Hex(0xD23A2E);
