@@ -24,6 +24,9 @@ public class CommandLineTests
     [InlineData("--level", "-1", "level id")]
     [InlineData("--level", "99999999999", "level id")]
     [InlineData("--no-such-option", null, "--no-such-option")]
+    [InlineData("--picture", "/no/such/photo.jpg", "no such file")]
+    [InlineData("--picture", "/tmp", "is a folder")]
+    [InlineData("--picture", "", "no such file")]
     public void Bad_values_are_named_and_exit_with_2(string option, string? value, string mentioned)
     {
         var args = value == null ? new[] { option } : new[] { option, value };

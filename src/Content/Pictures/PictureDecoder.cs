@@ -41,7 +41,7 @@ public static class PictureDecoder
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return Read(stream);
+            return Read(stream, () => new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -49,11 +49,13 @@ public static class PictureDecoder
         }
     }
 
-    public static Result Read(Stream stream)
+    /// <param name="reopen">Opens the same file again from its start (for reading a large PNG by rows); null: only the decoder's own ways.</param>
+    public static Result Read(Stream stream, Func<Stream>? reopen = null)
     {
-        using var codec = SKCodec.Create(stream, out var created);
+        var signed = HasPictureSignature(stream);
+        using var codec = SKCodec.Create(stream, out _);
         if (codec == null)
-            return Refuse(created is SKCodecResult.IncompleteInput ? "这张图片已损坏，读不出来" : "这个文件不是图片（可以用 PNG、JPEG、WebP、BMP 或 GIF）");
+            return Refuse(signed ? "这张图片已损坏，读不出来" : "这个文件不是图片（可以用 PNG、JPEG、WebP、BMP 或 GIF）");
         if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg or SKEncodedImageFormat.Webp
             or SKEncodedImageFormat.Bmp or SKEncodedImageFormat.Gif))
             return Refuse($"不支持这种图片（{codec.EncodedFormat}），可以用 PNG、JPEG、WebP、BMP 或 GIF");
@@ -73,7 +75,9 @@ public static class PictureDecoder
             if ((native.Width < w || native.Height < h) && (long)native.Width * native.Height <= WholeDecodeLimit)
                 decoded = Whole(codec, native.Width, native.Height);
             else if (codec.StartScanlineDecode(Info(w, h)) == SKCodecResult.Success)
-                decoded = ByRows(codec, w, h, tw, th);
+                decoded = ByRows(row => codec.GetScanlines(row, 1, w * 4) == 1, w, h, tw, th);
+            else if (codec.EncodedFormat == SKEncodedImageFormat.Png && reopen != null && PngByRows(reopen, w, h, tw, th) is { } rows)
+                decoded = rows.Bitmap;
             else if ((long)w * h <= WholeDecodeLimit)
                 decoded = Whole(codec, w, h);
             else
@@ -105,8 +109,51 @@ public static class PictureDecoder
         return null;
     }
 
-    // Box-filters the picture to tw × th while the decoder hands out one row at a time.
-    private static SKBitmap? ByRows(SKCodec codec, int w, int h, int tw, int th)
+    // The signatures of the formats taken: a file that starts like one and will not open is damaged, not foreign.
+    private static bool HasPictureSignature(Stream stream)
+    {
+        Span<byte> b = stackalloc byte[12];
+        var n = stream.ReadAtLeast(b, 12, throwOnEndOfStream: false);
+        stream.Seek(0, SeekOrigin.Begin);
+        if (n < 4) return false;
+        return b[0] == 0x89 && b[1] == 'P' && b[2] == 'N' && b[3] == 'G'
+            || b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF
+            || b[0] == 'G' && b[1] == 'I' && b[2] == 'F'
+            || b[0] == 'B' && b[1] == 'M'
+            || n >= 12 && b[0] == 'R' && b[1] == 'I' && b[2] == 'F' && b[3] == 'F' && b[8] == 'W' && b[9] == 'E' && b[10] == 'B' && b[11] == 'P';
+    }
+
+    // A PNG too large to decode whole, read by our own row reader (null: not one it takes; a damaged one gives a null bitmap).
+    private static (SKBitmap? Bitmap, bool)? PngByRows(Func<Stream> reopen, int w, int h, int tw, int th)
+    {
+        using var file = reopen();
+        using var png = PngRows.Open(file);
+        if (png == null || png.Width != w || png.Height != h) return null;
+        var bitmap = ByRows(row =>
+        {
+            if (!png.ReadRow(Span(row, w * 4))) return false;
+            Premultiply(Span(row, w * 4));
+            return true;
+        }, w, h, tw, th);
+        return (bitmap, true);
+    }
+
+    private static unsafe Span<byte> Span(IntPtr p, int length) => new((void*)p, length);
+
+    private static void Premultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)(rgba[i] * a / 255);
+            rgba[i + 1] = (byte)(rgba[i + 1] * a / 255);
+            rgba[i + 2] = (byte)(rgba[i + 2] * a / 255);
+        }
+    }
+
+    // Box-filters the picture to tw × th while it is handed out one row at a time (premultiplied RGBA).
+    private static SKBitmap? ByRows(Func<IntPtr, bool> nextRow, int w, int h, int tw, int th)
     {
         var row = new byte[w * 4];
         var columnOf = new int[w];
@@ -121,7 +168,7 @@ public static class PictureDecoder
             var current = 0;
             for (var y = 0; y < h; y++)
             {
-                if (codec.GetScanlines(handle.AddrOfPinnedObject(), 1, row.Length) != 1)
+                if (!nextRow(handle.AddrOfPinnedObject()))
                 {
                     output.Dispose();
                     return null;

@@ -88,12 +88,11 @@ public static class PieceSheetCutter
         using (var canvas = new SKCanvas(piece))
         {
             canvas.Clear(SKColors.Transparent);
+            // picture and rim first, opaque; the shape is cut out once at the end, so a piece's
+            // alpha is exactly its coverage and neighbours add up to the picture
             canvas.DrawImage(picture, -origin.X, -origin.Y, new SKSamplingOptions(SKFilterMode.Nearest));
-            using (var keep = new SKPaint { BlendMode = SKBlendMode.DstIn })
-                canvas.DrawBitmap(mask, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), keep);
             using var outline = cut.Outline(x, y);
             PiecePainter.PaintBorder(canvas, outline, cut.Cut.TabScale);
-            // the rim stays within the shape, edge pixels included
             using (var keep = new SKPaint { BlendMode = SKBlendMode.DstIn })
                 canvas.DrawBitmap(mask, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), keep);
             canvas.Flush();

@@ -21,9 +21,9 @@ public static class GameModule
         SDK_AD_TopOn.Settings = services.AdSettings;
         PanelCdkey.settings = services.GiftCodes;
         SDK_GA_Manager.Inst.sdkGA = services.Analytics;
-        MyPictures.Studio = services.Pictures;
-        MyPictures.Pending = options.Picture;
         GameScreens.Build(engine);
+        if (PanelMyPictures.Inst != null) PanelMyPictures.Inst.studio = services.Pictures;
+        MyPictures.Pending = options.Picture;
         var root = engine.Stage.Create("Script118");
         var game = root.AddComponent(new Script118
         {

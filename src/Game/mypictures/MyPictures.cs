@@ -10,7 +10,7 @@ namespace JigsawJourney.Game;
 public static class MyPictures
 {
     /// <summary>Reads, keeps and cuts the player's pictures; none in a game built without one.</summary>
-    public static IPictureStudio? Studio;
+    public static IPictureStudio? Studio => PanelMyPictures.Inst?.studio;
 
     /// <summary>A picture named before the screens were up (the command line's --picture).</summary>
     public static string? Pending;

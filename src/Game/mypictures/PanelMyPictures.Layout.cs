@@ -49,7 +49,7 @@ public partial class PanelMyPictures
         UiKit.Paint(add, "ui_card", UiKit.Paper);
         UiKit.Label("Hint", add, 0f, 52f, 980f, 50f, "把图片拖到窗口上，或输入图片文件的路径", 34f, UiKit.Ink, bold: true);
         var field = UiKit.Box("Path", add, -120f, -30f, 740f, 90f);
-        UiKit.Paint(field, "ui_input", UiKit.Cream);
+        UiKit.Paint(field, "ui_item_bg", UiKit.Cream);
         pathField = field.AddComponent<InputField>();
         pathField.TextComponent = UiKit.Label(UiKit.Fill("Text", field, 16f), "", 32f, UiKit.Ink, TextAnchor.MiddleLeft);
         pathField.Placeholder = UiKit.Label(UiKit.Fill("Placeholder", field, 16f), "例如 ~/Pictures/photo.jpg", 32f, Color.Rgb(170, 150, 130), TextAnchor.MiddleLeft);

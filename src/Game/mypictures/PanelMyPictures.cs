@@ -17,6 +17,9 @@ public partial class PanelMyPictures : BasePanel, IPage
     /// <summary>One picture of the gallery and its puzzle, if it has one that reads.</summary>
     public sealed record Entry(string PictureId, PuzzleSave? Save, float Progress);
 
+    /// <summary>Where the pictures are kept; the host hands it in (none: the gallery stays empty).</summary>
+    public IPictureStudio? studio;
+
     public List<Entry> entries = new();
 
     // the chooser's state
