@@ -9,6 +9,7 @@ public static class Program
         // The window frame is timed by the game's own --stats, not by BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "window-drag") Environment.Exit(WindowDragFrame.Run(args));
         if (args.Length > 0 && args[0] == "window-clip") Environment.Exit(WindowClipFrame.Run(args));
+        if (args.Length > 0 && args[0] == "window-puzzle") Environment.Exit(WindowPuzzleFrame.Run(args));
         if (args.Length > 0 && args[0] == "window-journey") Environment.Exit(WindowJourney.Run(args));
         if (args.Length > 0 && args[0] == "window-hall") Environment.Exit(WindowHall.Run(args));
         if (args.Length > 0 && args[0] == "window-home") Environment.Exit(WindowHome.Run(args));

@@ -60,7 +60,7 @@ public static partial class CommandLine
             CustomParser = r => (int?)Whole(r, "--mode", 0, 3, "0 (easy), 1 (normal), 2 (three-star) or 3 (crown)"),
         };
         var dev = new Option<bool>("--dev") { Description = "Developer overlay on F1: level picker, wallet edits, clock shift; every level open for this run" };
-        var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev and --level, or after a --script that starts a level: solve the level by pointer events and write them as a script", HelpName = "FILE" };
+        var autosolve = new Option<string>("--autosolve-script") { Description = "With --dev, or after a --script that starts a level: solve the first level (or puzzle of your own picture) that opens by pointer events and write them as a script", HelpName = "FILE" };
         var dragScript = new Option<string>("--drag-bench-script") { Description = "With --dev and --level of mode 1: write a script that drags a ten-piece group around (for --stats)", HelpName = "FILE" };
         var picture = new Option<string>("--picture") { Description = "Open this picture file (PNG, JPEG, WebP, BMP or GIF) as a jigsaw of your own once the game is up", HelpName = "FILE" };
         var showcase = new Option<bool>("--showcase") { Description = "Run the engine showcase instead of the game" };
@@ -127,11 +127,11 @@ public static partial class CommandLine
             Picture = result.GetValue(picture),
         };
         // the solver takes over the level a --script starts, or the one --level starts
-        var quickLevel = options.Dev && (options.Level != null || options.Picture != null);
-        if (options.AutosolveScript != null && !quickLevel && options.Script == null
+        var quickLevel = options.Dev && options.Level != null;
+        if (options.AutosolveScript != null && !options.Dev && options.Script == null
             || options.DragBenchScript != null && !quickLevel)
         {
-            error.WriteLine("jigsaw-journey: --autosolve-script needs --dev and --level, or a --script that starts a level; --drag-bench-script needs --dev and --level");
+            error.WriteLine("jigsaw-journey: --autosolve-script needs --dev (it solves the first level or picture of your own that opens), or a --script that starts a level; --drag-bench-script needs --dev and --level");
             return UsageError;
         }
         if (options.Picture is { } file)

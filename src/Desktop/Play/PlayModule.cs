@@ -45,7 +45,12 @@ public sealed class PlayModule : IGameModule
             return;
         }
         if (o.Dev) DevOverlay.Create(engine, Clock);
-        if (o.AutosolveScript != null) AutoSolver.Create(engine, o.AutosolveScript);
+        if (o.AutosolveScript != null)
+        {
+            // whichever comes first: a level of the game, or a puzzle of the player's own picture
+            AutoSolver.Create(engine, o.AutosolveScript);
+            if (o.Dev) PictureSolver.Create(engine, o.AutosolveScript);
+        }
         else if (o.DragBenchScript != null) AutoSolver.Create(engine, o.DragBenchScript, dragBench: true);
     }
 

@@ -84,18 +84,18 @@ public partial class PanelMyPictures
         item.picture.RaycastTarget = false;
         item.stamp = UiKit.Box("Stamp", frame, 110f, -70f, 170f, 170f);
         UiKit.Paint(item.stamp, "ui_stamp_done", Color.Rgb(210, 58, 46), sliced: false).RaycastTarget = false;
-        item.info = UiKit.Label("Info", row, new Vector2(0f, 0.5f), new Vector2(660f, 90f), new Vector2(560f, 60f), "", 42f, UiKit.OrangeDark,
+        item.info = UiKit.Label("Info", row, new Vector2(0f, 0.5f), new Vector2(710f, 90f), new Vector2(560f, 60f), "", 42f, UiKit.OrangeDark,
             TextAnchor.MiddleLeft, bold: true);
-        item.detail = UiKit.Label("Detail", row, new Vector2(0f, 0.5f), new Vector2(660f, 30f), new Vector2(560f, 50f), "", 34f, UiKit.Ink,
+        item.detail = UiKit.Label("Detail", row, new Vector2(0f, 0.5f), new Vector2(710f, 30f), new Vector2(560f, 50f), "", 34f, UiKit.Ink,
             TextAnchor.MiddleLeft);
         var go = UiKit.Button("BContinue", row, 0f, 0f, 190f, 100f, "继续", () => BContinue(item.index), face: UiKit.Orange, fontSize: 38f);
-        Place(go.Owner, 500f);
+        Place(go.Owner, 525f);
         item.go = go.Owner.FindOrThrow("Text").GetComponent<Text>()!;
         var restart = UiKit.Button("BRestart", row, 0f, 0f, 160f, 100f, "重来", () => BRestart(item.index), face: UiKit.Sky, fontSize: 38f);
-        Place(restart.Owner, 690f);
+        Place(restart.Owner, 715f);
         item.restart = restart.Owner;
         var delete = UiKit.Button("BDelete", row, 0f, 0f, 160f, 100f, "删除", () => BDelete(item.index), face: Color.Rgb(163, 154, 144), fontSize: 38f);
-        Place(delete.Owner, 870f);
+        Place(delete.Owner, 895f);
         return item;
     }
 

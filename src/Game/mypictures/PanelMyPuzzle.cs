@@ -80,6 +80,9 @@ public partial class PanelMyPuzzle : BasePanel, IPage
             return false;
         }
         Open(picture, save.Seed, save.ToPuzzle(), cut, save.Seconds, save.Finished, (save.Zoom, new Vector2(save.PanX, save.PanY)));
+        // the pieces stacked on the table as they were left
+        if (save.Stack != null)
+            foreach (var k in save.Stack) pieceObjects[k].SetAsLastSibling();
         return true;
     }
 
@@ -125,6 +128,7 @@ public partial class PanelMyPuzzle : BasePanel, IPage
         {
             var o = new SceneObject("P" + i, piecesLayer);
             o.Rect.SizeDelta = new Vector2(sheet!.ImageWidth, sheet.ImageHeight);
+            o.Tag = i;
             var image = o.AddComponent<Image>();
             image.Sprite = sheet.Pieces[i];
             image.RaycastTarget = false;
@@ -427,17 +431,15 @@ public partial class PanelMyPuzzle : BasePanel, IPage
     private void Settle(int order)
     {
         var p = puzzle!;
-        var before = p.GroupOf(order).Count;
+        var moved = p.GroupOf(order).ToArray();
         p.Drop(order);
         var group = p.GroupOf(order);
-        foreach (var m in group)
-        {
-            Sync(m);
-            pieceObjects[m].SetAsLastSibling();
-        }
+        // the moved pieces came back on top of the others (a drag lets go of them last); in
+        // their place they go beneath the loose ones
+        foreach (var m in group) Sync(m);
         if (p.IsPlaced(order))
-            foreach (var m in group) pieceObjects[m].SetAsFirstSibling();
-        if (group.Count > before) PlaySound.Play(PlaySound.GameGroup, "star", false, 0.5f);
+            foreach (var m in moved) pieceObjects[m].SetAsFirstSibling();
+        if (group.Count > moved.Length) PlaySound.Play(PlaySound.GameGroup, "star", false, 0.5f);
         var solved = !finished && p.IsSolved;
         if (solved) finished = true;
         Save();
@@ -534,14 +536,18 @@ public partial class PanelMyPuzzle : BasePanel, IPage
     {
         Engine.Current.Log.Line($"my puzzle {pictureId} finished in {seconds:0} s");
         PlaySound.Play(PlaySound.GameGroup, "complete", false, 1f);
-        // the sweep runs over the board as it shows now
+        // the finished picture fills the table's view, and the light sweeps over it
         var p = puzzle!;
+        var view = viewport.Rect.Size;
+        zoom = Math.Clamp(MathF.Min(view.X / p.Width, view.Y / p.Height) * 0.92f, _minZoom, _maxZoom);
+        pan = Vector2.Zero;
+        ApplyView();
         sweepClip.Rect.SizeDelta = new Vector2(p.Width, p.Height) * zoom;
         sweepClip.Rect.LocalPosition = pan;
         var w = sweepClip.Rect.SizeDelta.X;
         LightSweep.Play(light, -w * 0.6f, w / 2 + w * 0.6f);
         doneStamp.SetActive(true);
-        doneStamp.Rect.LocalScale = new Vector2(2.2f, 2.2f);
+        doneStamp.Rect.LocalScale = new Vector2(1.6f, 1.6f);
         doneStamp.Rect.DOScale(1f, 0.35f).SetDelay(0.5f).SetEase(Ease.OutBack);
     }
 
@@ -554,13 +560,26 @@ public partial class PanelMyPuzzle : BasePanel, IPage
         _sinceSave = 0;
         try
         {
-            MyPictures.Studio.WritePuzzle(pictureId, PuzzleSave.From(pictureId, seed, puzzle, seconds, finished, zoom, pan).ToJson());
+            MyPictures.Studio.WritePuzzle(pictureId, PuzzleSave.From(pictureId, seed, puzzle, seconds, finished, zoom, pan, Stack()).ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Current.Log.Error($"拼图存不下来：{e.Message}");
             Tips.Inst?.ShowTip("拼图存不下来，下一步再试", (Sprite?)null);
         }
+    }
+
+    /// <summary>The pieces bottom to top: those on the table as they lie, then the tray's.</summary>
+    public int[] Stack()
+    {
+        var stack = new List<int>(puzzle!.Count);
+        foreach (var o in piecesLayer.Children)
+            if (o.Tag is int k) stack.Add(k);
+        foreach (var o in carrier.Children)
+            if (o.Tag is int k) stack.Add(k);
+        for (var i = 0; i < puzzle.Count; i++)
+            if (puzzle.Pieces[i].InTray) stack.Add(i);
+        return stack.Count == puzzle.Count ? stack.ToArray() : Enumerable.Range(0, puzzle.Count).ToArray();
     }
 
     // ---- the bar ----

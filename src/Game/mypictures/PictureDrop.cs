@@ -9,18 +9,17 @@ public sealed class PictureDrop : Behaviour
 
     protected override void Update()
     {
-        var ui = UIManager.Inst;
-        // nothing opens before the first page is up (the boot page, the story)
-        if (ui == null || ui.panelStack.Count == 0) return;
-        if (MyPictures.Pending is { } pending)
-        {
-            MyPictures.Pending = null;
-            MyPictures.Open(pending);
-        }
         var dropped = Engine.Current.Input.DroppedFiles;
-        // several files at once: the first picture is opened, the rest are named in the log
-        if (dropped.Count == 0) return;
-        for (var i = 1; i < dropped.Count; i++) Engine.Current.Log.Line($"picture {dropped[i]} dropped with others: only the first is opened");
-        MyPictures.Open(dropped[0]);
+        if (dropped.Count > 0)
+        {
+            // several files at once: the first picture is opened, the rest are named in the log
+            for (var i = 1; i < dropped.Count; i++) Engine.Current.Log.Line($"picture {dropped[i]} dropped with others: only the first is opened");
+            MyPictures.Pending = dropped[0];
+        }
+        // nothing opens before the first page is up (the boot page, the story): a drop waits for it
+        var ui = UIManager.Inst;
+        if (ui == null || ui.panelStack.Count == 0 || MyPictures.Pending is not { } pending) return;
+        MyPictures.Pending = null;
+        MyPictures.Open(pending);
     }
 }

@@ -177,8 +177,9 @@ public sealed class PicturePuzzle
                     if (other.Group == group || other.InTray || other.Turn != piece.Turn) continue;
                     var want = piece.Position + Clockwise(SideStep(side), piece.Turn);
                     if (Vector2.Distance(want, other.Position) > 0.75f) continue;
-                    // settle the other group exactly against this one
-                    MoveGroup(n, want - other.Position);
+                    // settle the two exactly against each other; a group in its place stays where it is
+                    if (AnyPlaced(other.Group)) MoveGroup(order, other.Position - want);
+                    else MoveGroup(n, want - other.Position);
                     Merge(group, other.Group);
                     joined = grew = true;
                     break;
@@ -188,6 +189,13 @@ public sealed class PicturePuzzle
             if (!joined) break;
         }
         return grew;
+    }
+
+    private bool AnyPlaced(int group)
+    {
+        foreach (var m in _groups[group])
+            if (IsPlaced(m)) return true;
+        return false;
     }
 
     /// <summary>The piece whose own cell is next to this one's on a side (Up, Right, Down, Left), or −1 off the grid.</summary>

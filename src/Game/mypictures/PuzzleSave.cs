@@ -30,10 +30,15 @@ public sealed class PuzzleSave
     /// <summary>Per piece: x, y, turn, group, in tray (0 or 1), tray slot.</summary>
     [JsonPropertyName("pieces")] public float[][] Pieces { get; set; } = [];
 
+    /// <summary>The pieces from the bottom of the table's stack to its top (optional; order numbers).</summary>
+    [JsonPropertyName("stack")] public int[]? Stack { get; set; }
+
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = false };
 
-    public static PuzzleSave From(string picture, int seed, PicturePuzzle puzzle, double seconds, bool finished, float zoom, Vector2 pan) => new()
+    public static PuzzleSave From(string picture, int seed, PicturePuzzle puzzle, double seconds, bool finished, float zoom, Vector2 pan,
+        int[]? stack = null) => new()
     {
+        Stack = stack,
         Picture = picture,
         Colum = puzzle.Colum,
         Row = puzzle.Row,
@@ -77,6 +82,8 @@ public sealed class PuzzleSave
         if (Pieces == null || Pieces.Length != Colum * Row) return $"碎片数 {Pieces?.Length ?? 0} 与网格不符";
         if (!double.IsFinite(Seconds) || Seconds < 0) return "用时不对";
         if (!(Zoom > 0) || !float.IsFinite(PanX) || !float.IsFinite(PanY)) return "视图不对";
+        if (Stack != null && (Stack.Length != Pieces.Length || Stack.Any(k => k < 0 || k >= Pieces.Length) || Stack.Distinct().Count() != Stack.Length))
+            return "碎片的叠放次序不对";
         for (var i = 0; i < Pieces.Length; i++)
         {
             var p = Pieces[i];

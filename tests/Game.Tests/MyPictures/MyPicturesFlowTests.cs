@@ -141,6 +141,36 @@ public sealed class MyPicturesFlowTests : IDisposable
     }
 
     [Fact]
+    public void With_turning_on_a_right_click_or_R_turns_a_piece_and_a_tap_turns_it_too()
+    {
+        Drop(Photo());
+        Gallery.BPreset(Gallery.presets.FindIndex(g => g.Count >= 100));
+        Gallery.BRotate();
+        Gallery.BStart();
+        _game.Step(2);
+        var puzzle = Table.puzzle!;
+        Assert.True(puzzle.Rotate);
+        var piece = Enumerable.Range(0, puzzle.Count).First(i => !puzzle.OverBoard(puzzle.Pieces[i].Position));
+        var turn = puzzle.Pieces[piece].Turn;
+        var screen = _game.Engine.Stage.CanvasToScreen(Table.CanvasOf(puzzle.Pieces[piece].Position));
+
+        _game.Engine.Input.QueueAltClick(screen);
+        _game.Step(2);
+        Assert.Equal((turn + 1) % 4, puzzle.Pieces[piece].Turn);
+
+        _game.Engine.Input.QueuePointerDown(screen);
+        _game.Step();
+        _game.Engine.Input.QueuePointerUp(screen);
+        _game.Step(2);
+        Assert.Equal((turn + 2) % 4, puzzle.Pieces[piece].Turn);
+
+        _game.Engine.Input.QueueKey(Key.R);
+        _game.Step(2);
+        Assert.Equal((turn + 3) % 4, puzzle.Pieces[piece].Turn);
+        Assert.Equal((turn + 3) % 4, (int)PuzzleSave.Parse(_studio.ReadPuzzle(Table.pictureId)!, out _)!.Pieces[piece][2]);
+    }
+
+    [Fact]
     public void Deleting_asks_once_and_then_removes_the_picture()
     {
         Drop(Photo());

@@ -138,7 +138,8 @@ public class PicturePuzzleTests
         p.Pieces[4].Position = p.Pieces[3].Position + PicturePuzzle.Clockwise(p.SideStep(1), p.Pieces[3].Turn) + new Vector2(3, 2);
         p.Pieces[4].Turn = p.Pieces[3].Turn;
         p.Drop(4);
-        var text = PuzzleSave.From("pic-1", 77, p, 123.456, false, 0.318f, new Vector2(-12.5f, 7.25f)).ToJson();
+        var stack = Enumerable.Range(0, p.Count).Reverse().ToArray();
+        var text = PuzzleSave.From("pic-1", 77, p, 123.456, false, 0.318f, new Vector2(-12.5f, 7.25f), stack).ToJson();
 
         var save = PuzzleSave.Parse(text, out var problem)!;
         Assert.Null(problem);
@@ -151,7 +152,8 @@ public class PicturePuzzleTests
             Assert.Equal((p.Pieces[i].InTray, p.Pieces[i].TraySlot), (back.Pieces[i].InTray, back.Pieces[i].TraySlot));
         }
         Assert.Equal((77, 123.456, 0.318f, -12.5f), (save.Seed, save.Seconds, save.Zoom, save.PanX));
-        Assert.Equal(text, PuzzleSave.From("pic-1", 77, back, 123.456, false, 0.318f, new Vector2(-12.5f, 7.25f)).ToJson());
+        Assert.Equal(stack, save.Stack);
+        Assert.Equal(text, PuzzleSave.From("pic-1", 77, back, 123.456, false, 0.318f, new Vector2(-12.5f, 7.25f), stack).ToJson());
     }
 
     public static TheoryData<string, string> Damaged => new()
@@ -164,6 +166,7 @@ public class PicturePuzzleTests
         { "not a number", "不是完整" },
         { "group out of range", "组" },
         { "new version", "版本" },
+        { "stack repeats a piece", "叠放" },
     };
 
     [Theory]
@@ -182,6 +185,7 @@ public class PicturePuzzleTests
             case "turned without turning": good.Pieces[2][2] = 1; text = good.ToJson(); break;
             case "not a number": text = good.ToJson().Replace("\"zoom\":1", "\"zoom\":NaN"); break;
             case "group out of range": good.Pieces[0][3] = 99; text = good.ToJson(); break;
+            case "stack repeats a piece": good.Stack = [.. Enumerable.Repeat(0, p.Count)]; text = good.ToJson(); break;
             default: good.Version = 9; text = good.ToJson(); break;
         }
         Assert.Null(PuzzleSave.Parse(text, out var problem));
