@@ -50,7 +50,7 @@ public static class WindowPuzzleFrame
         Vector2 Canvas(Vector2 table) => new Vector2(540, 980) + table * zoom;
         var grab = Canvas(puzzle.Pieces[block[block.Count / 2]].Position);
         var script = new StringBuilder();
-        script.AppendLine("60 tap 994 1266    # 我的拼图");
+        script.AppendLine("60 tap 85 1096     # 我的拼图");
         script.AppendLine("120 tap 525 1250   # 继续");
         const int hold = 300, frames = 600;
         script.AppendLine(FormattableString.Invariant($"{hold} down {grab.X:0.#} {grab.Y:0.#}"));

@@ -15,7 +15,7 @@ namespace JigsawJourney.Desktop.Tests;
 public class MyPicturesWindowTests
 {
     private static readonly Vector2 StartButton = new(760, 320);        // 开始拼图 in the chooser
-    private static readonly Vector2 MyPicturesEntry = new(994, 1266);   // 我的拼图 on the travel map
+    private static readonly Vector2 MyPicturesEntry = new(85, 1096);   // 我的拼图 on the travel map
     private static readonly Vector2 FirstContinue = new(525, 1250);     // 继续 on the gallery's first card
     private static readonly Vector2 QuitConfirm = new(640, 830);
     private static readonly Vector2 QuitCancel = new(300, 830);

@@ -184,7 +184,7 @@ public partial class PanelTravlel
         _levelAwardButton = award.Rect;
         redPoint[2] = Dot(award);
 
-        Entry(root, "BMyPictures", EntryX, 280f, "entry_mypictures", "我的拼图", Color.Rgb(247, 148, 62), BMyPictures);
+        Entry(root, "BMyPictures", -EntryX, 110f, "entry_mypictures", "我的拼图", Color.Rgb(247, 148, 62), BMyPictures);
 
         locateButton = Entry(root, "Location", EntryX, -600f, "entry_locate", "定位", Color.Rgb(56, 170, 160), Location).Rect;
 
