@@ -25,7 +25,6 @@ public partial class PanelBackpack : IPage
         view.Rect.AnchorMax = Vector2.One;
         view.Rect.OffsetMin = new Vector2(20f, 30f);
         view.Rect.OffsetMax = new Vector2(-20f, -ListTop);
-        UiKit.Paint(UiKit.Fill("Bg", view), "ui_panel_inner", Color.Rgb(248, 233, 208)).RaycastTarget = false;
         itemParent = GoodsGrid.Create(view, Columns, BindCell, BBackpackClick);
         empty = UiKit.Label("Empty", view, 0f, 0f, 900f, 120f, "背包空空的，去旅行收集物品吧~", 44f, Color.Rgb(150, 120, 96)).Owner;
         empty.SetActive(false);

@@ -31,6 +31,9 @@ public partial class PanelBackpack : BasePanel
     public List<Goods>? tool;
     public List<Goods>? travel;
 
+    // the map beneath the tab's page; the main screen's bars stay
+    private readonly CoveredPages _covered = new();
+
     public override void OnShow(params object?[] values)
     {
         if (isInit)
@@ -51,6 +54,7 @@ public partial class PanelBackpack : BasePanel
         toggles[0].toggle.SetIsOnWithoutNotify(true);
         toggles[0].OnClick(true);
         base.OnShow(values);
+        _covered.Cover(this, wholeScreen: false);
         BuildLists();
         CreateItem(ShowType.All);
     }
@@ -58,6 +62,7 @@ public partial class PanelBackpack : BasePanel
     public override void OnClose()
     {
         base.OnClose();
+        _covered.Uncover();
         tool = null;
         travel = null;
         itemList.Clear();

@@ -155,7 +155,8 @@ public partial class PanelCdkey : BasePanel
             var text = id.ToString();
             if (text.StartsWith('3') && Script118.goods.TryGetValue(id, out var goods))
             {
-                var isNew = goods.OwnNum == 0;
+                // a currency is never "new": its count lives in the wallet, not in the goods
+                var isNew = goods.data.goodsQuality != GoodsQuality.Null && goods.OwnNum == 0;
                 Slot().ShowResultGoods(goods, isNew, count);
                 if (!player.SetCoin(id, (int)Math.Min(count, int.MaxValue))) goods.OwnNum += count;
             }

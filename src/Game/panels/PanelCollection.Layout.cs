@@ -137,7 +137,6 @@ public partial class PanelCollection : IPage
         group.AllowSwitchOff = false;
 
         var view = Stretched("Scroll", page, 20f, 0f, 20f, 130f);
-        UiKit.Paint(UiKit.Fill("Bg", view), "ui_panel_inner", Color.Rgb(248, 233, 208)).RaycastTarget = false;
         goodsParent = GoodsGrid.Create(view, GoodsColumns, BindGoods, OnGoodsClick);
     }
 

@@ -21,6 +21,8 @@ public partial class PanelCollection : BasePanel
     /// <summary>The goods list on show: 0 normal, 1 rare.</summary>
     public int shownQuality = 1;
 
+    private readonly CoveredPages _covered = new();
+
     public override void OnShow(params object?[] values)
     {
         if (isInit)
@@ -41,12 +43,14 @@ public partial class PanelCollection : BasePanel
         }
         Show();
         base.OnShow(values);
+        _covered.Cover(this, wholeScreen: true);
     }
 
     public override void OnClose()
     {
         panelShare.OnClose();
         base.OnClose();
+        _covered.Uncover();
     }
 
     public override void OnBackKey() => BBack();

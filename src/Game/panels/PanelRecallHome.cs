@@ -13,6 +13,8 @@ public partial class PanelRecallHome : BasePanel
     /// <summary>The memories listed, the latest first.</summary>
     public readonly List<Recall> recallList = new();
 
+    private readonly CoveredPages _covered = new();
+
     public override void OnShow(params object?[] values)
     {
         Inst = this;
@@ -29,6 +31,7 @@ public partial class PanelRecallHome : BasePanel
         recallParent.Refresh();
         empty.SetActive(recallList.Count == 0);
         base.OnShow(values);
+        _covered.Cover(this, wholeScreen: true);
     }
 
     public override void OnClose()
@@ -36,6 +39,7 @@ public partial class PanelRecallHome : BasePanel
         panelRecall.OnClose();
         panelShare.OnClose();
         base.OnClose();
+        _covered.Uncover();
     }
 
     public override void OnBackKey() => BBack();

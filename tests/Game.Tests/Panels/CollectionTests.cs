@@ -51,6 +51,29 @@ public class CollectionTests
     }
 
     [Fact]
+    public void Over_the_whole_screen_the_album_switches_off_the_map_and_the_main_screen_beneath_and_gives_them_back_on_its_way_out()
+    {
+        var g = new LevelGame();
+        var map = g.Ui.panels[(int)Panel.Panel_Travel]!.Owner;
+        var main = g.Ui.panelMain!.Owner;
+        g.Ui.ShowPanel(Panel.Panel_Backpack);
+        g.Step();
+        Assert.False(map.ActiveSelf);                  // under the backpack's page
+        Assert.True(main.ActiveSelf);                  // whose bars stay
+        g.Tap("Panels/PanelBackpack/Head/BCollection");
+        Assert.Same(PanelCollection.Inst, g.Ui.panelStack.Peek());
+        Assert.False(main.ActiveSelf || g.Ui.panels[(int)Panel.Panel_Backpack]!.Owner.ActiveSelf);
+
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+        Assert.True(main.ActiveSelf && g.Ui.panels[(int)Panel.Panel_Backpack]!.Owner.ActiveSelf);
+        Assert.False(map.ActiveSelf);
+        g.Tap("Panels/PanelBackpack/Head/BBack");
+        Assert.True(map.ActiveSelf);
+        Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
+    }
+
+    [Fact]
     public void The_lists_count_owned_of_all_per_quality_and_a_spent_one_stays_obtained()
     {
         var (g, panel) = Open(_ =>
