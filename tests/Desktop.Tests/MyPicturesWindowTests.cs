@@ -47,6 +47,13 @@ public class MyPicturesWindowTests
         return path;
     }
 
+    // A screenshot kept beside the test's data under its own name, to be looked at.
+    private static void Keep(SKBitmap bmp, string dir, string name)
+    {
+        using var f = File.Create(Path.Combine(dir, name + ".png"));
+        bmp.Encode(f, SKEncodedImageFormat.Png, 100);
+    }
+
     private static string PuzzleFile(string data) => Directory.GetFiles(Path.Combine(data, "my-pictures"), "puzzle.json", SearchOption.AllDirectories).Single();
 
     private static PuzzleSave ReadPuzzle(string data) => PuzzleSave.Parse(File.ReadAllText(PuzzleFile(data)), out _)!;
@@ -105,6 +112,8 @@ public class MyPicturesWindowTests
             using var window = GameWindow.Find(game);
             window.WaitFor(s => GameWindow.At(s, MyPicturesEntry - new Vector2(62, 0)) is { Red: > 200, Blue: < 120 }, "the travel map");
             Assert.True(XdndDrop.Files(ulong.Parse(window.Id), 270, 480, [photo]), "the window did not take the dropped file");
+            using (var chooser = window.WaitFor(s => IsOrange(GameWindow.At(s, StartButton - new Vector2(165, 0))), "the chooser"))
+                Keep(chooser, dir, "dropped");
             Choose(window, 300, 1600, 1200);
             GameProcess.WaitFor(() => Directory.Exists(Path.Combine(data, "my-pictures")) && Directory.GetFiles(Path.Combine(data, "my-pictures"), "puzzle.json", SearchOption.AllDirectories).Length == 1);
             table = window.Region(0, 220, 1080, 1740);
@@ -122,7 +131,7 @@ public class MyPicturesWindowTests
             Assert.Equal(after.Pieces[0][3], after.Pieces[1][3]);
             Assert.Equal(after.Pieces[0][3], after.Pieces[20][3]);
             joined = window.WaitForStill(table);
-            GameWindow.Keep(joined);
+            Keep(joined, dir, "joined");
             before = File.ReadAllText(PuzzleFile(data));
             Quit(window);
             Assert.True(game.WaitForExit(60_000), "confirming should quit");
@@ -141,7 +150,7 @@ public class MyPicturesWindowTests
             GameProcess.WaitFor(() => File.Exists(Path.Combine(dir, "opened.json")));
             using (var restored = window.WaitForStill(table))
             {
-                GameWindow.Keep(restored);
+                Keep(restored, dir, "restored");
                 Assert.True(GameWindow.Same(joined, restored, table), "the table does not look as it was left");
             }
             var was = PuzzleSave.Parse(before, out _)!;
@@ -175,20 +184,20 @@ public class MyPicturesWindowTests
             GameProcess.WaitFor(() => Directory.Exists(Path.Combine(data, "my-pictures")) && Directory.GetFiles(Path.Combine(data, "my-pictures"), "puzzle.json", SearchOption.AllDirectories).Length == 1);
             var table = window.Region(0, 220, 1080, 1740);
             using var whole = window.WaitForStill(table);
-            GameWindow.Keep(whole);
+            Keep(whole, dir, "whole");
             var first = ReadPuzzle(data);
             Assert.Equal(999, first.Pieces.Length);
 
             window.Wheel(new Vector2(540, 1100), -4); // towards the player: zoom in
             using var zoomed = window.WaitForStill(table);
-            GameWindow.Keep(zoomed);
+            Keep(zoomed, dir, "zoomed");
             Assert.False(GameWindow.Same(whole, zoomed, table), "the wheel did not zoom");
             window.Drag(new Vector2(300, 1100), new Vector2(700, 900));
             using var dragged = window.WaitForStill(table);
             Assert.False(GameWindow.Same(zoomed, dragged, table), "dragging the table did not pan it");
             window.Key("Left");
             using var keyed = window.WaitForStill(table);
-            GameWindow.Keep(keyed);
+            Keep(keyed, dir, "panned");
 
             // the view is kept with the puzzle: leave it and read it back
             window.Click(new Vector2(110, 1835));

@@ -92,7 +92,7 @@ public static class PieceSheetCutter
             // alpha is exactly its coverage and neighbours add up to the picture
             canvas.DrawImage(picture, -origin.X, -origin.Y, new SKSamplingOptions(SKFilterMode.Nearest));
             using var outline = cut.Outline(x, y);
-            PiecePainter.PaintBorder(canvas, outline, cut.Cut.TabScale);
+            PiecePainter.PaintBorder(canvas, outline, cut.Cut.TabScale, soft: cut.Cut.TabScale >= 100f);
             using (var keep = new SKPaint { BlendMode = SKBlendMode.DstIn })
                 canvas.DrawBitmap(mask, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), keep);
             canvas.Flush();

@@ -41,21 +41,35 @@ public partial class PanelMyPuzzle : BasePanel, IPage
     private float _trayScroll;
     private readonly Random _random = new();
 
-    protected override void Awake() => Inst = this;
+    protected override void Awake()
+    {
+        Inst = this;
+        // the time played since the last move is kept when the game ends or goes to the background
+        Engine.Current.Lifecycle.Quitting += SaveIfOpen;
+        Engine.Current.Lifecycle.Pause += SaveOnPause;
+    }
 
     protected override void OnDestroy()
     {
         if (Inst == this) Inst = null;
+        Engine.Current.Lifecycle.Quitting -= SaveIfOpen;
+        Engine.Current.Lifecycle.Pause -= SaveOnPause;
+    }
+
+    private void SaveIfOpen()
+    {
+        if (puzzle != null) Save();
+    }
+
+    private void SaveOnPause(bool paused)
+    {
+        if (paused) SaveIfOpen();
     }
 
     // ---- opening ----
 
     /// <summary>Opens a puzzle: a new one (fresh cut and scatter) or its saved state.</summary>
-    public override void OnShow(params object?[] values)
-    {
-        base.OnShow(values);
-        GameScene.SetRoomState(0);
-    }
+    public override void OnShow(params object?[] values) => base.OnShow(values);
 
     /// <summary>A new puzzle of a picture: cut, scattered, written at once.</summary>
     public bool StartNew(string picture, int colum, int row, bool rotate, int cutSeed)

@@ -79,7 +79,8 @@ public sealed class PiecePainter : IPainter, IGallerySheets
     }
 
     /// <summary>A light rim on the upper left and a shaded one on the lower right, kept inside the shape.</summary>
-    internal static void PaintBorder(SKCanvas canvas, SKPath outline, float scale)
+    /// <param name="soft">Blur the rims a little; small pieces (a large puzzle's) look the same without and cut faster.</param>
+    internal static void PaintBorder(SKCanvas canvas, SKPath outline, float scale, bool soft = true)
     {
         var rim = MathF.Max(1.5f, scale * 0.018f);
         canvas.Save();
@@ -87,7 +88,7 @@ public sealed class PiecePainter : IPainter, IGallerySheets
         using (var light = new SKPaint { IsAntialias = true, Color = new SKColor(255, 250, 235, 150), Style = SKPaintStyle.Stroke, StrokeWidth = rim * 2.4f })
         using (var shift = new SKPath(outline))
         {
-            light.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, rim * 0.5f);
+            if (soft) light.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, rim * 0.5f);
             // The rim is the stroke of the outline minus the same outline moved toward the light.
             canvas.Save();
             shift.Transform(SKMatrix.CreateTranslation(rim, rim));
@@ -98,7 +99,7 @@ public sealed class PiecePainter : IPainter, IGallerySheets
         using (var shade = new SKPaint { IsAntialias = true, Color = new SKColor(60, 35, 20, 120), Style = SKPaintStyle.Stroke, StrokeWidth = rim * 2.4f })
         using (var shift = new SKPath(outline))
         {
-            shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, rim * 0.5f);
+            if (soft) shade.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, rim * 0.5f);
             canvas.Save();
             shift.Transform(SKMatrix.CreateTranslation(-rim, -rim));
             canvas.ClipPath(shift, SKClipOperation.Difference, antialias: true);
