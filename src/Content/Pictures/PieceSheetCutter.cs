@@ -13,7 +13,8 @@ namespace JigsawJourney.Content.Pictures;
 /// </summary>
 public static class PieceSheetCutter
 {
-    public const int PageSize = 2048;
+    /// <summary>Pages are this wide and at most this tall: one page holds a 1,000-piece cut, so the table draws from one texture.</summary>
+    public const int PageSize = 4096;
     public const int MinWorkSide = 1200;
     private const int Gap = 2; // between sprites on a page, so filtering never reaches a neighbour
 
