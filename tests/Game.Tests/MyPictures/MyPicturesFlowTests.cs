@@ -171,6 +171,32 @@ public sealed class MyPicturesFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_small_puzzle_starts_in_the_tray_a_piece_is_dragged_out_onto_the_table_and_back_and_ordering_brings_edges_first()
+    {
+        Drop(Photo());
+        Gallery.BPreset(Gallery.presets.FindIndex(g => g.Count == 24));
+        Gallery.BStart();
+        _game.Step(2);
+        var puzzle = Table.puzzle!;
+        Assert.True(Table.tray.ActiveSelf);
+        Assert.All(puzzle.Pieces, p => Assert.True(p.InTray));
+
+        var first = Enumerable.Range(0, puzzle.Count).First(i => puzzle.Pieces[i].TraySlot == 0);
+        var from = Stage.WorldToCanvas(Table.pieceObjects[first].Rect.Position);
+        Drag(from, new Vector2(540, 1200));
+        Assert.False(puzzle.Pieces[first].InTray);
+        // let go over the board, it settles in the cell under the pointer
+        Assert.True(Vector2.Distance(Table.CanvasOf(puzzle.Pieces[first].Position), new Vector2(540, 1200)) < puzzle.CellWidth * Table.zoom * 0.75f);
+
+        Drag(Table.CanvasOf(puzzle.Pieces[first].Position), new Vector2(540, 335));
+        Assert.True(puzzle.Pieces[first].InTray);
+
+        Table.BOrder();
+        var front = Enumerable.Range(0, puzzle.Count).OrderBy(i => puzzle.Pieces[i].TraySlot).Take(14);
+        Assert.All(front, i => Assert.True(puzzle.IsEdge(i), $"piece {i} is not an edge piece"));
+    }
+
+    [Fact]
     public void Deleting_asks_once_and_then_removes_the_picture()
     {
         Drop(Photo());
