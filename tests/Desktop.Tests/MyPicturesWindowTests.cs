@@ -188,23 +188,35 @@ public class MyPicturesWindowTests
             var first = ReadPuzzle(data);
             Assert.Equal(999, first.Pieces.Length);
 
+            // a piece onto the board: the move is written at once
+            var piece = Enumerable.Range(0, first.Pieces.Length).First(i => Canvas(first, At(first, i)) is { X: > 60 and < 1020, Y: > 260 and < 1700 });
+            window.Drag(Canvas(first, At(first, piece)), new Vector2(540, 980));
+            GameProcess.WaitFor(() => ReadPuzzle(data).Pieces[piece][0] != first.Pieces[piece][0]);
+            using var moved = window.WaitForStill(table);
+
             window.Wheel(new Vector2(540, 1100), -4); // towards the player: zoom in
             using var zoomed = window.WaitForStill(table);
             Keep(zoomed, dir, "zoomed");
-            Assert.False(GameWindow.Same(whole, zoomed, table), "the wheel did not zoom");
+            Assert.False(GameWindow.Same(moved, zoomed, table), "the wheel did not zoom");
             window.Drag(new Vector2(300, 1100), new Vector2(700, 900));
             using var dragged = window.WaitForStill(table);
             Assert.False(GameWindow.Same(zoomed, dragged, table), "dragging the table did not pan it");
             window.Key("Left");
             using var keyed = window.WaitForStill(table);
             Keep(keyed, dir, "panned");
+            Assert.False(GameWindow.Same(dragged, keyed, table), "the arrow key did not pan");
+            Assert.Equal(first.Zoom, ReadPuzzle(data).Zoom); // looking around writes nothing
 
-            // the view is kept with the puzzle: leave it and read it back
-            window.Click(new Vector2(110, 1835));
+            // the ordering aid is a move: written with the view; then the game is killed outright
+            window.Click(new Vector2(340, 90));
             GameProcess.WaitFor(() => ReadPuzzle(data).Zoom != first.Zoom);
+            game.Kill();
+            Assert.True(game.WaitForExit(30_000));
             var left = ReadPuzzle(data);
             Assert.True(left.Zoom > first.Zoom * 1.5f, $"zoom {first.Zoom} → {left.Zoom}");
             Assert.NotEqual((first.PanX, first.PanY), (left.PanX, left.PanY));
+            Assert.NotEqual(first.Pieces[piece][0], left.Pieces[piece][0]);
+            Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(PuzzleFile(data))!, "*.new"));
         }
         finally
         {
