@@ -132,6 +132,9 @@ public partial class PanelMyHome : BasePanel, IPage
         btns.SetActive(false);
     }
 
+    /// <summary>A new day: the interactions are back.</summary>
+    public override void ZeroClockUpdate(DateTime dateTime) => InteractionTimesShow();
+
     public override void OnGuide()
     {
         if (!IsGuiding && !HomeGuide.HasComplete) Guides?.OnGuide(HomeGuide, 0);
