@@ -49,6 +49,9 @@ public partial class PanelPetUsual : Behaviour
                 confirmText.Value = "确认";
                 break;
         }
+        // an empty bowl for a hungry cat, the cat asleep in its box for one that must rest
+        var picture = type == Type.CanNot_GoOut_Hungry ? "home_bowl4" : "home_first";
+        if (icon.Sprite?.Name != picture) icon.Sprite = GUtil.GetSprite(picture);
         for (var i = 0; i < state.Length; i++) state[i].SetActive(i == (int)type);
         Owner.SetActive(true);
     }
