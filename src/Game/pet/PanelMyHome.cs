@@ -126,6 +126,17 @@ public partial class PanelMyHome : BasePanel, IPage
 
     public override void OnClose()
     {
+        // an interaction cut short by leaving is not spent, and gives the main screen its tabs back
+        if (_interactionPending && !interactionAward.Owner.ActiveSelf)
+        {
+            foreach (var clip in catInteracionAnims) clip.Owner.SetActive(false);
+            StopAllCoroutines();
+            _interactionPending = false;
+            objs.SetActive(true);
+            PanelMain.Inst?.buttomBtns.SetActive(true);
+            Owner.Find("mask")?.SetActive(false);
+            pet.isUpdate = true;
+        }
         PanelMain.Inst?.SetTopRowObj(true);
         base.OnClose();
         curAward.Clear();
@@ -143,6 +154,8 @@ public partial class PanelMyHome : BasePanel, IPage
     /// <summary>The main screen's tabs are the way out of the room; the back key leaves it for the map.</summary>
     public override void OnBackKey()
     {
+        // nothing leaves the room while the cat is being played with
+        if (Owner.Find("mask")?.ActiveSelf == true) return;
         PanelMain.Inst?.SetButtomState(1);
         var ui = UIManager.Inst;
         if (!ui.IsContainsPanel(Panel.Panel_MyHome)) return;

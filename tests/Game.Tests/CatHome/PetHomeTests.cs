@@ -230,3 +230,27 @@ public class PetHomeTests
         Assert.Equal("toushi01", spine.skeletonGraphic.GetAttachment("Ctoushi00")?.Name);
     }
 }
+
+public class InteractionCutShortTests
+{
+    [Fact]
+    public void The_back_key_waits_for_an_interaction_and_a_room_closed_during_one_spends_nothing_and_gives_the_tabs_back()
+    {
+        var g = PetHome.Open();
+        PetHome.Home.Interaction(PanelMyHome.InteractionType.Ball);
+        g.Step();
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step(2);
+        Assert.True(g.Ui.IsContainsPanel(Panel.Panel_MyHome));
+
+        PanelMain.Inst!.SetButtomState(1);
+        g.Step();
+        Assert.False(g.Ui.IsContainsPanel(Panel.Panel_MyHome));
+        Assert.True(PanelMain.Inst.buttomBtns.ActiveSelf);
+        Assert.Equal(3, Script118.playerInfo.PetInteraction);
+        PanelMain.Inst.SetButtomState(0);
+        g.Step();
+        Assert.Equal("今日交互次数：3", PetHome.Home.tInteractionTimes.Value);
+        Assert.False(g.Find(PetHome.Room + "mask").ActiveSelf);
+    }
+}
