@@ -136,8 +136,10 @@ public partial class PanelGoodsMessage : BasePanel
             Tips.Inst?.ShowTip("宠物外出中，回家才能喂养哦~", "");
             return;
         }
-        // the cat's home opens with its feeding drawer
-        UIManager.Inst.ShowPanel(Panel.Panel_MyHome, UIManager.ShowType.ClosePreview, 1);
+        // the cat's home opens with its feeding drawer, and the main screen's home tab shows it
+        var ui = UIManager.Inst;
+        ui.ShowPanel(Panel.Panel_MyHome, UIManager.ShowType.ClosePreview, 1);
+        if (ui.panelStack.Count > 0 && ui.GetTopPanel == Panel.Panel_MyHome) PanelMain.Inst?.ShowTabOf(Panel.Panel_MyHome);
     }
 
     public void ShowSoldConfirm()

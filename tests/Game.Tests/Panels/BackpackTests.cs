@@ -179,9 +179,11 @@ public class BackpackTests
         Assert.Same(details, g.Ui.panelStack.Peek());
 
         PanelMyHome.petInfo.IsGoOuting = false;
+        g.Game.guides[3].HasComplete = true;                         // past the cat's first visit
         g.Tap(Details + "Card/Button");
-        if (g.Ui.HasPanel(Panel.Panel_MyHome)) Assert.Equal(Panel.Panel_MyHome, g.Ui.GetTopPanel);
-        else Assert.Contains("界面Panel_MyHome还没有做", g.Test.Log);
+        Assert.Equal(Panel.Panel_MyHome, g.Ui.GetTopPanel);
+        Assert.True(PanelMain.Inst!.toggles[0].isOn && !PanelMain.Inst.toggles[2].isOn);
+        Assert.True(((PanelMyHome)g.Ui.panels[(int)Panel.Panel_MyHome]!).petFeed.Owner.ActiveInHierarchy);   // its feeding drawer
         Assert.Equal(1, Script118.petFood[90003].OwnNum);              // the food is eaten by the feeding, not here
     }
 }
