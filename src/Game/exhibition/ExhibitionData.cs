@@ -20,8 +20,9 @@ public sealed class ExhibitionData
     {
         this.index = index;
         placeGoodsId = new Saved<uint>(Consts.ExhibitionPlaceGoodsId + index, 0);
-        // the start time only means something while goods are on the stand
-        plcaeDate = new Saved<DateTime>(Consts.ExhibitionPlaceDate + index, DateTime.MinValue);
+        // The start time only means something while goods are on the stand; one lost or unreadable
+        // starts the countdown again rather than paying at once.
+        plcaeDate = new Saved<DateTime>(Consts.ExhibitionPlaceDate + index, Engine.Current.Clock.Now);
         isUnlock = new Saved<bool>(Consts.ExhibitionIsUnlock + index, false);
     }
 

@@ -241,6 +241,19 @@ public class ExhibitionHallTests
     }
 
     [Fact]
+    public void A_stand_whose_start_time_cannot_be_read_counts_again_from_now_rather_than_paying_at_once()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("GoodsIndex" + Duck, 1);
+        store.SetInt("E_P_G_Id0", (int)Duck);
+        store.SetString("E_P_Date0", "not a time");
+        var h = new HallGame(store).Open();
+        Assert.True(h.Stand(0).objs[3].ActiveSelf);
+        Assert.False(h.Stand(0).objs[2].ActiveSelf);
+        Assert.Equal("01:00:00", h.Stand(0).cdTime.Value);
+    }
+
+    [Fact]
     public void Goods_placed_at_ten_for_60_minutes_read_00_20_00_at_ten_forty_and_a_speed_up_makes_them_ready_at_once()
     {
         var h = new HallGame();
