@@ -69,6 +69,13 @@ public class ShopPanelTests
         Assert.Equal([6, 5], shop.shown.Select(c => Script118.commodities.IndexOf(c)));
         Assert.Equal(shop.toggleColors[1], shop.toggleTexts[1].Color);
         Assert.Equal(shop.toggleColors[0], shop.toggleTexts[0].Color);
+
+        // closed on the food tab, it opens again on the goods
+        g.Ui.Back(true);
+        Assert.Empty(shop.shown);
+        g.Ui.ShowPanel(Panel.Panel_Shop);
+        g.Step();
+        Assert.Equal((0, 5), (shop.curIndex, shop.itemsList.Shown.Count()));
     }
 
     [Theory]

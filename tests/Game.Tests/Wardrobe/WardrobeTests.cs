@@ -1,5 +1,7 @@
 using JigsawJourney.Game.Tests.LevelRun;
+using JigsawJourney.Content.Art;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Hosts.Drawing;
 
 namespace JigsawJourney.Game.Tests.Wardrobe;
 
@@ -265,6 +267,31 @@ public class WardrobeTests
         Assert.True(home.inHomeObj.ActiveSelf);
         Assert.Equal((0, 7), (spine.clothDic[1], spine.clothDic[2]));
         Assert.True(g.Ui.IsShowing(Panel.Panel_MyHome));
+    }
+
+    [Fact]
+    public void On_the_shipped_outfits_with_the_painted_art_the_open_drawer_and_its_dialogs_miss_no_picture()
+    {
+        var art = new SpriteAtlas(null);
+        var missing = new List<string>();
+        art.Missed += missing.Add;
+        var g = new LevelGame(GameTables.Load(Data.ShippedTables.Resources()), sprites: (atlas, name) => atlas == GUtil.sAtlas ? art.Get(name) : null);
+        g.Ui.ShowPanel(Panel.Panel_MyHome, UIManager.ShowType.ClosePreview);
+        g.Step();
+        var home = PanelMyHome.Inst!;
+        home.BCloth();
+        g.Run(1f);
+        var wardrobe = home.petCloth;
+        // every outfit tried on (the last of each part stays), the purchase and the notice opened
+        foreach (var row in wardrobe.itemList) wardrobe.OnItemClick(row);
+        wardrobe.Save();
+        Assert.True(wardrobe.panelBuy.Owner.ActiveSelf);
+        wardrobe.Buy(wardrobe.panelBuy.curCloth!, false);
+        g.Run(0.5f);
+        new DrawListBuilder().Build(g.Engine.Stage, new DrawList());
+        Assert.True(missing.Count == 0, "missing: " + string.Join(", ", missing.Distinct()));
+        Assert.Contains(wardrobe.itemList, r => r.price[0].Value == PetClothItem.GiftText);
+        art.Missed -= missing.Add;
     }
 
     [Fact]
