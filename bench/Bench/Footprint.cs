@@ -11,7 +11,8 @@ namespace JigsawJourney.Bench;
 /// sampled for a few seconds and its resident memory is the median of the last three; rounds
 /// alternate the subjects and the median round is printed, with the ratios to the floor and the
 /// time from process start to the first frame. The start screen is the travel map; two more runs
-/// keep the game on it after it was scrolled end to end, and after the whole loop through a level.
+/// keep the game on it after it was scrolled end to end, and after the whole loop through a level;
+/// one more stays in the cat's home after its shop and its wardrobe were opened.
 /// Run: dotnet run -c Release --project bench/Bench -- footprint [--rounds N] [--seconds S] (needs a display, e.g. Xvfb).
 /// </summary>
 public static class Footprint
@@ -59,6 +60,13 @@ public static class Footprint
             // each played once headless first, so all they show comes from the cache
             ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "700", "--data-dir", scrolled, "--script", scroll);
             ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1100", "--data-dir", looped, "--dev", "--script", loop);
+            // the cat's home from the home tab, its shop and back, then its wardrobe with a hat tried on; played
+            // in the window first (the room's top edge lies higher there than in a headless run)
+            var home = Path.Combine(work, "home");
+            CopyCache(data, home);
+            var homeScript = Path.Combine(work, "home.txt");
+            File.WriteAllText(homeScript, "60 tap 180 60\n150 tap 540 670\n230 tap 972 1492\n330 key escape\n400 tap 540 412\n480 tap 176 600\n");
+            ResidentMemory.Run(Path.Combine(root, "play"), "--frames", "600", "--mute", "--data-dir", home, "--script", homeScript);
             var subjects = new List<Subject>
             {
                 new("floor: bare Raylib-cs window, 48 textured quads", floor, [(seconds + 5).ToString(CultureInfo.InvariantCulture)], null),
@@ -68,6 +76,8 @@ public static class Footprint
                     ["--data-dir", scrolled, "--mute", "--seed", "7", "--script", scroll], StartGoal, 12, scrolled),
                 new("map after a level won and the way back (30 s), published", published,
                     ["--data-dir", looped, "--mute", "--seed", "7", "--dev", "--script", loop], StartGoal, 20, looped),
+                new("cat's home, its shop and its wardrobe (20 s), published", published,
+                    ["--data-dir", home, "--mute", "--seed", "7", "--script", homeScript], StartGoal, 10, home),
                 new("start screen, plain build (dotnet build -c Release)", build, game, StartGoal),
                 new($"level {Level}, plain build (dotnet build -c Release)", build, level, LevelGoal),
             };

@@ -48,8 +48,6 @@ public partial class PanelPetCloth : Behaviour
     /// <summary>The drawer is gone: the cat talks again.</summary>
     public Action? onHidden;
 
-    public bool IsOpen => Owner.ActiveSelf && _closing == null;
-
     private Tween? _slide;
     private Tween? _closing;
 
@@ -127,7 +125,7 @@ public partial class PanelPetCloth : Behaviour
         var previous = curItem[part - 1];
         if (previous != null && previous != row) previous.isWear = false;
         curItem[part - 1] = row;
-        changeFace?.Invoke(row.petCloth.data.bodyPart, FaceNumber(row.petCloth.data));
+        changeFace?.Invoke(row.petCloth.data.bodyPart, Pet.FaceIndex(row.petCloth.data.id));
         BtnUpdate();
     }
 
@@ -223,12 +221,5 @@ public partial class PanelPetCloth : Behaviour
     {
         faceNum.Value = Script118.playerInfo.PetCloth.ToString();
         digmondNum.Value = Script118.playerInfo.DiamondNums.ToString();
-    }
-
-    /// <summary>The number an outfit shows on the cat: the last two characters of its icon's name; 0 when they are no number.</summary>
-    public static int FaceNumber(PetClothData data)
-    {
-        var icon = data.clothIcon;
-        return icon.Length >= 2 && int.TryParse(icon[^2..], out var n) ? n : 0;
     }
 }
