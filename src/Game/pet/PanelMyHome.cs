@@ -66,6 +66,10 @@ public partial class PanelMyHome : BasePanel, IPage
     private static Guide PetBackGuide => Game.guides[7];
     private static Guide HomeGuide => Game.guides[6];
 
+    // The return tutorial comes on the map only after the story; a cat sent out before that comes
+    // home by itself when its trip is over, or it would stay out until the player's first win.
+    private static bool ReturnWaitsForTutorial => !PetBackGuide.HasComplete && Game.mainGuide.HasComplete;
+
     // ---- showing ----
 
     public override void OnShow(params object?[] values)
@@ -91,7 +95,7 @@ public partial class PanelMyHome : BasePanel, IPage
                 pet.OnPetShow();
                 inHomeObj.SetActive(true);
             }
-            else if (IsGuiding || !PetBackGuide.HasComplete || !Info.IsCompleteGoOut)
+            else if (IsGuiding || ReturnWaitsForTutorial || !Info.IsCompleteGoOut)
             {
                 pet.SetOuting();
                 inHomeObj.SetActive(false);
@@ -171,6 +175,8 @@ public partial class PanelMyHome : BasePanel, IPage
         var side = objs.Find("Side");
         if (side != null && side.ActiveSelf == btns.ActiveSelf) side.SetActive(!btns.ActiveSelf);
         if (Info.ConsumeTick()) SliderUpdate();
+        // the controller's hook waits for the return tutorial; before the story is over the room brings the cat in itself
+        if (!PetBackGuide.HasComplete && !ReturnWaitsForTutorial && !IsGuiding) UpdateAction();
         if (foodNotice.ActiveSelf && Engine.Current.Input.GetMouseButtonUp(0))
         {
             clickTimes += 1;
@@ -263,11 +269,15 @@ public partial class PanelMyHome : BasePanel, IPage
         var row = isGuide ? 10 : Info.AwardIndex;
         var tables = Script118.luckyGoods;
         var award = row >= 0 && row < tables.Length ? tables[row].GetAwards() : new List<uint>();
+        var byItself = !isGuide && !PetBackGuide.HasComplete;
         SaveStore.Batch(() =>
         {
             Info.IsGoOuting = false;
             _backAward.Value = award.ToArray();
+            // home without the return tutorial: it has nothing left to show, and would bring the presents again
+            if (byItself) PetBackGuide.HasComplete = true;
         });
+        if (byItself) PanelMain.Inst?.wave.SetActive(false);
         ShowReturn(award);
         pet.SetEndOut(Owner.Find("Room")!);
         SetPetLoaclFace();

@@ -141,4 +141,43 @@ public class TripTests
             if (!killed) break;
         }
     }
+
+    /// <summary>
+    /// Before the story is over the return tutorial cannot come: a cat sent out then comes home by
+    /// itself once its trip is over (with the room open or on opening it), and the tutorial is done
+    /// with, so its presents never come a second time. After the story it waits for the tutorial.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, false)]
+    public void A_cat_sent_out_before_the_story_is_over_comes_home_by_itself(bool storyDone, bool roomOpen, bool home)
+    {
+        var g = Open(() =>
+        {
+            Script118.Inst.mainGuide.HasComplete = storyDone;
+            Script118.Inst.guides[7].HasComplete = false;
+            Cat.Hunger = 400;
+        });
+        var coins = Script118.playerInfo.CoinNum;
+        Home.BGoOut();
+        g.Tap(Room + "PetUsual/Card/Ask/Go");
+        Assert.True(Cat.IsGoOuting);
+        if (!roomOpen) PanelMain.Inst!.SetButtomState(1);
+        g.Test.Clock.Advance(TimeSpan.FromMinutes(6));
+        g.Step(2);
+        if (!roomOpen)
+        {
+            PanelMain.Inst!.ShowHome();
+            g.Step();
+        }
+        Assert.Equal(!home, Cat.IsGoOuting);
+        Assert.Equal(home, Home.panels[0].ActiveSelf);
+        Assert.Equal(home, Script118.Inst.guides[7].HasComplete);
+        if (!home) return;
+        Assert.False(PanelMain.Inst!.wave.ActiveSelf);
+        g.Tap(Room + "Back/Card/Prizes/GetImmediate");
+        Assert.Equal(coins + 5, Script118.playerInfo.CoinNum);
+        Assert.Equal(1, g.Test.Prefs.GetInt("GuideCompletepetBack", 0));
+    }
 }
