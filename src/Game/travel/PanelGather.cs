@@ -44,8 +44,15 @@ public partial class PanelGather : BasePanel, IPage
         }
         RedPointUpdate();
         base.OnShow(values);
-        foreach (var t in itemToggles) t.toggle.IsOn = false;
-        itemToggles[0].toggle.IsOn = true;
+        // every tab off, then the souvenirs on; set quietly and shown here, since a group that
+        // keeps one tab on would not let the tab left on go off and come on again
+        for (var i = 0; i < itemToggles.Length; i++)
+        {
+            itemToggles[i].toggle.SetIsOnWithoutNotify(i == 0);
+            itemToggles[i].OnClick(i == 0);
+        }
+        TScenic(false);
+        TGoods(true);
     }
 
     public void RedPointUpdate()
@@ -60,7 +67,8 @@ public partial class PanelGather : BasePanel, IPage
     public void TGoods(bool isOn)
     {
         tabViews[0].SetActive(isOn);
-        if (!isOn || goodsList.Count > 0 || _making != null) return;
+        // a making stopped by the page hiding goes on where it stopped
+        if (!isOn || goodsList.Count >= Script118.chapters.Length || _making is { IsRunning: true }) return;
         _making = StartCoroutine(MakeGoodsRows());
     }
 
@@ -68,7 +76,7 @@ public partial class PanelGather : BasePanel, IPage
     {
         var chapters = Script118.chapters;
         goodsParent.SizeDelta = goodsParent.SizeDelta with { Y = chapters.Length * (GatherCityItem.RowHeight + GatherCityItem.RowSpacing) };
-        for (var i = 0; i < chapters.Length; i++)
+        for (var i = goodsList.Count; i < chapters.Length; i++)
         {
             var row = SceneObject.Instantiate(goodsTemplate, goodsParent.Owner);
             row.SetActive(true);

@@ -207,4 +207,28 @@ public class GatherTests
         details.OnShow(Script118.chapters[^1]);
         Assert.Contains(Script118.stringData.cityIntroduces[^1].cityIntroduceLong, details.cityDescribe.Value);
     }
+
+    [Fact]
+    public void Opened_again_the_page_makes_its_rows_again_on_whichever_tab_it_was_left()
+    {
+        var g = Launch();
+        var page = Open(g);
+        Assert.Equal(Script118.chapters.Length, page.goodsList.Count);
+        g.Tap("Panels/PanelGather/Head/BBack");
+        g.Step();
+        Assert.Empty(page.goodsList);
+
+        Open(g);
+        Assert.Equal(Script118.chapters.Length, page.goodsList.Count);
+        Assert.True(page.tabViews[0].ActiveSelf);
+        page.itemToggles[1].toggle.IsOn = true;
+        g.Step();
+        g.Tap("Panels/PanelGather/Head/BBack");
+        g.Step();
+
+        Open(g);
+        Assert.Equal(Script118.chapters.Length, page.goodsList.Count);
+        Assert.True(page.itemToggles[0].toggle.IsOn);
+        Assert.Equal((true, false), (page.tabViews[0].ActiveSelf, page.tabViews[1].ActiveSelf));
+    }
 }
