@@ -128,4 +128,51 @@ public class LevelAwardTests
         Assert.Equal(Panel.Panel_Travel, g.Ui.GetTopPanel);
         Assert.False(map.levelAward.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_award_game_killed_at_any_write_pays_its_diamonds_once_with_the_star_it_won_or_not_at_all()
+    {
+        // from the star reward's start to collecting on the win card
+        static void Play(LevelGame g)
+        {
+            g.Tap("Panels/PanelTravlel/BAwardLevel");
+            g.Tap("Panels/PanelTravlel/PanelLevelAward/Card/BStartGame");
+            g.Run(1f);
+            Jigsaw.Inst!.AKeyToComplete();
+            g.Run(4f);
+            g.Tap("Panels/PanelResult/panels/Win/WinBg/Collect/AwardGet");
+        }
+        static LevelGame Launch(IPreferenceStore store)
+        {
+            var g = new LevelGame(prefs: store);
+            g.Ui.ShowPanel(Panel.Panel_Travel, UIManager.ShowType.ClosePreview);
+            g.Step(2);
+            return g;
+        }
+
+        var counting = new KillingStore(new MemoryPreferenceStore());
+        Launch(counting);
+        Script118.playerInfo.StarNum = 12;
+        var diamonds = Script118.playerInfo.DiamondNums;
+        var counted = Launch(counting);
+        var before = counting.Writes;
+        Play(counted);
+        var writes = counting.Writes - before;
+        Assert.Equal((3, diamonds + 25), (Script118.playerInfo.StarNum, Script118.playerInfo.DiamondNums));
+
+        for (var n = 1; n <= writes; n++)
+        {
+            var store = new KillingStore(new MemoryPreferenceStore());
+            Launch(store);
+            Script118.playerInfo.StarNum = 12;
+            var g = Launch(store);
+            store.KillAt = store.Writes + n;
+            Assert.Throws<KillingStore.Killed>(() => Play(g));
+
+            Launch(store.Inner);
+            var (stars, paid) = (Script118.playerInfo.StarNum, Script118.playerInfo.DiamondNums - diamonds);
+            // not started, started and not won, or won: the 25 diamonds come with the won star, at the latest on this start
+            Assert.Contains((stars, paid), new[] { (12, 0), (2, 0), (3, 25) });
+        }
+    }
 }
