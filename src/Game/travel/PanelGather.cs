@@ -32,6 +32,7 @@ public partial class PanelGather : BasePanel, IPage
     public SceneObject[] tabViews = new SceneObject[2];
 
     private SequenceHandle? _making;
+    private readonly CoveredPages _covered = new();
 
     public override void OnShow(params object?[] values)
     {
@@ -44,6 +45,8 @@ public partial class PanelGather : BasePanel, IPage
         }
         RedPointUpdate();
         base.OnShow(values);
+        // the page is opaque: what lies under it need not be drawn with every frame of a scroll
+        _covered.Cover(this, wholeScreen: true);
         // every tab off, then the souvenirs on; set quietly and shown here, since a group that
         // keeps one tab on would not let the tab left on go off and come on again
         for (var i = 0; i < itemToggles.Length; i++)
@@ -120,6 +123,7 @@ public partial class PanelGather : BasePanel, IPage
 
     public override void OnClose()
     {
+        _covered.Uncover();
         base.OnClose();
         panelShare.OnClose();
         StopCoroutine(_making);
