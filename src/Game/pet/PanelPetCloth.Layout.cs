@@ -43,20 +43,22 @@ public partial class PanelPetCloth
 
     private void BuildHead(SceneObject card, Dialog dialog)
     {
-        var title = UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(-300f, -56f), new Vector2(340f, 96f));
+        var title = UiKit.Box("Title", card, new Vector2(0.5f, 1f), new Vector2(-345f, -56f), new Vector2(320f, 96f));
         UiKit.Paint(title, "ui_ribbon", UiKit.Orange);
-        UiKit.Caption(UiKit.Fill("Text", title), "猫咪衣橱", 46f, UiKit.Orange);
-        faceNum = Wallet(card, "Cloth", 20f, "icon_cloth");
-        digmondNum = Wallet(card, "Diamond", 245f, "icon_diamond");
+        UiKit.Caption(UiKit.Fill("Text", title), "猫咪衣橱", 44f, UiKit.Orange);
+        // every currency an outfit may cost, so the player sees what they can pay while choosing
+        coinNum = Wallet(card, "Coin", -58f, "icon_coin");
+        digmondNum = Wallet(card, "Diamond", 142f, "icon_diamond");
+        faceNum = Wallet(card, "Cloth", 342f, "icon_cloth");
         dialog.CloseButton();
     }
 
     private static Text Wallet(SceneObject card, string name, float x, string icon)
     {
-        var pill = UiKit.Box(name, card, new Vector2(0.5f, 1f), new Vector2(x, -56f), new Vector2(200f, 64f));
+        var pill = UiKit.Box(name, card, new Vector2(0.5f, 1f), new Vector2(x, -56f), new Vector2(168f, 60f));
         UiKit.Paint(UiKit.Fill("Pill", pill), "ui_pill", UiKit.Ink);
-        UiKit.Paint(UiKit.Box("Icon", pill, -86f, 2f, 84f, 84f), icon, UiKit.Gold, sliced: false);
-        var number = UiKit.Label("Num", pill, 20f, 2f, 140f, 68f, "", 40f, Color.White, bold: true);
+        UiKit.Paint(UiKit.Box("Icon", pill, -78f, 2f, 72f, 72f), icon, UiKit.Gold, sliced: false);
+        var number = UiKit.Label("Num", pill, 18f, 2f, 124f, 64f, "", 36f, Color.White, bold: true);
         number.OutlineColor = Color.Rgb(50, 30, 20) with { A = 0.8f };
         number.OutlineWidth = 3f;
         return number;

@@ -22,6 +22,9 @@ public partial class PanelPetCloth : Behaviour
     public Text faceNum = null!;
     public Text digmondNum = null!;
 
+    /// <summary>The coins text: outfits are sold for coins too.</summary>
+    public Text coinNum = null!;
+
     /// <summary>The row tried on or worn per body part (head, neck, tail), or none.</summary>
     public PetClothItem?[] curItem = [];
 
@@ -221,5 +224,6 @@ public partial class PanelPetCloth : Behaviour
     {
         faceNum.Value = Script118.playerInfo.PetCloth.ToString();
         digmondNum.Value = Script118.playerInfo.DiamondNums.ToString();
+        coinNum.Value = Script118.playerInfo.CoinNum.ToString();
     }
 }

@@ -140,6 +140,7 @@ public class WardrobeTests
         Script118.playerInfo.CoinNum = 150;
         room.g.Tap("PetCloth/Buy/Card/BPay");
         Assert.Equal(50, Script118.playerInfo.CoinNum);
+        Assert.Equal("50", room.wardrobe.coinNum.Value);
         Assert.True(Script118.petCloth[CoinHat].IsOwn);
         Assert.Equal(CoinHat, room.Worn(PetBodyPart.Head));
         Assert.Equal(PetClothItem.WornText, room.Row(CoinHat).decribe.Value);
