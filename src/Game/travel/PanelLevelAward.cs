@@ -72,6 +72,8 @@ public partial class PanelLevelAward : Behaviour
 
     public void OnClose()
     {
+        // the drawn picture is let go with the view
+        level.Sprite = null;
         notEnoughStar.SetActive(false);
         Owner.SetActive(false);
     }

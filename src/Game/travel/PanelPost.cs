@@ -213,6 +213,12 @@ public partial class PanelPost : Behaviour
     public void OnClose()
     {
         DropAnim();
+        // the sight's picture is let go with the card: a closed screen holds no pictures
+        foreach (var p in panels)
+        {
+            p.picture.Sprite = null;
+            p.stamp.Sprite = null;
+        }
         Rect.DOKill();
         foreach (var p in panels) p.sendWordText.DOKill();
         writeDialog.Owner.SetActive(false);
