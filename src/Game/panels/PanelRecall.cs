@@ -57,8 +57,7 @@ public sealed partial class PanelRecall : Behaviour
         describtText.Value = "\u3000\u3000" + recall.data.describt.TrimEnd('\n');
         commentText.Value = recall.comments.Length.ToString();
         likeText.Value = string.Format("{0} likes", recall.LikeNum);
-        likeIcon.Sprite = likeSprite[recall.DayCouldLike <= 0 ? 1 : 0];
-        likeIcon.Rect.LocalScale = Vector2.One;
+        ShowLike();
         weather.Sprite = GUtil.GetSprite("weather" + recall.weather);
         ShowPicture(recall, placeImg, temp);
         commentToggle.SetIsOnWithoutNotify(false);
@@ -67,6 +66,15 @@ public sealed partial class PanelRecall : Behaviour
     }
 
     public bool IsShowing => Owner.ActiveSelf;
+
+    /// <summary>The like button as the day allows: open, or already given today.</summary>
+    public void ShowLike()
+    {
+        if (recall is not { } r) return;
+        likeIcon.Rect.DOKill();
+        likeIcon.Rect.LocalScale = Vector2.One;
+        likeIcon.Sprite = likeSprite[r.DayCouldLike <= 0 ? 1 : 0];
+    }
 
     /// <summary>A like, once a day: the count and the day's like are one write.</summary>
     public void BLike()

@@ -42,6 +42,12 @@ public partial class PanelRecallHome : BasePanel
         _covered.Uncover();
     }
 
+    /// <summary>A new day: an open memory can be liked again.</summary>
+    public override void ZeroClockUpdate(DateTime dateTime)
+    {
+        if (panelRecall.IsShowing) panelRecall.ShowLike();
+    }
+
     public override void OnBackKey() => BBack();
 
     public void BBack() => UIManager.Inst.Back(true);

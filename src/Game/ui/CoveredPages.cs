@@ -10,6 +10,7 @@ namespace JigsawJourney.Game;
 public sealed class CoveredPages
 {
     private readonly List<SceneObject> _off = new();
+    private readonly List<BasePanel> _pages = new();
 
     /// <summary>Switches off what <paramref name="page"/> covers; <paramref name="wholeScreen"/> covers the main screen too.</summary>
     public void Cover(BasePanel page, bool wholeScreen)
@@ -17,7 +18,11 @@ public sealed class CoveredPages
         Uncover();
         var ui = UIManager.Inst;
         foreach (var beneath in ui.panelStack)
-            if (beneath != page) Off(beneath.Owner);
+            if (beneath != page && Off(beneath.Owner))
+            {
+                _pages.Add(beneath);
+                ui.SetCovered(beneath, true);
+            }
         if (wholeScreen && ui.panelMain != null) Off(ui.panelMain.Owner);
     }
 
@@ -27,12 +32,15 @@ public sealed class CoveredPages
         foreach (var o in _off)
             if (!o.IsDestroyed) o.SetActive(true);
         _off.Clear();
+        foreach (var p in _pages) UIManager.Inst.SetCovered(p, false);
+        _pages.Clear();
     }
 
-    private void Off(SceneObject o)
+    private bool Off(SceneObject o)
     {
-        if (!o.ActiveSelf) return;
+        if (!o.ActiveSelf) return false;
         o.SetActive(false);
         _off.Add(o);
+        return true;
     }
 }

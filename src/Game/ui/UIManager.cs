@@ -25,6 +25,9 @@ public partial class UIManager : Behaviour
     /// <summary>Where pages are placed; overlays and tips draw above it.</summary>
     public SceneObject panelLayer = null!;
 
+    // Pages switched off only because an opaque page lies over them: still open, so still told of a new day.
+    private readonly List<BasePanel> _covered = new();
+
     public UIManager()
     {
         Inst = this;
@@ -165,11 +168,24 @@ public partial class UIManager : Behaviour
 
     public bool IsActivePanel(Panel panel) => PanelOf(panel)?.Owner.ActiveSelf == true;
 
+    /// <summary>
+    /// A new day for the main screen and every open page: those that show, and those that only an
+    /// opaque page switched off, which would otherwise come back with yesterday's state.
+    /// </summary>
     public void ZeroClockUpdate(DateTime dateTime)
     {
         panelMain?.ZeroClockUpdate(dateTime);
         foreach (var page in panels)
-            if (page != null && page.Owner.ActiveSelf) page.ZeroClockUpdate(dateTime);
+            if (page != null && (page.Owner.ActiveSelf || IsCovered(page))) page.ZeroClockUpdate(dateTime);
+    }
+
+    /// <summary>Whether <paramref name="page"/> is switched off only by a page over it (<see cref="CoveredPages"/>).</summary>
+    public bool IsCovered(BasePanel page) => _covered.Contains(page);
+
+    internal void SetCovered(BasePanel page, bool covered)
+    {
+        if (covered) _covered.Add(page);
+        else _covered.Remove(page);
     }
 
     /// <summary>A copy of a tutorial overlay drawn over the pages; null when that overlay is not built.</summary>

@@ -144,4 +144,31 @@ public class CollectionTests
         g.Tap(Page + "Sights/Scroll/Content/Row0/Card1");
         Assert.False(panel.redPoint[1].ActiveSelf);
     }
+
+    /// <summary>Midnight comes while the album is open; then the player leaves it.</summary>
+    private static void MidnightUnderTheAlbum(LevelGame g)
+    {
+        var midnight = TestGame.Noon.Date.AddDays(1);
+        g.Test.Clock.Now = midnight;
+        g.Game.UpdateAtZeroClock(midnight);
+        g.Step();
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step();
+    }
+
+    [Fact]
+    public void A_new_day_reaches_the_cats_home_under_the_album_and_its_interactions_are_back()
+    {
+        var g = CatHome.PetHome.Open(() => Script118.playerInfo.PetInteraction = 0);
+        var home = CatHome.PetHome.Home;
+        Assert.Equal("今日交互次数：0", home.tInteractionTimes.Value);
+        home.BCollection();
+        g.Step();
+        Assert.False(home.Owner.ActiveSelf);
+
+        MidnightUnderTheAlbum(g);
+        Assert.True(home.Owner.ActiveSelf);
+        Assert.Equal($"今日交互次数：{Script118.playerInfo.PetInteraction}", home.tInteractionTimes.Value);
+        Assert.NotEqual(0, Script118.playerInfo.PetInteraction);
+    }
 }

@@ -108,10 +108,9 @@ public class MemoryTests
         g.Tap(View + "Bar/BLike");
         Assert.Equal("11 likes", view.likeText.Value);
 
-        // past midnight while playing: one more
+        // past midnight while playing, the memory still open: one more
         g.Test.Clock.Advance(TimeSpan.FromHours(12));
         g.Run(2f);
-        view.OnShow(Script118.recalls[10101]);
         Assert.Same(view.likeSprite[0], view.likeIcon.Sprite);
         g.Tap(View + "Bar/BLike");
         Assert.Equal(12, Script118.recalls[10101].LikeNum);

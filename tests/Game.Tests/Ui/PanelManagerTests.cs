@@ -167,6 +167,33 @@ public class PanelManagerTests
     }
 
     [Fact]
+    public void Midnight_reaches_pages_switched_off_under_an_opaque_page_until_it_gives_them_back()
+    {
+        var travel = Add(Panel.Panel_Travel);
+        var backpack = Add(Panel.Panel_Backpack);
+        var album = Add(Panel.Panel_Collection);
+        _ui.ShowPanel(Panel.Panel_Travel);
+        _ui.ShowPanel(Panel.Panel_Backpack);
+        var underBackpack = new CoveredPages();
+        underBackpack.Cover(backpack, wholeScreen: false);
+        _ui.ShowPanel(Panel.Panel_Collection);
+        var underAlbum = new CoveredPages();
+        underAlbum.Cover(album, wholeScreen: true);
+        Assert.False(travel.Owner.ActiveSelf || backpack.Owner.ActiveSelf);
+
+        _ui.ZeroClockUpdate(TestGame.Noon.Date.AddDays(1));
+        Assert.All(new[] { travel, backpack, album }, p => Assert.Single(p.calls, "midnight"));
+
+        underAlbum.Uncover();
+        _ui.Back(true);
+        underBackpack.Uncover();
+        _ui.Back(true);
+        _ui.ZeroClockUpdate(TestGame.Noon.Date.AddDays(2));
+        Assert.Equal(2, travel.calls.Count(c => c == "midnight"));
+        Assert.Single(backpack.calls, "midnight");           // closed: no longer told
+    }
+
+    [Fact]
     public void Is_init_holds_until_the_first_show()
     {
         var travel = Add(Panel.Panel_Travel);
