@@ -53,14 +53,15 @@ public partial class PanelMyHome
     /// <summary>The wardrobe drawer is built here by its own part of the room.</summary>
     partial void BuildWardrobe(SceneObject root);
 
-    // The picture of the cat out on its trip: the cat sits under its first child.
+    // The picture of the cat out on its trip: the cat sits under its first child. It stands left of
+    // the side column (shop, memories, backpack), which stays usable while the cat is away.
     private void goOutObj(SceneObject room)
     {
-        var outing = UiKit.Box("GoOut", room, 0f, 60f, 900f, 1000f);
-        var picture = UiKit.Box("Picture", outing, 0f, 0f, 900f, 1000f);
+        var outing = UiKit.Box("GoOut", room, -60f, 60f, 840f, 934f);
+        var picture = UiKit.Box("Picture", outing, 0f, 0f, 840f, 934f);
         UiKit.Paint(picture, "home_outing", UiKit.Sky, sliced: false);
-        UiKit.Caption(UiKit.Box("Title", outing, 0f, 430f, 700f, 90f), "猫咪出门玩耍中…", 52f, UiKit.Teal);
-        var left = UiKit.Label("Left", outing, 0f, -440f, 700f, 60f, "", 38f, UiKit.Ink, bold: true);
+        UiKit.Caption(UiKit.Box("Title", outing, 0f, 400f, 700f, 90f), "猫咪出门玩耍中…", 52f, UiKit.Teal);
+        var left = UiKit.Label("Left", outing, 0f, -410f, 700f, 60f, "", 38f, UiKit.Ink, bold: true);
         left.Owner.AddComponent(new TripCountdown { text = left });
         outing.SetActive(false);
         pet.goOutObj = outing;
