@@ -136,7 +136,7 @@ public partial class PanelMyHome : BasePanel, IPage
             foreach (var clip in catInteracionAnims) clip.Owner.SetActive(false);
             StopAllCoroutines();
             _interactionPending = false;
-            objs.SetActive(true);
+            ShowRoomButtons(true);
             PanelMain.Inst?.buttomBtns.SetActive(true);
             Owner.Find("mask")?.SetActive(false);
             pet.isUpdate = true;
@@ -387,7 +387,7 @@ public partial class PanelMyHome : BasePanel, IPage
         pet.SetState(Pet.StandState.Staying);
         _interactionPending = true;
         InteractionTimesShow();
-        objs.SetActive(false);
+        ShowRoomButtons(false);
         PanelMain.Inst?.buttomBtns.SetActive(false);
         Owner.Find("mask")?.SetActive(true);
         catInteracionAnims[(int)type].Play(() => StartCoroutine(AfterInteraction(type)));
@@ -413,10 +413,19 @@ public partial class PanelMyHome : BasePanel, IPage
         }
         else PayInteraction(null);
         pet.HideTalk();
-        objs.SetActive(true);
+        ShowRoomButtons(true);
         PanelMain.Inst?.buttomBtns.SetActive(true);
         pet.OnClickUp();
         Owner.Find("mask")?.SetActive(false);
+    }
+
+    // The room's buttons give way to an interaction: its own and the at-home ones (dress, go out),
+    // which sit with the bowl and stay hidden while the cat is out.
+    private void ShowRoomButtons(bool on)
+    {
+        objs.SetActive(on);
+        inHomeObj.Find("BCloth")?.SetActive(on);
+        inHomeObj.Find("BGoOut")?.SetActive(on);
     }
 
     /// <summary>The interaction is paid for and its gift granted in one write.</summary>

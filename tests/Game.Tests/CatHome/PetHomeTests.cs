@@ -165,6 +165,8 @@ public class PetHomeTests
         Assert.False(g.Find(Room + "Room/Btns").ActiveSelf);
         Assert.True(Home.catInteracionAnims[0].Owner.ActiveSelf);
         Assert.True(g.Find(Room + "mask").ActiveSelf);
+        // every button of the room gives way to the clip, the at-home ones too
+        Assert.False(g.Find(Room + "Room/Objs").ActiveSelf || g.Find(Room + "Room/InHome/BCloth").ActiveSelf || g.Find(Room + "Room/InHome/BGoOut").ActiveSelf);
         Assert.Equal("今日交互次数：2", Home.tInteractionTimes.Value);
         // counted off on the screen, paid for only with its gift
         Assert.Equal(3, Script118.playerInfo.PetInteraction);
@@ -177,6 +179,7 @@ public class PetHomeTests
         Assert.True(Home.interactionAward.Owner.ActiveSelf);
         Assert.Equal("x2", Home.interactionAward.tNum.Value);
         Assert.False(g.Find(Room + "mask").ActiveSelf);
+        Assert.True(g.Find(Room + "Room/Objs").ActiveSelf && g.Find(Room + "Room/InHome/BCloth").ActiveSelf && g.Find(Room + "Room/InHome/BGoOut").ActiveSelf);
 
         g.Tap(Room + "InteractionAward/Card/Get");
         Assert.Equal((diamonds + 2, 2), (Script118.playerInfo.DiamondNums, Script118.playerInfo.PetInteraction));
