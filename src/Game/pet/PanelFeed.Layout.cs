@@ -17,6 +17,8 @@ public partial class PanelFeed
 
         var drawer = UiKit.Box("Drawer", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, DrawerHeight), new Vector2(0.5f, 0f));
         feed.rectTransform = drawer.Rect;
+        // the back key closes the drawer first, as its close button does, before it leaves the room
+        root.AddComponent(new Dialog { close = feed.OnClose, card = drawer, backdrop = outside.GetComponent<Image>()! });
         UiKit.Paint(drawer, "ui_panel", UiKit.Paper).RaycastTarget = true;
         UiKit.Caption(UiKit.Box("Title", drawer, new Vector2(0.5f, 1f), new Vector2(0f, -56f), new Vector2(600f, 80f)), "喂食", 48f, UiKit.OrangeDark);
         UiKit.Button("BClose", drawer, 480f, DrawerHeight / 2f - 56f, 90f, 90f, "", feed.OnClose, "ui_btn_close", Color.Rgb(230, 90, 72));
