@@ -90,7 +90,8 @@ public sealed class FoodItem : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     private void Feed()
     {
-        panel.Feed(petFood);
+        // a refusal (full, or none left) is said once: the held press stops repeating it
+        if (!panel.Feed(petFood)) isPressDown = false;
         numText.Value = petFood.OwnNum.ToString();
     }
 

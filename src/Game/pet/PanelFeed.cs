@@ -98,20 +98,20 @@ public partial class PanelFeed : Behaviour
         }
     }
 
-    /// <summary>Feeds one food: the food used, satiety and luck, the feeding task — one write.</summary>
-    public void Feed(PetFood food)
+    /// <summary>Feeds one food: the food used, satiety and luck, the feeding task — one write. False when the cat ate nothing.</summary>
+    public bool Feed(PetFood food)
     {
         if (food.OwnNum <= 0)
         {
             Tips.Inst?.ShowTip(food.data.name + "不足", "");
-            return;
+            return false;
         }
         var (hunger, lucky) = Gains(food.data, Info.Hunger, Info.Lucky);
         if (hunger <= 0 && lucky <= 0)
         {
             // the tip's own text is white already
             Tips.Inst?.ShowTip("吃饱了，吃不下了~", "");
-            return;
+            return false;
         }
         SaveStore.Batch(() =>
         {
@@ -125,6 +125,7 @@ public partial class PanelFeed : Behaviour
         PanelMyHome.Inst?.SliderUpdate();
         PanelMyHome.Inst?.pet.Wriggle(0.5f);
         SDK_GA_Manager.Inst.OnCustomEvent(EEVENT_ID.PetFeed.ToString(), new() { [food.data.id.ToString()] = 1 });
+        return true;
     }
 
     public void PlayBreeze(int index, float scale, float time)

@@ -114,6 +114,17 @@ public class PetHomeTests
         g.Step();
         Assert.Contains("猫粮不足", TipText);
         Assert.Equal(300, Cat.Hunger);
+
+        // held on a cat that is full, it says so once instead of at every repeat
+        Cat.Hunger = 480;
+        Food(Normal50).OwnNum = 5;
+        g.Run(3f);
+        g.Engine.Input.QueuePointerDown(at);
+        g.Run(1.2f);
+        g.Engine.Input.QueuePointerUp(at);
+        g.Step();
+        Assert.Equal((4, 500), (Food(Normal50).OwnNum, Cat.Hunger));
+        Assert.Equal(1, Tips.Inst.tipItems.Count(t => t.rootRect.Owner.ActiveSelf && t.tipText.Value.Contains("吃饱了")));
     }
 
     // ---- interactions ----
@@ -255,5 +266,20 @@ public class InteractionCutShortTests
         g.Step();
         Assert.Equal("今日交互次数：3", PetHome.Home.tInteractionTimes.Value);
         Assert.False(g.Find(PetHome.Room + "mask").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_feeding_drawer_before_it_leaves_the_room()
+    {
+        var g = PetHome.Open();
+        PetHome.Home.BFeed();
+        g.Run(0.5f);
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Run(0.5f);
+        Assert.False(PetHome.Home.petFeed.Owner.ActiveSelf);
+        Assert.True(g.Ui.IsContainsPanel(Panel.Panel_MyHome));
+        g.Engine.Input.QueueKey(Key.Escape);
+        g.Step(2);
+        Assert.False(g.Ui.IsContainsPanel(Panel.Panel_MyHome));
     }
 }
