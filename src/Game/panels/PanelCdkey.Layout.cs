@@ -47,6 +47,8 @@ public partial class PanelCdkey : IPage
         input.CharacterLimit = length;
         input.ContentType = InputContentType.Alphanumeric;
         box.AddComponent<MyInputFiled>();
+        // Enter redeems what was typed; a press elsewhere only ends the edit
+        input.OnEndEdit.AddListener(_ => { if (Engine.Current.Input.GetKeyDown(Key.Enter)) redeem(); });
         var button = UiKit.Button("Button", row, 250f, -40f, 260f, 120f, "兑换", redeem, "ui_button", Color.Rgb(85, 180, 70), 46f);
         BtnSound.Add(button.Owner);
         return (input, button);

@@ -122,21 +122,31 @@ public partial class PanelCdkey : BasePanel
     {
         var left = _waitUntil.Value - Now;
         if (left <= TimeSpan.Zero) return false;
-        Tip(string.Format("尝试次数过多，请{0}秒后再试", (int)Math.Ceiling(left.TotalSeconds)));
+        Tip(WaitTip(left));
         return true;
     }
 
+    private static string WaitTip(TimeSpan left) => string.Format("尝试次数过多，请{0}后再试", WaitText(left));
+
+    /// <summary>A wait as a player reads it: seconds under a minute, else whole minutes rounded up.</summary>
+    public static string WaitText(TimeSpan left) =>
+        left.TotalSeconds < 60 ? string.Format("{0}秒", (int)Math.Ceiling(left.TotalSeconds))
+        : string.Format("{0}分钟", (int)Math.Ceiling(left.TotalMinutes));
+
     private void Wrong()
     {
-        Tip("请输入正确兑换码");
+        var wait = TimeSpan.Zero;
         SaveStore.Batch(() =>
         {
             _wrong.Value += 1;
             if (_wrong.Value < FreeTries) return;
             var doublings = Math.Min(_wrong.Value - FreeTries, 10);
-            var wait = TimeSpan.FromTicks(Math.Min(FirstWait.Ticks << doublings, LongestWait.Ticks));
+            wait = TimeSpan.FromTicks(Math.Min(FirstWait.Ticks << doublings, LongestWait.Ticks));
             _waitUntil.Value = Now + wait;
         });
+        // the wait is said when it starts, not only at the next try
+        Tip("请输入正确兑换码");
+        if (wait > TimeSpan.Zero) Tip(WaitTip(wait));
     }
 
     private static void Tip(string text) => Tips.Inst?.ShowTip(text, "");

@@ -116,7 +116,10 @@ public class GiftCodeTests
     public void Wrong_guesses_in_a_row_make_the_player_wait_longer_each_time_also_across_a_restart()
     {
         var (g, panel) = Open();
-        for (var i = 0; i < PanelCdkey.FreeTries; i++) Assert.Equal("请输入正确兑换码", General(g, panel, "aaaaa" + i));
+        for (var i = 0; i < PanelCdkey.FreeTries - 1; i++) Assert.Equal("请输入正确兑换码", General(g, panel, "aaaaa" + i));
+        // the guess that starts the wait says so at once, under the usual message
+        Assert.Equal("尝试次数过多，请30秒后再试", General(g, panel, "aaaaa9"));
+        Assert.Equal("请输入正确兑换码", Tips.Inst.tipItems[^2].tipText.Value);
         // the right code is not even looked at while waiting
         Assert.Equal("尝试次数过多，请30秒后再试", General(g, panel, "zzz999"));
         Assert.Equal("0|0", SaveStore.GetString(PanelCdkey.StateKey, "0|0"));
@@ -124,11 +127,38 @@ public class GiftCodeTests
         (g, panel) = Open(g.Test.Prefs, TestGame.Noon.AddSeconds(10));
         Assert.Equal("尝试次数过多，请20秒后再试", General(g, panel, "zzz999"));
         g.Test.Clock.Advance(TimeSpan.FromSeconds(21));
-        Assert.Equal("请输入正确兑换码", General(g, panel, "bbbbbb"));       // one more wrong: twice as long
-        Assert.Equal("尝试次数过多，请60秒后再试", General(g, panel, "zzz999"));
+        Assert.Equal("尝试次数过多，请1分钟后再试", General(g, panel, "bbbbbb"));   // one more wrong: twice as long
+        Assert.Equal("尝试次数过多，请1分钟后再试", General(g, panel, "zzz999"));
         g.Test.Clock.Advance(TimeSpan.FromSeconds(60));
         General(g, panel, "zzz999");
         Assert.Equal("1|0", SaveStore.GetString(PanelCdkey.StateKey));
+    }
+
+    [Theory]
+    [InlineData(29.2, "30秒")]
+    [InlineData(60, "1分钟")]
+    [InlineData(61, "2分钟")]
+    [InlineData(3600, "60分钟")]
+    public void A_wait_reads_in_seconds_under_a_minute_and_in_whole_minutes_above(double seconds, string text) =>
+        Assert.Equal(text, PanelCdkey.WaitText(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void A_code_typed_or_pasted_with_the_keyboard_is_redeemed_by_enter_and_a_press_elsewhere_redeems_nothing()
+    {
+        var (g, panel) = Open();
+        var coins = Script118.playerInfo.CoinNum;
+        g.Tap(Page + "Card/Download/Input");
+        g.Engine.Input.QueueText(" zzz-999\n");          // a pasted code with its spaces and dash: only letters and digits stay
+        g.Step();
+        Assert.Equal("zzz999", panel.downInput.Text);
+        g.Tap(Page + "Card/Preview/Label");                // leaving the field asks for nothing
+        Assert.Equal(coins, Script118.playerInfo.CoinNum);
+
+        g.Tap(Page + "Card/Download/Input");
+        g.Engine.Input.QueueKey(Key.Enter);
+        g.Step();
+        Assert.Equal(coins + 500, Script118.playerInfo.CoinNum);
+        Assert.True(panel.awardBg.Owner.ActiveSelf);
     }
 
     [Fact]
