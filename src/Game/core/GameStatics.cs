@@ -73,6 +73,7 @@ public static class GameStatics
         PanelMyPictures.Inst = null;
         PanelMyPuzzle.Inst = null;
         MyPictures.Pending = null;
+        PictureWork.Reset();
         PanelSignIn.isShow = false;
 
         // The board.

@@ -32,7 +32,33 @@ public static class MyPictures
             log.Line($"picture {path} dropped during a level: not opened");
             return;
         }
-        var import = Studio.Import(path);
+        if (PictureWork.Busy)
+        {
+            // one picture at a time: the one being read is not thrown away for another
+            Tips.Inst?.ShowTip("还在读取上一张图片，请稍等", (Sprite?)null);
+            log.Line($"picture {path} dropped while another is read: not opened");
+            return;
+        }
+        var studio = Studio;
+        var name = Path.GetFileName(path);
+        // a large picture takes seconds to read: on a worker, the gallery showing it is being read
+        PictureWork.Start("正在读取图片…", () => studio.Import(path), import => Opened(path, import),
+            e =>
+            {
+                log.Error($"图片 {path} 打不开：{e.Message}");
+                Show().ShowProblem(name, "这张图片读不出来");
+            },
+            import =>
+            {
+                if (import.Ok) studio.Delete(import.PictureId!);
+                log.Line($"reading picture {path} given up");
+            });
+        Show();
+    }
+
+    private static void Opened(string path, PictureImport import)
+    {
+        var log = Engine.Current.Log;
         var name = Path.GetFileName(path);
         if (!import.Ok)
         {

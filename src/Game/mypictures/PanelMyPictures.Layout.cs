@@ -23,6 +23,10 @@ public partial class PanelMyPictures
     public Text messageTitle = null!;
     public Text messageText = null!;
     public Dialog confirm = null!;
+    public Dialog busy = null!;
+    public Text busyLabel = null!;
+    private Image[] _spinner = [];
+    private float _spin;
 
     /// <summary>One card of the gallery.</summary>
     public sealed class GalleryRow
@@ -71,6 +75,7 @@ public partial class PanelMyPictures
         BuildChooser(root);
         BuildConfirm(root);
         BuildMessage(root);
+        BuildBusy(root);
     }
 
     private GalleryRow BuildRow(SceneObject row)
@@ -189,5 +194,44 @@ public partial class PanelMyPictures
         messageTitle = message.Title("图片打不开");
         messageText = UiKit.Label("Text", message.card, 0f, 30f, 800f, 260f, "", 38f, UiKit.Ink, bold: true);
         UiKit.Button("BOk", message.card, 0f, -200f, 320f, 110f, "知道了", () => message.Owner.SetActive(false), face: UiKit.Orange, fontSize: 42f);
+    }
+
+    // Reading or cutting on a worker: a card with a turning ring of dots over the page, which it
+    // keeps from being clicked; Esc or 取消 gives the work up.
+    private void BuildBusy(SceneObject root)
+    {
+        busy = Dialog.Create("Busy", root, BCancelWork, 0f, 760f, 560f, Dialog.PlainCard);
+        var ring = UiKit.Box("Spinner", busy.card, 0f, 110f, 180f, 180f);
+        _spinner = new Image[10];
+        for (var i = 0; i < _spinner.Length; i++)
+        {
+            var a = MathF.PI / 2f - i * 2f * MathF.PI / _spinner.Length;
+            var dot = UiKit.Box("Dot" + i, ring, 70f * MathF.Cos(a), 70f * MathF.Sin(a), 34f, 34f);
+            _spinner[i] = UiKit.Paint(dot, "ui_dot", UiKit.Orange, sliced: false);
+            _spinner[i].RaycastTarget = false;
+        }
+        busyLabel = UiKit.Label("Text", busy.card, 0f, -60f, 680f, 60f, "", 42f, UiKit.Ink, bold: true);
+        UiKit.Button("BCancel", busy.card, 0f, -185f, 280f, 100f, "取消", BCancelWork, face: UiKit.Teal, fontSize: 40f);
+    }
+
+    // The busy card follows the work: shown while there is some, its dots chasing round.
+    private void ShowBusy()
+    {
+        var job = PictureWork.Current;
+        if (busy.Owner.ActiveSelf != (job != null))
+        {
+            busy.Owner.SetActive(job != null);
+            if (job != null) busy.Owner.SetAsLastSibling();
+        }
+        if (job == null) return;
+        busyLabel.Value = job.Label;
+        _spin = (_spin + Engine.Current.Time.UnscaledDeltaTime * 1.4f) % 1f;
+        var lead = _spin * _spinner.Length;
+        for (var i = 0; i < _spinner.Length; i++)
+        {
+            var behind = (lead - i + _spinner.Length) % _spinner.Length;
+            var c = _spinner[i].Color;
+            _spinner[i].Color = new Color(c.R, c.G, c.B, MathF.Max(0.2f, 1f - behind / _spinner.Length));
+        }
     }
 }

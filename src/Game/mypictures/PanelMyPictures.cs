@@ -44,6 +44,7 @@ public partial class PanelMyPictures : BasePanel, IPage
 
     public override void OnBackKey()
     {
+        if (PictureWork.Busy) { BCancelWork(); return; }
         if (chooser.Owner.ActiveSelf) { chooser.Close(); return; }
         if (message.Owner.ActiveSelf) { message.Close(); return; }
         if (confirm.Owner.ActiveSelf) { confirm.Close(); return; }
@@ -90,11 +91,17 @@ public partial class PanelMyPictures : BasePanel, IPage
     public void BContinue(int index)
     {
         var entry = entries[index];
-        if (entry.Save == null) { Choose(entry.PictureId, null); return; }
-        UIManager.Inst.ShowPanel(Panel.Panel_MyPuzzle);
-        if (PanelMyPuzzle.Inst!.Continue(entry.PictureId, entry.Save)) return;
-        UIManager.Inst.Back(true);
-        ShowProblem(entry.PictureId, "图片找不到了，或者和拼图对不上");
+        if (entry.Save is not { } save) { Choose(entry.PictureId, null); return; }
+        Cut(entry.PictureId, save.Colum, save.Row, save.Seed, cut =>
+        {
+            if (cut != null)
+            {
+                UIManager.Inst.ShowPanel(Panel.Panel_MyPuzzle);
+                if (PanelMyPuzzle.Inst!.Continue(entry.PictureId, save, cut)) return;
+                UIManager.Inst.Back(true);
+            }
+            ShowProblem(entry.PictureId, "图片找不到了，或者和拼图对不上");
+        });
     }
 
     public void BRestart(int index)
@@ -193,10 +200,42 @@ public partial class PanelMyPictures : BasePanel, IPage
 
     private void Start(string pictureId, int colum, int row, bool turning, int cutSeed)
     {
-        UIManager.Inst.ShowPanel(Panel.Panel_MyPuzzle);
-        if (PanelMyPuzzle.Inst!.StartNew(pictureId, colum, row, turning, cutSeed)) return;
-        UIManager.Inst.Back(true);
-        ShowProblem(pictureId, "图片找不到了");
+        Cut(pictureId, colum, row, cutSeed, cut =>
+        {
+            if (cut != null)
+            {
+                UIManager.Inst.ShowPanel(Panel.Panel_MyPuzzle);
+                if (PanelMyPuzzle.Inst!.StartNew(pictureId, colum, row, turning, cutSeed, cut)) return;
+                UIManager.Inst.Back(true);
+            }
+            ShowProblem(pictureId, "图片找不到了");
+        });
+    }
+
+    // A thousand pieces take a good part of a second to cut: on a worker, the table opened with them.
+    private void Cut(string pictureId, int colum, int row, int cutSeed, Action<PieceSheet?> open)
+    {
+        if (MyPictures.Studio is not { } studio) return;
+        if (!PictureWork.Start("正在切碎片…", () => studio.Cut(pictureId, colum, row, cutSeed), open, e =>
+            {
+                Engine.Current.Log.Error($"图片 {pictureId} 切不开：{e.Message}");
+                ShowProblem(pictureId, "这张图片切不开");
+            }))
+            Tips.Inst?.ShowTip("还在读取上一张图片，请稍等", (Sprite?)null);
+    }
+
+    /// <summary>Gives up the picture being read or cut; nothing of it stays.</summary>
+    public void BCancelWork()
+    {
+        if (PictureWork.Current is { } job) Engine.Current.Log.Line($"my pictures: {job.Label} given up");
+        PictureWork.Cancel();
+        ShowBusy();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        ShowBusy();
     }
 
     // ---- messages ----

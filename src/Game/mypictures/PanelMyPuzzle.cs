@@ -72,10 +72,8 @@ public partial class PanelMyPuzzle : BasePanel, IPage
     public override void OnShow(params object?[] values) => base.OnShow(values);
 
     /// <summary>A new puzzle of a picture: cut, scattered, written at once.</summary>
-    public bool StartNew(string picture, int colum, int row, bool rotate, int cutSeed)
+    public bool StartNew(string picture, int colum, int row, bool rotate, int cutSeed, PieceSheet cut)
     {
-        var cut = MyPictures.Studio?.Cut(picture, colum, row, cutSeed);
-        if (cut == null) return false;
         var p = new PicturePuzzle(colum, row, cut.CellWidth, cut.CellHeight, rotate);
         TableLayout.Scatter(p, new Random(cutSeed));
         Open(picture, cutSeed, p, cut, 0, false, null);
@@ -84,10 +82,8 @@ public partial class PanelMyPuzzle : BasePanel, IPage
     }
 
     /// <summary>A saved puzzle as it was left.</summary>
-    public bool Continue(string picture, PuzzleSave save)
+    public bool Continue(string picture, PuzzleSave save, PieceSheet cut)
     {
-        var cut = MyPictures.Studio?.Cut(picture, save.Colum, save.Row, save.Seed);
-        if (cut == null) return false;
         if (cut.CellWidth != (int)save.CellWidth || cut.CellHeight != (int)save.CellHeight)
         {
             Engine.Current.Log.Error($"拼图 {picture} 的碎片大小和图片对不上");

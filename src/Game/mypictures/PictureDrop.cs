@@ -9,6 +9,7 @@ public sealed class PictureDrop : Behaviour
 
     protected override void Update()
     {
+        PictureWork.Poll();
         var dropped = Engine.Current.Input.DroppedFiles;
         if (dropped.Count > 0)
         {

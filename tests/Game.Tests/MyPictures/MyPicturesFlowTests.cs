@@ -45,6 +45,20 @@ public sealed class MyPicturesFlowTests : IDisposable
     {
         _game.Engine.Input.QueueFileDrop([path]);
         _game.Step(2);
+        Settle();
+    }
+
+    // reading and cutting run on a worker: frames go on until it hands its result over
+    private void Settle()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (PictureWork.Busy && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(2);
+            _game.Step();
+        }
+        Assert.False(PictureWork.Busy, "the picture's work never finished");
+        _game.Step();
     }
 
     private void Drag(Vector2 fromCanvas, Vector2 toCanvas)
@@ -72,7 +86,7 @@ public sealed class MyPicturesFlowTests : IDisposable
         Assert.True(Gallery.chooser.Owner.ActiveSelf, "the chooser opens for a dropped picture");
         Gallery.BPreset(Gallery.presets.FindIndex(g => g.Count >= 100));
         _game.Tap(Gallery.chooser.card.FindOrThrow("BStart"));
-        _game.Step(2);
+        Settle();
         var puzzle = Table.puzzle!;
         Assert.True(_game.Ui.IsShowing(Panel.Panel_MyPuzzle));
         Assert.True(puzzle.Count >= 100);
@@ -95,6 +109,7 @@ public sealed class MyPicturesFlowTests : IDisposable
         Assert.Contains("已拼", Gallery.rows.Shown.Single().row.detail.Value);
 
         _game.Tap(Gallery.rows.Shown.Single().row.go.Owner.Parent!);
+        Settle();
         var back = Table.puzzle!;
         var saved = PuzzleSave.Parse(before, out _)!.ToPuzzle();
         for (var i = 0; i < back.Count; i++)
@@ -125,7 +140,7 @@ public sealed class MyPicturesFlowTests : IDisposable
     {
         Drop(Photo());
         Gallery.BStart();
-        _game.Step(2);
+        Settle();
         var id = Table.pictureId;
         Table.Leave();
         _game.Step(2);
@@ -147,7 +162,7 @@ public sealed class MyPicturesFlowTests : IDisposable
         Gallery.BPreset(Gallery.presets.FindIndex(g => g.Count >= 100));
         Gallery.BRotate();
         Gallery.BStart();
-        _game.Step(2);
+        Settle();
         var puzzle = Table.puzzle!;
         Assert.True(puzzle.Rotate);
         var piece = Enumerable.Range(0, puzzle.Count).First(i => !puzzle.OverBoard(puzzle.Pieces[i].Position));
@@ -176,7 +191,7 @@ public sealed class MyPicturesFlowTests : IDisposable
         Drop(Photo());
         Gallery.BPreset(Gallery.presets.FindIndex(g => g.Count == 24));
         Gallery.BStart();
-        _game.Step(2);
+        Settle();
         var puzzle = Table.puzzle!;
         Assert.True(Table.tray.ActiveSelf);
         Assert.All(puzzle.Pieces, p => Assert.True(p.InTray));
