@@ -45,7 +45,16 @@ public sealed class PictureAlbumTests : IDisposable
         Assert.Equal(Path.Combine(_dir, "JigsawJourney", "故宫_.._角楼-20260501-093000.png"), saved[0]);
         Assert.True(File.Exists(saved[0]) && File.Exists(saved[1]));
         Assert.NotEqual(saved[0], saved[1]);
-        Assert.StartsWith("保存成功：", PictureAlbum.SavedTip(saved[0]!));
+        Assert.Equal("保存成功：" + Path.Combine(_dir, "JigsawJourney"), PictureAlbum.SavedTip(saved[0]!));
+    }
+
+    [Fact]
+    public void The_saved_tip_names_the_folder_under_home_and_not_the_file()
+    {
+        var home = Environment.GetEnvironmentVariable("HOME");
+        Assert.False(string.IsNullOrEmpty(home));
+        var file = Path.Combine(home!, "Pictures", "JigsawJourney", "明信片-八达岭长城的秋天与红叶-20260501-093000-2.png");
+        Assert.Equal("保存成功：~/Pictures/JigsawJourney", PictureAlbum.SavedTip(file));
     }
 
     [Fact]

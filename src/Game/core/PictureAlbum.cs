@@ -43,8 +43,11 @@ public static class PictureAlbum
         });
     }
 
-    /// <summary>The tip after a save: where the picture went, with the home folder as "~".</summary>
-    public static string SavedTip(string path) => "保存成功：" + Shown(path);
+    /// <summary>
+    /// The tip after a save: the folder the picture went to, with the home folder as "~". The
+    /// folder alone, not the file, so the tip stays on its one line.
+    /// </summary>
+    public static string SavedTip(string path) => "保存成功：" + Shown(Path.GetDirectoryName(path) is { Length: > 0 } dir ? dir : path);
 
     public static string Shown(string path)
     {

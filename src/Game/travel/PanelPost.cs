@@ -206,8 +206,7 @@ public partial class PanelPost : Behaviour
         _saving = false;
         if (!IsAttached || Owner.IsDestroyed) return;
         btns.SetActive(true);
-        // the folder, not the whole path: it fits the tip's one line
-        Tips.Inst?.ShowTip(path != null ? "保存成功：" + PictureAlbum.Shown(Path.GetDirectoryName(path) ?? path) : "保存失败", "");
+        Tips.Inst?.ShowTip(path != null ? PictureAlbum.SavedTip(path) : "保存失败", "");
     }
 
     public void OnClose()
