@@ -28,7 +28,14 @@ public sealed class ExhibitionNPC : Behaviour
     // Seconds per step of the walk: the two stride pictures take turns.
     private const float StepTime = 0.16f;
 
+    /// <summary>What a visitor types before its expression shows, and its width in the bubble.</summary>
+    public const string Dots = "。。。 ";
+    public const float DotsWidth = 160f;
+
     public Text talkPoint = null!;
+
+    /// <summary>The clip over the dots: as wide as what is typed so far.</summary>
+    public RectTransform typing = null!;
     public Image talking = null!;
     public Image npcFace = null!;
 
@@ -193,7 +200,7 @@ public sealed class ExhibitionNPC : Behaviour
         popo.Owner.SetActive(true);
         startX = -HalfWidth - random.Range(-100f, 100f);
         Mirror(startX < 0f);
-        talkPoint.Owner.SetActive(false);
+        typing.Owner.SetActive(false);
         talking.Sprite = GUtil.GetSprite("biaoqing01");
         talking.Owner.SetActive(true);
         popo.LocalScale = Vector2.One;
@@ -235,28 +242,38 @@ public sealed class ExhibitionNPC : Behaviour
         };
         popoAnim?.Kill();
         popo.LocalScale = Vector2.Zero;
-        // the bubble's text reads the right way round on a mirrored visitor
-        talkPoint.Rect.LocalScale = rectTransform.LocalScale;
+        // the bubble's text reads the right way round on a mirrored visitor, typed from its left
+        var mirror = rectTransform.LocalScale.X;
+        typing.LocalScale = rectTransform.LocalScale;
+        typing.AnchoredPosition = new Vector2(-mirror * DotsWidth / 2f, typing.AnchoredPosition.Y);
         talking.Rect.LocalScale = rectTransform.LocalScale;
         talking.Owner.SetActive(false);
-        talkPoint.Value = "";
-        talkPoint.Owner.SetActive(true);
+        Typed(0);
+        typing.Owner.SetActive(true);
         var random = Engine.Current.Random;
         var e = emoil == -1 ? random.Range(1, 11) : emoil;
         this.emoil = e;
-        var typing = random.Range(1f, 1.2f);
+        var typingTime = random.Range(1f, 1.2f);
         talking.Sprite = GUtil.GetSprite(string.Format("biaoqing{0:00}", e));
         popoAnim = Tweens.Sequence()
             .Append(popo.DOScale(1f, 0.3f).SetEase(Ease.Linear))
-            .Append(talkPoint.DOText("。。。 ", typing).SetEase(Ease.Linear))
-            .AppendCallback(() =>
+            .AppendInterval(typingTime / Dots.Length).AppendCallback(() => Typed(1))
+            .AppendInterval(typingTime / Dots.Length).AppendCallback(() => Typed(2))
+            .AppendInterval(typingTime / Dots.Length).AppendCallback(() => Typed(3))
+            .AppendInterval(typingTime / Dots.Length).AppendCallback(() =>
             {
-                talkPoint.Owner.SetActive(false);
+                Typed(4);
+                typing.Owner.SetActive(false);
                 talking.Owner.SetActive(true);
             })
             .SetTarget(popo);
         if (Array.IndexOf(activeEmoil, e) >= 0) PanelExhibition.Inst?.AddLikes(1);
     }
+
+    // Characters typed so far: the clip shows that many of the dots. Never quite closed: a clip
+    // with nothing inside drops its text from the frame, which would redraw the whole hall.
+    private void Typed(int chars) =>
+        typing.SizeDelta = new Vector2(Math.Max(1f, DotsWidth * chars / Dots.Length), typing.SizeDelta.Y);
 
     protected override void Update()
     {

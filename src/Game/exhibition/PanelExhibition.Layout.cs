@@ -69,11 +69,20 @@ public partial class PanelExhibition : IPage
             if (pedestals[0] != null) stand.pedestal.Color = Color.White;
         }
         var npc = npcTemplate.GetComponent<ExhibitionNPC>()!;
+        // every look's pictures on one texture: a stride or a new look in the pool moves corners only
+        var parts = new List<Sprite?>();
         for (var look = 0; look < 4; look++)
         {
-            npc.faceSprite[2 * look] = GUtil.GetSprite($"visitor{look}_stand");
-            npc.faceSprite[2 * look + 1] = GUtil.GetSprite($"visitor{look}_walk0");
-            npc.strideSprite[look] = GUtil.GetSprite($"visitor{look}_walk1");
+            parts.Add(GUtil.GetSprite($"visitor{look}_stand"));
+            parts.Add(GUtil.GetSprite($"visitor{look}_walk0"));
+            parts.Add(GUtil.GetSprite($"visitor{look}_walk1"));
+        }
+        var sheet = SpriteSheet.Join("hall_visitors", parts);
+        for (var look = 0; look < 4; look++)
+        {
+            npc.faceSprite[2 * look] = sheet[3 * look];
+            npc.faceSprite[2 * look + 1] = sheet[3 * look + 1];
+            npc.strideSprite[look] = sheet[3 * look + 2];
         }
         npc.npcFace.Sprite = npc.faceSprite[0];
         if (npc.npcFace.Sprite != null) npc.npcFace.Color = Color.White;
@@ -171,7 +180,14 @@ public partial class PanelExhibition : IPage
         npc.popo = popo.Rect;
         npc.talking = UiKit.Picture(UiKit.Box("Talking", popo, 0f, 6f, 86f, 86f), null);
         npc.talking.RaycastTarget = false;
-        npc.talkPoint = UiKit.Label("TalkPoint", popo, 0f, 10f, 140f, 60f, "", 40f, UiKit.Ink, bold: true);
+        // the dots are typed by widening a clip over them: the text itself never changes, so typing redraws the bubble alone
+        var typing = UiKit.Box("Typing", popo, new Vector2(0.5f, 0.5f), new Vector2(-ExhibitionNPC.DotsWidth / 2f, 10f),
+            new Vector2(ExhibitionNPC.DotsWidth, 60f), new Vector2(0f, 0.5f));
+        typing.AddComponent<RectClip>();
+        npc.typing = typing.Rect;
+        npc.talkPoint = UiKit.Label("TalkPoint", typing, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ExhibitionNPC.DotsWidth, 60f),
+            ExhibitionNPC.Dots, 40f, UiKit.Ink, TextAnchor.MiddleLeft, bold: true);
+        npc.talkPoint.Rect.Pivot = new Vector2(0f, 0.5f);
         o.SetActive(false);
         return o;
     }
