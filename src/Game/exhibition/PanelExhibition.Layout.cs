@@ -14,9 +14,12 @@ public partial class PanelExhibition : IPage
         (0f, 350f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
         (360f, 350f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
         (-360f, -45f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
-        (0f, -45f, UnlockCondition.Level_Pass, 3, CoinType.Coin, PlayerInfo.CoinId),
+        (0f, -45f, UnlockCondition.Level_Pass, 3, CoinType.CatFood, CatFoodId),
         (360f, -45f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
     ];
+
+    /// <summary>What the cat-food stand yields: the food the main screen counts while the hall is open.</summary>
+    public const uint CatFoodId = 90002;
 
     /// <summary>The height of the visitors' walking line (their feet) in the hall.</summary>
     public const float WalkLine = -680f;

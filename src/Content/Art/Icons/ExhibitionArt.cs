@@ -17,13 +17,16 @@ public sealed class ExhibitionArt : IPainter
     public string Category => "icons";
 
     public IEnumerable<string> Names =>
-        new[] { "hall_bg", "hall_stand", "hall_stand_rare", "hall_heart", "hall_speedup", "main_btn_hall" }
+        new[] { "hall_bg", "hall_stand", "hall_stand_rare", "hall_heart", "hall_speedup", "main_btn_hall", "maoliang" }
             .Concat(Enumerable.Range(0, 4).SelectMany(i => new[] { $"visitor{i}_stand", $"visitor{i}_walk0", $"visitor{i}_walk1" }))
             .Concat(Enumerable.Range(1, 10).Select(i => $"biaoqing{i:00}"));
 
     public bool Handles(string name) =>
-        name.StartsWith("hall_", StringComparison.Ordinal) || name == "main_btn_hall"
+        name.StartsWith("hall_", StringComparison.Ordinal) || name == "main_btn_hall" || name == "maoliang"
         || name.StartsWith("visitor", StringComparison.Ordinal) || name.StartsWith("biaoqing", StringComparison.Ordinal);
+
+    /// <summary>The food a cat-food stand yields.</summary>
+    public const int CatFoodId = 90002;
 
     public SKBitmap Paint(string name)
     {
@@ -35,6 +38,8 @@ public sealed class ExhibitionArt : IPainter
             case "hall_heart": return Heart();
             case "hall_speedup": return SpeedUp();
             case "main_btn_hall": return Entry();
+            // the cat-food stand's yield: the same bag as the food counted beside the wallet
+            case "maoliang": return new PetIconPainter().Paint("petFood" + CatFoodId);
         }
         if (name.StartsWith("biaoqing", StringComparison.Ordinal))
             return Expression(int.TryParse(name["biaoqing".Length..], out var e) && e is >= 1 and <= 10 ? e : 2);
