@@ -78,6 +78,8 @@ public sealed class ExhibitionItem : Behaviour
         var rare = goods != null && goods.data.goodsQuality != GoodsQuality.Normal;
         if (!unlocked)
         {
+            // the lock stands on a bare pedestal
+            pedestal.Sprite = pedestalSprite[0];
             objs[7].SetActive(true);
             unlockNeed.Value = data.unlockCondition switch
             {

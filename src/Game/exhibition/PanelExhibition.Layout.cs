@@ -10,12 +10,12 @@ public partial class PanelExhibition : IPage
     /// <summary>The stands: where each stands in the hall, how it opens and what it yields.</summary>
     public static readonly (float X, float Y, UnlockCondition Unlock, int Num, CoinType Coin, uint SpawnId)[] Stands =
     [
-        (-360f, 350f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
-        (0f, 350f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
-        (360f, 350f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
-        (-360f, -45f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
-        (0f, -45f, UnlockCondition.Level_Pass, 3, CoinType.CatFood, CatFoodId),
-        (360f, -45f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
+        (-360f, 380f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
+        (0f, 380f, UnlockCondition.Null, 0, CoinType.Coin, PlayerInfo.CoinId),
+        (360f, 380f, UnlockCondition.Level_Pass, 2, CoinType.Coin, PlayerInfo.CoinId),
+        (-360f, 0f, UnlockCondition.Diagmond_Cost, 50, CoinType.Diamond, PlayerInfo.DiamondId),
+        (0f, 0f, UnlockCondition.Level_Pass, 3, CoinType.CatFood, CatFoodId),
+        (360f, 0f, UnlockCondition.Diagmond_Cost, 100, CoinType.Diamond, PlayerInfo.DiamondId),
     ];
 
     /// <summary>What the cat-food stand yields: the food the main screen counts while the hall is open.</summary>
