@@ -114,7 +114,9 @@ public partial class PanelExhibition : IPage
         // empty: a dashed place and the button to fill it
         objs[6] = UiKit.Box("Slot", objs[1], 0f, 50f, 170f, 170f);
         UiKit.Paint(objs[6], "ui_slot", UiKit.Cream, sliced: false).RaycastTarget = false;
-        objs[4] = UiKit.Button("BPlace", objs[1], 0f, 50f, 190f, 190f, "", stand.BPlace, null, Color.Clear).Owner;
+        var place = UiKit.Button("BPlace", objs[1], 0f, 50f, 190f, 190f, "", stand.BPlace, null, Color.Clear);
+        place.TargetGraphic = objs[6].GetComponent<Image>(); // the dashed place darkens while pressed
+        objs[4] = place.Owner;
         UiKit.Caption(UiKit.Box("Plus", objs[4], 0f, 12f, 120f, 120f), "+", 110f, UiKit.OrangeDark);
         UiKit.Caption(UiKit.Box("Text", objs[4], 0f, -62f, 190f, 50f), "放展品", 34f, UiKit.OrangeDark);
         objs[5] = UiKit.Box("Rare", objs[1], 118f, 96f, 90f, 46f);
@@ -146,8 +148,11 @@ public partial class PanelExhibition : IPage
         UiKit.Caption(UiKit.Box("Get", popo.Owner, 0f, -52f, 160f, 40f), "领取", 30f, UiKit.Teal);
 
         // locked: the lock and what opens it
-        objs[0] = UiKit.Button("Locked", o, 0f, 50f, 300f, 220f, "", stand.BUnlock, null, Color.Clear).Owner;
-        UiKit.Paint(UiKit.Box("Lock", objs[0], 0f, 30f, 110f, 110f), "ui_lock", UiKit.Gold, sliced: false).RaycastTarget = false;
+        var locked = UiKit.Button("Locked", o, 0f, 50f, 300f, 220f, "", stand.BUnlock, null, Color.Clear);
+        objs[0] = locked.Owner;
+        var lockImage = UiKit.Paint(UiKit.Box("Lock", objs[0], 0f, 30f, 110f, 110f), "ui_lock", UiKit.Gold, sliced: false);
+        lockImage.RaycastTarget = false;
+        locked.TargetGraphic = lockImage;
         var need = UiKit.Box("Need", objs[0], 0f, -70f, 290f, 64f);
         UiKit.Paint(need, "ui_pill", UiKit.Ink);
         stand.unlockNeed = UiKit.Label(UiKit.Fill("Text", need), "", 32f, Color.White, bold: true);
