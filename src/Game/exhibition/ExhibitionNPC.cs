@@ -32,6 +32,9 @@ public sealed class ExhibitionNPC : Behaviour
     public const string Dots = "。。。 ";
     public const float DotsWidth = 160f;
 
+    /// <summary>How far left of the bubble's middle the dots start: their ink sits at the left of each character, so three of them centre there.</summary>
+    public const float DotsLeft = 60f;
+
     public Text talkPoint = null!;
 
     /// <summary>The clip over the dots: as wide as what is typed so far.</summary>
@@ -245,7 +248,7 @@ public sealed class ExhibitionNPC : Behaviour
         // the bubble's text reads the right way round on a mirrored visitor, typed from its left
         var mirror = rectTransform.LocalScale.X;
         typing.LocalScale = rectTransform.LocalScale;
-        typing.AnchoredPosition = new Vector2(-mirror * DotsWidth / 2f, typing.AnchoredPosition.Y);
+        typing.AnchoredPosition = new Vector2(-mirror * DotsLeft, typing.AnchoredPosition.Y);
         talking.Rect.LocalScale = rectTransform.LocalScale;
         talking.Owner.SetActive(false);
         Typed(0);

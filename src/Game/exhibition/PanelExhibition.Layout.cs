@@ -189,7 +189,7 @@ public partial class PanelExhibition : IPage
         npc.talking = UiKit.Picture(UiKit.Box("Talking", popo, 0f, 6f, 86f, 86f), null);
         npc.talking.RaycastTarget = false;
         // the dots are typed by widening a clip over them: the text itself never changes, so typing redraws the bubble alone
-        var typing = UiKit.Box("Typing", popo, new Vector2(0.5f, 0.5f), new Vector2(-ExhibitionNPC.DotsWidth / 2f, 10f),
+        var typing = UiKit.Box("Typing", popo, new Vector2(0.5f, 0.5f), new Vector2(-ExhibitionNPC.DotsLeft, 10f),
             new Vector2(ExhibitionNPC.DotsWidth, 60f), new Vector2(0f, 0.5f));
         typing.AddComponent<RectClip>();
         npc.typing = typing.Rect;
