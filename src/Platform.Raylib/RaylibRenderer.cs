@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly List<GpuTexture> _uploaded = new();
     private readonly GlyphAtlas _atlas;
     private byte[] _premultiplied = Array.Empty<byte>();
+    private const int BandBytes = 4 * 1024 * 1024; // textures larger than this are premultiplied and sent a band at a time
     private MaskState? _mask;
     private int _atlasGeneration = -1;
     private Texture? _atlasSeen;
@@ -250,11 +251,30 @@ public sealed class RaylibRenderer : IDisposable
             return old;
         }
         if (ReferenceEquals(texture, _atlas.Texture)) _atlas.TakeDirtyRows(out _, out _);
-        var px = Premultiply(texture.Pixels, 0, texture.Pixels.Length);
         uint id;
-        unsafe
+        var rowBytes = texture.Width * 4;
+        if ((long)rowBytes * texture.Height <= BandBytes)
         {
-            fixed (byte* p = px) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var px = Premultiply(texture.Pixels, 0, texture.Pixels.Length);
+            unsafe
+            {
+                fixed (byte* p = px) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            }
+        }
+        else
+        {
+            // a big page (a thousand pieces) goes up in bands: its premultiplied copy is never whole
+            unsafe { id = Rlgl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1); }
+            var band = Math.Max(1, BandBytes / rowBytes);
+            for (var top = 0; top < texture.Height; top += band)
+            {
+                var rows = Math.Min(band, texture.Height - top);
+                var px = Premultiply(texture.Pixels, top * rowBytes, rows * rowBytes);
+                unsafe
+                {
+                    fixed (byte* p = px) Rlgl.UpdateTexture(id, 0, top, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
+                }
+            }
         }
         gpu = new GpuTexture
         {

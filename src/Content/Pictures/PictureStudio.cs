@@ -124,8 +124,8 @@ public sealed class PictureStudio : IPictureStudio
 
     public PieceSheet? Cut(string pictureId, int colum, int row, int seed)
     {
-        using var bitmap = Load(pictureId, int.MaxValue);
-        return bitmap == null ? null : PieceSheetCutter.Cut(bitmap, colum, row, seed, $"{pictureId}_{colum}x{row}");
+        var bitmap = Load(pictureId, int.MaxValue);
+        return bitmap == null ? null : PieceSheetCutter.Cut(bitmap, colum, row, seed, $"{pictureId}_{colum}x{row}", releasePicture: true);
     }
 
     // The kept copy, scaled down while it is read when a smaller one is wanted.

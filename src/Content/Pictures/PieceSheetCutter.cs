@@ -32,13 +32,23 @@ public static class PieceSheetCutter
         return (Math.Max(1, (int)(width * up / colum)), Math.Max(1, (int)(height * up / row)));
     }
 
-    public static PieceSheet Cut(SKBitmap picture, int colum, int row, int seed, string name)
+    /// <summary>Cuts the picture; with <paramref name="releasePicture"/> it is disposed once its trimmed copy is made, not held through the whole cut.</summary>
+    public static PieceSheet Cut(SKBitmap picture, int colum, int row, int seed, string name, bool releasePicture = false)
     {
         var grid = GridFor(picture.Width, picture.Height, colum, row, seed);
         int cw = (int)grid.CellWidth, ch = (int)grid.CellHeight;
         int width = cw * colum, height = ch * row;
-        using var work = Trimmed(picture, width, height);
-        using var workImage = SKImage.FromBitmap(work);
+        SKBitmap trimmed;
+        try
+        {
+            trimmed = Trimmed(picture, width, height);
+        }
+        finally
+        {
+            if (releasePicture) picture.Dispose();
+        }
+        using var work = trimmed;
+        using var workImage = Borrowed(work);
         var cut = new PieceCut(grid);
         int iw = grid.ImageWidth, ih = grid.ImageHeight;
         var margin = (int)grid.Margin;
@@ -120,7 +130,7 @@ public static class PieceSheetCutter
         var src = SKRect.Create((picture.Width - sw) / 2f, (picture.Height - sh) / 2f, sw, sh);
         var work = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(work);
-        using var image = SKImage.FromBitmap(picture);
+        using var image = Borrowed(picture);
         canvas.DrawImage(image, src, SKRect.Create(0, 0, width, height), new SKSamplingOptions(SKCubicResampler.Mitchell));
         canvas.Flush();
         return work;
@@ -130,9 +140,17 @@ public static class PieceSheetCutter
     {
         var result = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(result);
-        using var image = SKImage.FromBitmap(picture);
+        using var image = Borrowed(picture);
         canvas.DrawImage(image, SKRect.Create(0, 0, width, height), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         canvas.Flush();
         return result;
+    }
+
+    // An image over the bitmap's own pixels: SKImage.FromBitmap copies a bitmap that can still
+    // change, which for a photo is another 12 MB. The image must go before the bitmap does.
+    private static SKImage Borrowed(SKBitmap bitmap)
+    {
+        using var pixmap = bitmap.PeekPixels();
+        return SKImage.FromPixels(pixmap);
     }
 }
