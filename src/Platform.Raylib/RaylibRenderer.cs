@@ -105,7 +105,7 @@ public sealed class RaylibRenderer : IDisposable
                         glow.SetMask(_mask, _textureSource, glOffsetX, glOffsetY);
                         glow.SetGlow(c.Material!, c.Texture);
                     }
-                    DrawTriangles(vertices.Slice(c.First, c.Count), id, box);
+                    DrawTriangles(vertices.Slice(c.First, c.Count), id, box, damage);
                     if (glow != null)
                     {
                         Rlgl.DrawRenderBatchActive();
@@ -192,39 +192,54 @@ public sealed class RaylibRenderer : IDisposable
     /// rlgl batches quads most reliably (a change of draw mode resets the bound texture), so the
     /// list's quads go out as quads and any lone triangle as a quad with its last corner doubled.
     /// </summary>
-    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, uint textureId, Letterbox box)
+    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, uint textureId, Letterbox box, Rect? damage)
     {
         float ox = box.X, oy = box.Y + box.Height;
         var i = 0;
         while (i + 2 < vertices.Length)
         {
             var n = Math.Min(ChunkVertices, vertices.Length - i);
+            var end = i + n;
+            // A partial frame sends only the triangles that reach its rectangle: the scissor would
+            // throw the others away, but only after software GL had set each of them up.
+            if (damage is { } d && !Reaches(vertices[i..end], d))
+            {
+                i = end;
+                continue;
+            }
             Rlgl.CheckRenderBatchLimit(n / 3 * 4 + 4);
             Rlgl.SetTexture(textureId);
             Rlgl.Begin(GlQuads);
-            var end = i + n;
             while (i + 2 < end)
             {
-                if (i + 5 < end && IsQuad(vertices, i))
+                var quad = i + 5 < end && IsQuad(vertices, i);
+                var step = quad ? 6 : 3;
+                if (damage is { } dd && !Reaches(vertices.Slice(i, step), dd))
                 {
-                    Emit(vertices[i], ox, oy);
-                    Emit(vertices[i + 1], ox, oy);
-                    Emit(vertices[i + 2], ox, oy);
-                    Emit(vertices[i + 5], ox, oy);
-                    i += 6;
+                    i += step;
+                    continue;
                 }
-                else
-                {
-                    Emit(vertices[i], ox, oy);
-                    Emit(vertices[i + 1], ox, oy);
-                    Emit(vertices[i + 2], ox, oy);
-                    Emit(vertices[i + 2], ox, oy);
-                    i += 3;
-                }
+                Emit(vertices[i], ox, oy);
+                Emit(vertices[i + 1], ox, oy);
+                Emit(vertices[i + 2], ox, oy);
+                Emit(vertices[quad ? i + 5 : i + 2], ox, oy);
+                i += step;
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>Whether the vertices' bounds meet the rectangle (the draw list's units).</summary>
+    private static bool Reaches(ReadOnlySpan<DrawVertex> v, Rect r)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (ref readonly var p in v)
+        {
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
+        }
+        return x1 >= r.X && x0 <= r.XMax && y1 >= r.Y && y0 <= r.YMax;
     }
 
     private static bool IsQuad(ReadOnlySpan<DrawVertex> v, int i) =>

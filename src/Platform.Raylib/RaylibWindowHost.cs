@@ -19,6 +19,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private const double FrameSeconds = 1.0 / 60.0;
     private const double IdleSeconds = 1.0 / 30.0;
     private const double MinimisedSeconds = 0.1;
+    // Frames drawn whole after the window changed size: the window system may settle its buffers
+    // a frame or two after the size is read, and partial frames would never repaint the rest.
+    private const int SettleFrames = 20;
 
     private static readonly Color Backdrop = new(0.18f, 0.14f, 0.12f);
     private static readonly Color CanvasColor = new(1f, 0.98f, 0.94f);
@@ -40,6 +43,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private Letterbox _box;
     private long _frameStart;
     private float _delta = (float)FrameSeconds;
+    private int _settle = SettleFrames;
     private bool _minimised, _closeLatched, _redraw = true, _pointerHeld, _toggleFullScreen, _altDown;
     private Vector2 _lastMouse = new(float.NaN);
 
@@ -140,7 +144,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public float FrameDelta => _delta;
     // Once the whole frames stop, the last one is drawn again through the canvas, so a still
     // picture is the same to the pixel however it was reached (blending may round apart).
-    public bool NeedsRedraw => _redraw || _canvasStale;
+    public bool NeedsRedraw => _redraw || _canvasStale || _settle > 0;
     public double LastDrawnShare { get; private set; }
 
     public void PollInput(Engine engine)
@@ -162,7 +166,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             _toggleFullScreen = false;
             // Borderless on the desktop's size; the way back restores the window's size and place.
             Rl.ToggleBorderlessWindowed();
-            _redraw = true;
+            Resized();
             _log.Line(Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : "windowed");
         }
 
@@ -171,7 +175,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         Rl.PollInputEvents();
 
         var box = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        if (box != _box || Rl.IsWindowResized()) _redraw = true;
+        if (box != _box || Rl.IsWindowResized()) Resized();
         _box = box;
         engine.Stage.ScreenWidth = box.Width;
         engine.Stage.ScreenHeight = box.Height;
@@ -181,11 +185,17 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         {
             _minimised = minimised;
             engine.Lifecycle.RaisePause(minimised);
-            if (!minimised) _redraw = true;
+            if (!minimised) Resized();
         }
         Pump();
         CloseRequested = _closeLatched;
         _closeLatched = false;
+    }
+
+    private void Resized()
+    {
+        _redraw = true;
+        _settle = SettleFrames;
     }
 
     /// <summary>
@@ -281,8 +291,10 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
 
     /// <summary>
     /// The frame is kept in an off-screen canvas. When only part of the scene changed (a ticking
-    /// clock, a pressed button) only that rectangle is drawn again; the canvas is then copied to
-    /// the window. Software GL makes full redraws costly, and this keeps a still screen quiet.
+    /// clock, a pressed button) only that rectangle is drawn again, copied to the window and shown
+    /// there by itself, so a small change costs in proportion to its size (where the window
+    /// system cannot show a rectangle alone, the whole canvas is copied and swapped). Software GL
+    /// makes full redraws costly, and this keeps a still screen quiet.
     /// A frame drawn whole right after another one (a scroll, a glide) goes straight to the window
     /// instead: there the copy costs as much as the drawing. The canvas then lags behind, so the
     /// next frame draws it whole first.
@@ -297,7 +309,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         EnsureCanvas();
         var viewport = new Vector2(_box.Width, _box.Height);
         var damage = default(Rect);
-        var whole = _redraw || renderer.HasChangedTextures(_list) ||
+        var whole = _redraw || _settle > 0 || renderer.HasChangedTextures(_list) ||
                     !DrawListDiff.TryGetDamage(_previous, _list, viewport, out damage);
         if (!whole && damage.Width <= 0 && screenshots.Count == 0 && !_canvasStale) return Array.Empty<string>(); // same picture
 
@@ -305,19 +317,28 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         var full = whole || _canvasStale;
         _lastWhole = full;
         _canvasStale = direct;
+        // A small change is copied into the back buffer and shown by its rectangle alone; a
+        // screenshot reads the whole back buffer, so its frame is copied whole and swapped.
+        var partial = !full && damage.Width > 0 && screenshots.Count == 0 && SubBufferCopy.Available(_log);
         if (direct) DrawStraight(renderer);
-        else DrawThroughCanvas(renderer, full, damage);
+        else DrawThroughCanvas(renderer, full, damage, partial);
         LastDrawnShare = full ? 1 : (double)(_damageX1 - _damageX0) * (_damageY1 - _damageY0) / ((double)_box.Width * _box.Height);
         List<string>? failed = null;
         foreach (var path in screenshots)
             if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
-        Rl.EndDrawing(); // swaps and polls: read that poll now, the next one clears its presses
+        if (partial)
+        {
+            SubBufferCopy.Show(_box.X + _damageX0, WindowY(_damageY0), _damageX1 - _damageX0, _damageY1 - _damageY0);
+            Rl.PollInputEvents(); // what the end of drawing would have polled
+        }
+        else Rl.EndDrawing(); // swaps and polls: read that poll now, the next one clears its presses
         _redraw = false;
+        if (_settle > 0) _settle--;
         Pump();
         return (IReadOnlyList<string>?)failed ?? Array.Empty<string>();
     }
 
-    private void DrawThroughCanvas(RaylibRenderer renderer, bool full, Rect damage)
+    private void DrawThroughCanvas(RaylibRenderer renderer, bool full, Rect damage, bool partial)
     {
         var target = new Letterbox(0, 0, _box.Width, _box.Height);
         Rl.BeginTextureMode(_canvas);
@@ -342,13 +363,23 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         else _damageX0 = _damageX1 = 0; // a screenshot of the same picture
         Rl.EndTextureMode();
         Rl.BeginDrawing();
-        if (Letterboxed) Rl.ClearBackground(ToRl(Backdrop));
+        // A partial frame copies only its rectangle: the rest of the window is on screen already.
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_box.X + _damageX0, WindowY(_damageY0), _damageX1 - _damageX0, _damageY1 - _damageY0);
+        }
+        else if (Letterboxed) Rl.ClearBackground(ToRl(Backdrop));
         // The canvas is opaque: copy it without blending. Render textures come out upside down: flip while copying.
         Rlgl.DisableColorBlend();
         Rl.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height), new Vector2(_box.X, _box.Y), Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        if (partial) Rlgl.DisableScissorTest();
     }
+
+    /// <summary>A canvas row (origin bottom left) as a window row for GL (origin the window's bottom left).</summary>
+    private int WindowY(int canvasY) => Rl.GetScreenHeight() - _box.Y - _box.Height + canvasY;
 
     private void DrawStraight(RaylibRenderer renderer)
     {
