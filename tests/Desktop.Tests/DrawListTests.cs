@@ -126,6 +126,23 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Another_picture_on_the_same_place_is_redrawn_there_only()
+    {
+        // an eye that blinks: the open and the closed eye are two pictures on the same quad
+        var (engine, root) = Scene();
+        Box(root, 0, 0, 1080, 1920).AddComponent<Image>();
+        var open = new Sprite("open", Texture.Solid(4, 4, Color.White));
+        var closed = new Sprite("closed", Texture.Solid(4, 4, Color.Black));
+        var eye = Box(root, 100, 200, 50, 40).AddComponent<Image>();
+        eye.Sprite = open;
+        var before = Build(engine);
+
+        eye.Sprite = closed;
+        Assert.True(DrawListDiff.TryGetDamage(before, Build(engine), new Vector2(1080, 1920), out var damage));
+        Assert.True(Near(new Rect(99, 199, 52, 42), damage), damage.ToString());
+    }
+
+    [Fact]
     public void A_masked_piece_that_moves_is_redrawn_in_its_old_and_new_place_only()
     {
         var (engine, root) = Scene();

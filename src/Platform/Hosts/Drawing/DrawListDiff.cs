@@ -26,17 +26,18 @@ public static class DrawListDiff
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         // A mask or scissor that moved changes only pixels inside the triangles drawn under it (up to
-        // the next mask or scissor command), and an effect's new parameters only its own triangles:
-        // those triangles count as changed, old and new places both.
+        // the next mask or scissor command), and an effect's new parameters or another picture on
+        // the same triangles (a blink, a sprite swapped) only those triangles: they count as
+        // changed, old and new places both.
         var maskMoved = false;
         var scissorMoved = false;
         for (var i = 0; i < cc.Length; i++)
         {
             ref readonly var a = ref pc[i];
             ref readonly var b = ref cc[i];
-            if (a.Kind != b.Kind || !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Material, b.Material) ||
-                a.First != b.First || a.Count != b.Count)
-                return false;
+            if (a.Kind != b.Kind || a.First != b.First || a.Count != b.Count) return false;
+            var repainted = !ReferenceEquals(a.Texture, b.Texture) || !ReferenceEquals(a.Material, b.Material);
+            if (repainted && b.Kind != DrawCommandKind.Triangles) return false;
             switch (b.Kind)
             {
                 case DrawCommandKind.Mask:
@@ -48,7 +49,7 @@ public static class DrawListDiff
                 case not DrawCommandKind.Triangles:
                     continue;
             }
-            var whole = maskMoved || scissorMoved || a.MaterialVersion != b.MaterialVersion;
+            var whole = maskMoved || scissorMoved || repainted || a.MaterialVersion != b.MaterialVersion;
             for (var t = b.First; t + 2 < b.First + b.Count; t += 3)
             {
                 if (!whole && Same(pv[t], cv[t]) && Same(pv[t + 1], cv[t + 1]) && Same(pv[t + 2], cv[t + 2])) continue;
