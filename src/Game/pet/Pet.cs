@@ -152,10 +152,7 @@ public partial class Pet : Behaviour
         popo.SetActive(true);
         talks.Value = text;
         popo.Rect.LocalScale = Vector2.Zero;
-        // the words are laid on once the bubble has grown: a text first drawn at scale 0 stays blank in the window
-        talks.Owner.SetActive(false);
-        tweener = popo.Rect.DOScale(1f, 0.3f).SetEase(Ease.InOutSine).SetTarget(popo.Rect)
-            .OnComplete(() => talks.Owner.SetActive(true));
+        tweener = popo.Rect.DOScale(1f, 0.3f).SetEase(Ease.InOutSine).SetTarget(popo.Rect);
     }
 
     /// <summary>Hides the bubble at once.</summary>

@@ -126,6 +126,42 @@ public class OutOfSightTests
         }, iter: 300, threads: 1); // one thread: a change elsewhere while drawing makes the builder forget what it kept
     }
 
+    /// <summary>Like the window's font: a text too small for a pixel on screen draws no glyph at all.</summary>
+    private sealed class PixelText : ITextRenderer
+    {
+        public void Append(DrawList list, Text text, in Matrix3x2 m, float alpha)
+        {
+            if (text.FontSize * MathF.Sqrt(MathF.Abs(m.GetDeterminant())) < 1f) return;
+            new BoxText().Append(list, text, m, alpha);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    public void A_text_first_drawn_too_small_to_see_shows_once_it_grows(float from)
+    {
+        var t = new TestStage(540, 960);
+        var bubble = t.Box("bubble", new Vector2(540, 960), new Vector2(400, 200));
+        var words = new SceneObject("words", bubble);
+        words.Rect.SizeDelta = new Vector2(300, 60);
+        words.AddComponent<Text>().Value = "喵呜";
+        var kept = new DrawListBuilder { TextRenderer = new PixelText() };
+        bubble.Rect.LocalScale = new Vector2(from);
+        for (var frame = 0; frame < 3; frame++) kept.Build(t.Stage, new DrawList());
+
+        foreach (var scale in new[] { 0.5f, 1f })
+        {
+            bubble.Rect.LocalScale = new Vector2(scale);
+            var list = new DrawList();
+            kept.Build(t.Stage, list);
+            var fresh = new DrawList();
+            new DrawListBuilder { TextRenderer = new PixelText(), SkipsOutOfSight = false }.Build(t.Stage, fresh);
+            Assert.Equal(12, fresh.VertexCount); // the bubble and its words
+            Assert.Equal(Shown(fresh, new Rect(0, 0, 540, 960)), Shown(list, new Rect(0, 0, 540, 960)));
+        }
+    }
+
     [Fact]
     public void A_clip_with_nothing_inside_hides_only_its_own_subtree()
     {

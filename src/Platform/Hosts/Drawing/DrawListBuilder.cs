@@ -25,6 +25,10 @@ public sealed class DrawListBuilder
     // Marks the bounds this builder recorded; a new one forgets them all.
     private object _boundsToken = new();
 
+    // Counts texts that had words but drew none (too small on screen to show a glyph): what such a
+    // text will draw once it grows is not known yet, so no subtree holding one keeps its bounds.
+    private int _unsized;
+
     public ITextRenderer? TextRenderer { get; set; }
 
     /// <summary>
@@ -86,6 +90,7 @@ public sealed class DrawListBuilder
         var savedMask = _mask;
         var sight = InSight;
         var start = _list.Mark();
+        var unsized = _unsized;
         var drawn = Bounds.Empty;
 
         // Nothing of a clipped subtree shows outside its clip, whatever lies below.
@@ -135,7 +140,11 @@ public sealed class DrawListBuilder
         }
 
         Restore(savedScissor, savedMask);
-        if (SkipsOutOfSight && !unchanged) Record(o, drawn, m, boxes);
+        if (SkipsOutOfSight && !unchanged)
+        {
+            if (_unsized == unsized) Record(o, drawn, m, boxes);
+            else if (record != null) record.Token = null;
+        }
         if (!boxes.IsEmpty) ReturnBoxes(children.Count);
         // Drawn all out of sight (a text of a row scrolled away): left out, as it is once skipped,
         // so the list is the same whether it was walked or not and the next frame compares equal.
@@ -254,6 +263,7 @@ public sealed class DrawListBuilder
                 if (a <= 0.002f || TextRenderer == null || text.Value.Length == 0) return Bounds.Empty;
                 var first = _list.VertexCount;
                 TextRenderer.Append(_list, text, m, alpha);
+                if (_list.VertexCount == first && !string.IsNullOrWhiteSpace(text.Value)) _unsized++;
                 return Bounds.Of(_list.Vertices[first..]);
         }
         return Bounds.Empty;
