@@ -247,11 +247,14 @@ public partial class PanelTravlel : BasePanel, IPage
         return x is >= 0f and <= 1f && y is >= 0f and <= 1f;
     }
 
-    // The pointer breathes for as long as it shows, a beat every 0.9 s.
+    // The pointer breathes for as long as it shows, a beat every 0.9 s. Its scale moves in steps of
+    // a fiftieth (about a pixel of the hand): some twenty redraws a second of the hand alone rather
+    // than one every frame, on a map that is otherwise still.
     private void Pulse()
     {
         var t = (Engine.Current.Time.Time - _wavePulseStart) / 0.9f;
-        GuideWave.Rect.LocalScale = new Vector2(1f + 0.09f * (1f - MathF.Cos(t * MathF.PI * 2f)));
+        var scale = MathF.Round((1f + 0.09f * (1f - MathF.Cos(t * MathF.PI * 2f))) * 50f) / 50f;
+        if (GuideWave.Rect.LocalScale.X != scale) GuideWave.Rect.LocalScale = new Vector2(scale);
     }
 
     // ---- gliding ----
