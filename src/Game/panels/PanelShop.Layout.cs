@@ -75,10 +75,14 @@ public partial class PanelShop : IPage
         cat = UiKit.Paint(keeper, "shop_cat", UiKit.Orange, sliced: false);
         cat.RaycastTarget = false;
 
-        var bubble = UiKit.Box("CatTalk", root, new Vector2(0.5f, 1f), new Vector2(190f, -TopHeight + 60f), new Vector2(380f, 130f),
+        var bubble = UiKit.Box("CatTalk", root, new Vector2(0.5f, 1f), new Vector2(190f, -TopHeight + 60f), new Vector2(440f, 130f),
             new Vector2(1f, 0.5f));
-        UiKit.Paint(bubble, "ui_bubble", UiKit.Paper).RaycastTarget = false;
-        catTalkWords = UiKit.Label(UiKit.Fill("Text", bubble, 18f), "", 34f, UiKit.Ink, bold: true);
+        // the bubble's tail turned round to point at the cat on its right
+        var art = UiKit.Fill("Art", bubble);
+        UiKit.Paint(art, "ui_bubble", UiKit.Paper).RaycastTarget = false;
+        art.Rect.LocalScale = new Vector2(-1f, 1f);
+        // wide enough for the longest line on one row
+        catTalkWords = UiKit.Label(UiKit.Fill("Text", bubble, 18f), "", 32f, UiKit.Ink, bold: true);
         catTalkWords.Owner.Rect.OffsetMin = new Vector2(24f, 30f);
         catTalks = bubble.Rect;
         catTalks.LocalScale = Vector2.Zero;
