@@ -74,12 +74,10 @@ public partial class PanelMyHome : BasePanel, IPage
 
     public override void OnShow(params object?[] values)
     {
-        if (isInit)
-        {
-            Inst = this;
-            // the main screen's top row hides while the room is open: the room reaches up under it
-            Rect.OffsetMax = Vector2.Zero;
-        }
+        if (isInit) Inst = this;
+        // the main screen's top row hides while the room is open: the room reaches up under it (the
+        // tab pages are fitted under that row at start-up), whichever way the room is first shown
+        Rect.OffsetMax = Vector2.Zero;
         SaveStore.Batch(() => Show(values));
         base.OnShow(values);
         if (IsGuiding && Guides?.GetGuide?.index == "petBack") OnGoOutComplete(true);
