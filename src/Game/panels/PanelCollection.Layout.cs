@@ -168,7 +168,9 @@ public partial class PanelCollection : IPage
             UiKit.Paint(o, "ui_card", UiKit.Paper);
             var card = o.AddComponent<CollectionItem>();
             var frame = UiKit.Box("Frame", o, 0f, 42f, 272f, 356f);
-            UiKit.Paint(frame, "ui_frame_photo", Color.White).RaycastTarget = false;
+            var border = UiKit.Paint(frame, "ui_frame_photo", Color.White);
+            border.RaycastTarget = false;
+            border.FillCenter = false;     // the picture covers it whole
             card.collectionImg = UiKit.Box("Picture", frame, 0f, -6f, 246f, 328f).AddComponent<Image>();
             card.collectionImg.RaycastTarget = false;
             card.placeText = UiKit.Label("Place", o, 0f, -170f, 300f, 50f, "", 38f, UiKit.Ink, bold: true);

@@ -19,6 +19,7 @@ public sealed class Image : Graphic
     private float _fillAmount = 1f;
     private bool _fillClockwise = true;
     private bool _preserveAspect;
+    private bool _fillCenter = true;
 
     public Sprite? Sprite
     {
@@ -43,6 +44,12 @@ public sealed class Image : Graphic
 
     public bool FillClockwise { get => _fillClockwise; set { _fillClockwise = value; SceneVersion.Bump(); } }
     public bool PreserveAspect { get => _preserveAspect; set { _preserveAspect = value; SceneVersion.Bump(); } }
+
+    /// <summary>
+    /// Off: a sliced image draws only its border, for a frame whose middle an opaque picture
+    /// covers; software GL then fills those pixels once instead of twice.
+    /// </summary>
+    public bool FillCenter { get => _fillCenter; set { _fillCenter = value; SceneVersion.Bump(); } }
 
     /// <summary>Hits only where the sprite's alpha is at least this (0 = the whole rectangle).</summary>
     public float AlphaHitTestMinimumThreshold { get; set; }

@@ -44,4 +44,23 @@ public class WidgetDrawingTests
         clip.Enabled = false;
         Assert.False(Scissored(Draw()));
     }
+
+    [Fact]
+    public void A_sliced_frame_without_its_centre_draws_only_the_eight_border_pieces_and_reaches_as_far()
+    {
+        var sprite = new Sprite("frame", Texture.Solid(48, 48, Color.White), border: new Vector4(16, 16, 16, 16));
+        var image = _t.Box("frame", new Vector2(540, 960), new Vector2(300, 400)).GetComponent<Image>()!;
+        image.Sprite = sprite;
+        image.Type = ImageType.Sliced;
+        Assert.Equal(9 * 6, Draw().VertexCount);
+
+        image.FillCenter = false;
+        var list = Draw();
+        Assert.Equal(8 * 6, list.VertexCount);
+        var xs = list.Vertices.ToArray().Select(v => v.X).ToArray();
+        var ys = list.Vertices.ToArray().Select(v => v.Y).ToArray();
+        // the border still spans the whole rectangle; nothing is drawn in its middle
+        Assert.Equal(300f * _t.Stage.PixelsPerCanvasUnit, xs.Max() - xs.Min(), 2);
+        Assert.Equal(400f * _t.Stage.PixelsPerCanvasUnit, ys.Max() - ys.Min(), 2);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class ImageGeometry
         switch (image.Type)
         {
             case ImageType.Sliced when sprite != null && sprite.Border != Vector4.Zero:
-                AppendSliced(list, tex, material, m, r, sprite, u0, v0, u1, v1, color);
+                AppendSliced(list, tex, material, m, r, sprite, u0, v0, u1, v1, color, image.FillCenter);
                 break;
             case ImageType.Tiled when sprite != null:
                 AppendTiled(list, tex, material, m, r, sprite.Size, u0, v0, u1, v1, color);
@@ -42,7 +42,7 @@ public sealed class ImageGeometry
     }
 
     private static void AppendSliced(DrawList list, Texture? tex, Material? mat, in Matrix3x2 m, Rect r, Sprite sprite,
-        float u0, float v0, float u1, float v1, uint color)
+        float u0, float v0, float u1, float v1, uint color, bool fillCenter)
     {
         var b = sprite.Border; // left, bottom, right, top in pixels
         var ppu = sprite.PixelsPerUnit;
@@ -60,7 +60,7 @@ public sealed class ImageGeometry
         for (var j = 0; j < 3; j++)
         for (var i = 0; i < 3; i++)
         {
-            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0 || i == 1 && j == 1 && !fillCenter) continue;
             list.AddRect(tex, mat, m, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j + 1], us[i + 1], vs[j], color);
         }
     }
