@@ -307,7 +307,7 @@ public partial class PanelGame : IPage
         var confirm = Dialog.Create("quitConfirm", backPanel, BAwardQuit, 40f, 760f, 520f, dim: 0.3f);
         quitConfirm = confirm.Owner;
         var ask = confirm.card;
-        UiKit.Label("Text", ask, 0f, 90f, 640f, 200f, "现在退出，本局获得的钻石将不会保留", 44f, UiKit.Ink, bold: true).Wrap = true;
+        UiKit.Label("Text", ask, 0f, 90f, 640f, 200f, "现在退出，\n本局获得的钻石将不会保留", 44f, UiKit.Ink, bold: true).Wrap = true;
         UiKit.Button("BAwardQuit", ask, -170f, -150f, 300f, 120f, "继续", BAwardQuit, "ui_btn_green", UiKit.Teal);
         UiKit.Button("BAwardConfirm", ask, 170f, -150f, 300f, 120f, "退出", BAwardConfirm, "ui_btn_orange", UiKit.OrangeDark);
     }
