@@ -18,10 +18,15 @@ public partial class PanelLevelAward : Behaviour
     public Image[] digmond = [];
     public OpacityGroup tip = null!;
 
+    public static readonly Color StarsShort = Color.Rgb(255, 150, 130);
+
     /// <summary>Draws the level and shows the view.</summary>
     public void OnShow()
     {
-        starNum.Value = "x" + Script118.playerInfo.StarNum;
+        var stars = Script118.playerInfo.StarNum;
+        starNum.Value = "x" + stars;
+        // too few for a game: the count says so before the start button does
+        starNum.Color = stars < levelAwardNeedStar ? StarsShort : Color.White;
         DrawLevel();
         var picture = GUtil.GetSprite(Script118.GetCurLevelData.data.levelImgId);
         level.Sprite = picture;

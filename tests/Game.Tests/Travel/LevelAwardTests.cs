@@ -25,6 +25,7 @@ public class LevelAwardTests
         var (g, map) = OnMap(stars);
         g.Tap("Panels/PanelTravlel/BAwardLevel");
         Assert.True(map.levelAward.Owner.ActiveSelf);
+        Assert.Equal(starts ? Color.White : PanelLevelAward.StarsShort, map.levelAward.starNum.Color);
 
         g.Tap("Panels/PanelTravlel/PanelLevelAward/Card/BStartGame");
 
