@@ -93,8 +93,8 @@ public partial class PanelMain : BasePanel, IPage
 
     public void CoinTextUpdate(int num, CoinType type)
     {
-        if (type == CoinType.Coin) coinText.Value = (num - _inFlight[0]).ToString();
-        else diamondText.Value = (num - _inFlight[1]).ToString();
+        if (type == CoinType.Coin) ShowWalletNumber(coinText, num - _inFlight[0]);
+        else ShowWalletNumber(diamondText, num - _inFlight[1]);
     }
 
     public void PowerUpdate(int cur, int max)

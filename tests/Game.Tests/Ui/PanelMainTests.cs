@@ -50,6 +50,12 @@ public class PanelMainTests
         p.CoinNum = 1234;
         p.DiamondNums = 7;
         Assert.Equal(("1234", "7"), (Main.coinText.Value, Main.diamondText.Value));
+        var size = Main.coinText.FontSize;
+        // six figures stay on one line inside the pill, a little smaller, and come back to size
+        p.CoinNum = 100049;
+        Assert.True(Main.coinText.FontSize < size && Main.coinText.PreferredWidth <= Main.coinText.Rect.Width && !Main.coinText.Wrap);
+        p.CoinNum = 99;
+        Assert.Equal(size, Main.coinText.FontSize);
 
         p.Power = 10;
         Assert.Equal(("10", ""), (Main.powerText.Value, Main.cdText.Value));
