@@ -56,6 +56,8 @@ public partial class PanelRecallHome : IPage
         panelShare.Owner.SetAsLastSibling();
     }
 
+    public const float PlaceSize = 46f;
+
     private RecallItem BuildCard(SceneObject row)
     {
         UiKit.Paint(row, "ui_card", UiKit.Paper);
@@ -68,7 +70,7 @@ public partial class PanelRecallHome : IPage
         card.temp = UiKit.Box("Temp", frame, 0f, -4f, 352f, 264f).AddComponent<Image>();
         card.temp.PreserveAspect = true;
         card.temp.RaycastTarget = false;
-        card.placeText = UiKit.Label("Place", row, new Vector2(0f, 0.5f), new Vector2(660f, 50f), new Vector2(520f, 70f), "", 46f, UiKit.OrangeDark,
+        card.placeText = UiKit.Label("Place", row, new Vector2(0f, 0.5f), new Vector2(600f, 50f), new Vector2(400f, 70f), "", PlaceSize, UiKit.OrangeDark,
             TextAnchor.MiddleLeft, bold: true);
         card.dataText = UiKit.Label("Date", row, new Vector2(0f, 0.5f), new Vector2(660f, -30f), new Vector2(520f, 50f), "", 34f,
             Color.Rgb(150, 120, 96), TextAnchor.MiddleLeft);

@@ -20,7 +20,8 @@ public sealed class RecallItem : Behaviour, IPointerClickHandler
         Owner.SetActive(true);
         var level = recall.LevelData;
         dataText.Value = level?.DateString ?? "";
-        placeText.Value = PanelRecall.PlaceOf(recall);
+        // a long sight's name keeps clear of the weather
+        UiKit.FitOnOneLine(placeText, PanelRecall.PlaceOf(recall), PanelRecallHome.PlaceSize);
         PanelRecall.ShowPicture(recall, placeImg, temp);
         isNew.SetActive(recall.IsNew);
         weather.Sprite = GUtil.GetSprite("weather" + recall.weather);

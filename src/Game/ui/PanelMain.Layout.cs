@@ -15,7 +15,6 @@ public partial class PanelMain
     private const float PillHeight = 70f;
     private const float PowerTextCentre = 137f;
     private const float WalletTextSize = 44f;
-    private const float WalletTextWidth = 136f;
 
     private static readonly string[] TabNames = ["家园", "旅行", "收藏"];
     private static readonly string[] TabIcons = ["main_tab_home", "main_tab_travel", "main_tab_bag"];
@@ -118,21 +117,14 @@ public partial class PanelMain
         var img = UiKit.Box("Icon", pill, -72f, 2f, 92f, 92f);
         UiKit.Paint(img, icon, UiKit.Gold, sliced: false);
         iconRect = img.Rect;
-        number = UiKit.Label("Num", pill, 16f, 2f, WalletTextWidth, PillHeight, "", WalletTextSize, Color.White, bold: true);
-        number.Wrap = false;
+        number = UiKit.Label("Num", pill, 16f, 2f, 136f, PillHeight, "", WalletTextSize, Color.White, bold: true);
         number.OutlineColor = Color.Rgb(50, 30, 20) with { A = 0.8f };
         number.OutlineWidth = 3f;
         return pill;
     }
 
     // Six figures and more get a smaller size rather than a second line.
-    private static void ShowWalletNumber(Text number, int value)
-    {
-        number.FontSize = WalletTextSize;
-        number.Value = value.ToString();
-        var width = number.PreferredWidth;
-        if (width > WalletTextWidth) number.FontSize = MathF.Floor(WalletTextSize * WalletTextWidth / width);
-    }
+    private static void ShowWalletNumber(Text number, int value) => UiKit.FitOnOneLine(number, value.ToString(), WalletTextSize);
 
     // The stamina's two colours side by side, centred as one "n/max".
     private void PlacePowerText()

@@ -74,6 +74,17 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>Sets a one-line text at <paramref name="size"/>, smaller where it would not fit its rectangle's width.</summary>
+    public static void FitOnOneLine(Text text, string value, float size)
+    {
+        text.Wrap = false;
+        text.FontSize = size;
+        text.Value = value;
+        var width = text.PreferredWidth;
+        var room = text.Rect.Width;
+        if (width > room && room > 0) text.FontSize = MathF.Floor(size * room / width);
+    }
+
     public static Text Label(SceneObject o, string value, float size, Color color, TextAnchor align = TextAnchor.MiddleCenter, bool bold = false)
     {
         var t = o.AddComponent<Text>();
