@@ -161,6 +161,11 @@ public partial class PanelPost
         inputField.TextComponent = text;
         inputField.Placeholder = hint;
         inputField.CharacterLimit = PostCard.MaxLength;
+        // Enter puts the greeting on the card as 写好了 does; a press elsewhere only ends the edit
+        inputField.OnEndEdit.AddListener(_ =>
+        {
+            if (Engine.Current.Input.GetKeyDown(Key.Enter) && writeDialog.Owner.ActiveSelf) BCloseInput();
+        });
         box.AddComponent<MyInputFiled>();
         UiKit.Label("Limit", card, 0f, -140f, 760f, 50f, $"最多{PostCard.MaxLength}个字，可以粘贴（Ctrl+V）", 30f, Color.Rgb(150, 120, 96));
         UiKit.Button("BCloseInput", card, 0f, -230f, 360f, 110f, "写好了", BCloseInput, "ui_btn_orange", UiKit.Orange);

@@ -90,6 +90,18 @@ public class PostcardTests
         Assert.False(Post(g).writeDialog.Owner.ActiveSelf);
         Assert.Equal("\u3000\u3000西湖的雨真好看", Greeting(g));
         Assert.Equal(-1, Post(g).curWordIndex);
+
+        // Enter writes it as 写好了 does; a press elsewhere in the dialog keeps it open
+        g.Tap(Btns + "BShowInput");
+        g.Engine.Input.QueueText("断桥");
+        g.Step();
+        g.Tap("Panels/PanelResult/PanelPost/Write/Card/Limit");
+        Assert.True(Post(g).writeDialog.Owner.ActiveSelf);
+        g.Tap("Panels/PanelResult/PanelPost/Write/Card/Input");
+        g.Engine.Input.QueueKey(Key.Enter);
+        g.Step();
+        Assert.False(Post(g).writeDialog.Owner.ActiveSelf);
+        Assert.Equal("\u3000\u3000断桥", Greeting(g));
     }
 
     [Theory]
