@@ -71,6 +71,7 @@ public static partial class CommandLine
         var tables = new Option<string>("--tables") { Description = "Read the data tables from this folder of JSON files (Goods.json, LevelData.json, …) instead of the shipped ones", HelpName = "DIR" };
         var unlockAll = new Option<bool>("--unlock-all") { Description = "Open every city and sight (for testing)" };
         var testData = new Option<bool>("--test-data") { Description = "Start with the test wallet (for testing)" };
+        var skipFirstRun = new Option<bool>("--skip-first-run") { Description = "No boot page, story or tutorials: start on the map at once (for testing)" };
         var stats = new Option<string>("--stats") { Description = "Write frame timings and memory as JSON here at exit", HelpName = "FILE" };
         var statsFrom = new Option<int>("--stats-from")
         {
@@ -82,7 +83,7 @@ public static partial class CommandLine
         var root = new RootCommand("JigsawJourney · 旅行拼图 — a portrait jigsaw journey through Chinese cities")
         {
             dataDir, window, fullscreen, seed, now, mute, frames, screenshot, script, headless, stats, statsFrom, level, mode, dev, autosolve, dragScript, picture, showcase, ads, gallery,
-            checkData, tables, unlockAll, testData,
+            checkData, tables, unlockAll, testData, skipFirstRun,
         };
 
         var result = root.Parse(args);
@@ -122,6 +123,7 @@ public static partial class CommandLine
             Tables = result.GetValue(tables),
             UnlockAll = result.GetValue(unlockAll),
             TestData = result.GetValue(testData),
+            SkipFirstRun = result.GetValue(skipFirstRun),
             AutosolveScript = result.GetValue(autosolve),
             DragBenchScript = result.GetValue(dragScript),
             Picture = result.GetValue(picture),

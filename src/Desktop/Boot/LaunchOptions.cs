@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     public bool UnlockAll { get; init; }
     public bool TestData { get; init; }
 
+    /// <summary>Start on the map with no boot page, story or tutorials (--skip-first-run).</summary>
+    public bool SkipFirstRun { get; init; }
+
     /// <summary>Developer aid: solve the level and write the pointer events here.</summary>
     public string? AutosolveScript { get; init; }
 

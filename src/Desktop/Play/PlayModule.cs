@@ -32,7 +32,8 @@ public sealed class PlayModule : IGameModule
             // The tables are checked against the art here, where both are known.
             var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
             var quickPlay = o.Level is { } level ? new QuickPlay(level, o.Mode) : null;
-            GameModule.Start(engine, new GameOptions(o.UnlockAll, o.TestData, OpenAll: o.Dev, QuickPlay: quickPlay, Picture: o.Picture), services, tables);
+            GameModule.Start(engine, new GameOptions(o.UnlockAll, o.TestData, OpenAll: o.Dev, QuickPlay: quickPlay, Picture: o.Picture,
+                FirstRun: !o.SkipFirstRun), services, tables);
         }
         catch (TableLoadException e)
         {

@@ -31,6 +31,7 @@ public static class GameModule
             isTestData = options.TestData,
             isOpenAll = options.OpenAll,
             quickPlay = options.QuickPlay,
+            isFirstRun = options.FirstRun && options.QuickPlay == null && options.Picture == null,
             tables = tables,
         });
         return game;

@@ -49,6 +49,9 @@ public static class GameStatics
         UIManager.scaleOffset = 1f;
         Tips.Inst = null!;
         GuideMgr.Inst = null;
+        BootPage.isPlaying = false;
+        MainGuideEnd.isPlaying = false;
+        MainGuideGo.isPlaying = false;
         PanelGame.Inst = null;
         PanelMain.Inst = null;
         ScreenAdaptive.Inst = null;

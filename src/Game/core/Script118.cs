@@ -45,6 +45,9 @@ public partial class Script118 : GameScene
         new("collection"), new("shop"), new("petBack"), new("levelAward"), new("result"),
     ];
 
+    /// <summary>The boot page, the story and the tutorials run (the game's own start; not a level asked for on the command line).</summary>
+    public bool isFirstRun;
+
     /// <summary>The tables to build the catalog from; loaded from the resources when not given.</summary>
     public GameTables? tables;
 
@@ -54,6 +57,7 @@ public partial class Script118 : GameScene
     public Script118()
     {
         Inst = this;
+        GuideBook.Author(this);
     }
 
     /// <summary>Every guide the controller holds: main, tool, click-rotate, then the feature guides.</summary>
@@ -76,6 +80,7 @@ public partial class Script118 : GameScene
         MendProgress();
 
         foreach (var guide in AllGuides) guide.Init();
+        if (GuideMgr.Inst != null) GuideMgr.Inst.tutorials = isFirstRun;
 
         DailyAndWeeklyCheck();
         RegGameScene();
@@ -163,12 +168,19 @@ public partial class Script118 : GameScene
     }
 
     /// <summary>
-    /// Called by the boot page when its animation ends: the story intro for a new player,
-    /// otherwise the travel map and, on the first start of a day, the sign-in screen.
+    /// Called by the boot page as it starts to fade: the story's opening for a new player (returned
+    /// for the page to start), otherwise the travel map and, on the first start of a day, the sign-in screen.
     /// </summary>
-    public object? LoadStartPanel()
+    public MainGuideStart? LoadStartPanel()
     {
-        if (!mainGuide.HasComplete) return StartStoryIntro();
+        if (!mainGuide.HasComplete)
+        {
+            // a player who already won the tutorial's sight goes on from the map, not from the story again
+            if (isFirstRun && PassLevelTimes == 0 && MainGuideStart.Show() is { } intro) return intro;
+            GameStart();
+            PlayQuickLevel();
+            return null;
+        }
         // a level asked for on the command line starts at once, with nothing over it
         var offerSignIn = isFirstLogin && !HasSignedInToday() && quickPlay == null;
         if (offerSignIn) PanelSignIn.isShow = true;
@@ -178,16 +190,12 @@ public partial class Script118 : GameScene
         return null;
     }
 
-    // The boot page (overlay 4) runs LoadStartPanel when its pictures have faded in; until it is
-    // built, start-up goes on at the next frame, once this one's work is done.
-    private void ShowBootPage() => Engine.Current.Scheduler.NextFrame(() => LoadStartPanel());
-
-    // The story intro (overlay 0) ends by leaving for the map; until it is built, a new player goes there at once.
-    private object? StartStoryIntro()
+    // The boot page (overlay 4) hands over to LoadStartPanel; without the first run (a level asked
+    // for on the command line, tests) start-up goes on at the next frame, once this one's work is done.
+    private void ShowBootPage()
     {
-        GameStart();
-        PlayQuickLevel();
-        return null;
+        if (isFirstRun && BootPage.Show(LoadStartPanel) != null) return;
+        Engine.Current.Scheduler.NextFrame(() => LoadStartPanel());
     }
 
     /// <summary>The level the command line asked for, started from the map as if chosen there; only once.</summary>

@@ -188,6 +188,7 @@ public partial class Jigsaw
     {
         if (fallRoutine != null) Engine.Current.Scheduler.Stop(fallRoutine);
         fallRoutine = null;
+        guideMask?.Hide();
         areaDiagmond = new int[4];
         foreach (var f in fragmentList)
         {

@@ -20,6 +20,7 @@ public partial class Jigsaw
             scrollRect = panel.scrollRect,
             boardBg = panel.gridBg,
             panel = panel,
+            guideMask = panel.guideMask,
         });
         panel.onRestart = jigsaw.GameRestart;
         return jigsaw;

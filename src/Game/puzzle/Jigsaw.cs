@@ -26,6 +26,9 @@ public partial class Jigsaw : Behaviour
     /// <summary>The in-game screen the board sits on: its panels over the board hold the game.</summary>
     public PanelGame? panel;
 
+    /// <summary>The tutorial's lit cell.</summary>
+    public GuideMask? guideMask;
+
     public RectTransform pedestalParent = null!;
     public RectTransform fragmentParent = null!;
     public RectTransform shadowParent = null!;

@@ -114,6 +114,7 @@ public partial class PanelGame : IPage
         gameMask = board.AddComponent<RectClip>();
         borderParent = UiKit.Fill("BorderParent", board).Rect;
         shadowParent = UiKit.Fill("ShadowParent", board).Rect;
+        guideMask = BuildGuideMask(board);
         fragmentParent = UiKit.Fill("FragmentParent", board).Rect;
         cityAnimMaskParent = UiKit.Fill("CityAnimMaskParent", board).Rect;
 
@@ -310,5 +311,24 @@ public partial class PanelGame : IPage
         UiKit.Label("Text", ask, 0f, 90f, 640f, 200f, "现在退出，\n本局获得的钻石将不会保留", 44f, UiKit.Ink, bold: true).Wrap = true;
         UiKit.Button("BAwardQuit", ask, -170f, -150f, 300f, 120f, "继续", BAwardQuit, "ui_btn_green", UiKit.Teal);
         UiKit.Button("BAwardConfirm", ask, 170f, -150f, 300f, 120f, "退出", BAwardConfirm, "ui_btn_orange", UiKit.OrangeDark);
+    }
+
+    /// <summary>The tutorial's lit cell: the target piece's shape, glowing, under the pieces.</summary>
+    public GuideMask guideMask = null!;
+
+    private static GuideMask BuildGuideMask(SceneObject board)
+    {
+        var o = new SceneObject("GuideMask", board);
+        o.Rect.SetSize(100f, 100f);
+        // a warm rim of the piece's shape with the cell's own shape pale inside it
+        var border = UiKit.Fill("Border", o).AddComponent<Image>();
+        border.Color = new Color(1f, 0.72f, 0.2f, 1f);
+        border.RaycastTarget = false;
+        var mask = UiKit.Fill("Mask", o).AddComponent<Image>();
+        mask.Color = new Color(1f, 0.97f, 0.82f, 0.85f);
+        mask.RaycastTarget = false;
+        var m = o.AddComponent(new GuideMask { border = border, mask = mask });
+        o.SetActive(false);
+        return m;
     }
 }

@@ -310,9 +310,12 @@ public partial class PanelResult : BasePanel
             if (!game.guides[8].HasComplete) guide?.OnGuide(game.guides[8], 5);
             return;
         }
-        // (guide 3's first step also opens the sign-in page when tapped; that comes with the guides' steps)
         if (!game.mainGuide.HasComplete) guide?.OnGuide(game.mainGuide, 8);
-        else if (!game.guides[3].HasComplete) guide?.OnGuide(game.guides[3], 0);
+        else if (!game.guides[3].HasComplete)
+        {
+            game.guides[3][0].clickEnd = () => UIManager.Inst.ShowPanel(Panel.Panel_SignIn, UIManager.ShowType.Normal);
+            guide?.OnGuide(game.guides[3], 0);
+        }
         else if (!game.guides[8].HasComplete && Script118.playerInfo.StarNum >= 10)
         {
             UIManager.Inst.ShowPanel(Panel.Panel_GoLevelAward, UIManager.ShowType.Normal);

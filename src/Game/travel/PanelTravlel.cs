@@ -125,7 +125,7 @@ public partial class PanelTravlel : BasePanel, IPage
     {
         var game = Script118.Inst;
         var guide = GuideMgr.Inst;
-        if (cityLevel.Owner.ActiveSelf || PanelSignIn.isShow || IsGuiding) return;
+        if (cityLevel.Owner.ActiveSelf || PanelSignIn.isShow || IsGuiding || BootPage.isPlaying || MainGuideGo.isPlaying || MainGuideEnd.isPlaying) return;
         if (!game.mainGuide.HasComplete)
         {
             guide?.OnGuide(game.mainGuide, 0);

@@ -1,10 +1,11 @@
 namespace JigsawJourney.Game;
 
-/// <summary>One tutorial and whether the player has finished it; its id is the key suffix of that flag.</summary>
+/// <summary>One tutorial: its steps and whether the player has finished it; its id is the key suffix of that flag.</summary>
 public partial class Guide
 {
     public string index;
     public int curIndex;
+    public List<GuideItem> data = new();
     private Saved<bool>? hasComplete;
 
     public Guide(string index)
@@ -19,8 +20,14 @@ public partial class Guide
         set => (hasComplete ??= Flag()).Value = value;
     }
 
-    /// <summary>Reads the finished flag.</summary>
-    public void Init() => hasComplete = Flag();
+    /// <summary>Numbers the steps and reads the finished flag.</summary>
+    public void Init()
+    {
+        for (var i = 0; i < data.Count; i++) data[i].order = i;
+        hasComplete = Flag();
+    }
+
+    public GuideItem this[int step] => data[step];
 
     private Saved<bool> Flag() => new("GuideComplete" + index, false);
 }

@@ -13,15 +13,24 @@ public partial class GuideMgr
     private bool dragBlocks;
     private Sequence? dragLoop;
 
+    /// <summary>The dragging hand shows (the hand's "isDrag").</summary>
+    public bool IsDrag => isDrag;
+
     /// <summary>Shows the dragging hand at a world position; it blocks touches only when a tutorial already runs.</summary>
     public void ShowDrag(Vector2 pos)
     {
-        // decided when the hand first shows: a tutorial step that asks for a drag owns the input, the idle hint does not
-        if (!isDrag) dragBlocks = isGuiding;
-        var overlay = guidePanel.GetComponent<Image>();
+        notice.Owner.SetActive(false);
+        narrow.Owner.SetActive(false);
+        // a board step keeps its bubble over the hand: it says what the hand shows
+        if (!isGuiding) HideTip();
+        StopTap();
+        // decided when the hand first shows: a tutorial step that asks for a drag owns the input, and
+        // the idle hint is a hand alone — no dark, nothing kept from the board
+        if (!isDrag) dark = dragBlocks = isGuiding;
         guidePanel.SetActive(true);
-        if (overlay != null) overlay.RaycastTarget = dragBlocks;
+        SetOverlayBlocks(dragBlocks);
         guideHind.Owner.SetActive(true);
+        guideHind.Owner.SetAsLastSibling();
         StartDragLoop(pos);
         isDrag = true;
         isGuiding = true;
@@ -34,9 +43,9 @@ public partial class GuideMgr
         isDrag = false;
         dragLoop?.Kill();
         dragLoop = null;
+        guideHind.Owner.SetActive(false);
         guidePanel.SetActive(false);
-        var overlay = guidePanel.GetComponent<Image>();
-        if (overlay != null) overlay.RaycastTarget = true;
+        SetOverlayBlocks(true);
         isGuiding = false;
     }
 
@@ -54,7 +63,7 @@ public partial class GuideMgr
         if (image != null) image.Alpha = 1f;
         var seq = Tweens.Sequence();
         seq.Append(guideHind.DOScale(0.85f, 0.2f).SetEase(Ease.OutQuad));
-        seq.Append(guideHind.DOMove(pos + new Vector2(0, DragRise), DragTime).SetEase(Ease.InOutSine));
+        seq.Append(guideHind.DOMove(DragGoal(pos), DragTime).SetEase(Ease.InOutSine));
         if (image != null) seq.Append(image.DOFade(0f, 0.25f));
         seq.AppendInterval(0.2f);
         seq.AppendCallback(() =>
@@ -67,4 +76,9 @@ public partial class GuideMgr
         seq.SetLink(guideHind.Owner);
         dragLoop = seq;
     }
+
+    /// <summary>Where a tutorial step's drag leads: its lit cell, if it lights one; else straight up toward the board.</summary>
+    public Func<Vector2?>? dragTarget;
+
+    private Vector2 DragGoal(Vector2 pos) => dragTarget?.Invoke() ?? pos + new Vector2(0, DragRise);
 }

@@ -223,9 +223,8 @@ public partial class PanelLevelChooser : BasePanel
     }
 
     /// <summary>
-    /// The story guide walks a new player through one sight; its steps after that win (the letter,
-    /// the map) are not built yet, so it ends before the next level starts. Its first win paid the
-    /// tutorial's award; every later one pays the level's own.
+    /// A level started from here after the tutorial's sight was won ends the story guide, as its
+    /// story end on the map would: its first win paid the tutorial's award; every later one pays the level's own.
     /// </summary>
     private static void EndStoryGuideAfterItsSight()
     {

@@ -22,6 +22,10 @@ public partial class UIManager : Behaviour
     public Sprite?[] coinSprite = [];
     public SceneObject?[] guideOverlays = new SceneObject?[5];
 
+    /// <summary>Overlays built when asked for rather than copied from a kept template (their pictures are large).</summary>
+    public static readonly Func<SceneObject, SceneObject>?[] overlayBuilders =
+        [MainGuideStart.Create, MainGuideGo.Create, MainGuideEnd.Create, RecallGuide.Create, BootPage.Create];
+
     /// <summary>Where pages are placed; overlays and tips draw above it.</summary>
     public SceneObject panelLayer = null!;
 
@@ -192,6 +196,7 @@ public partial class UIManager : Behaviour
     public SceneObject? CreateGuidePanel(int index)
     {
         var template = guideOverlays[index];
+        if (template == null && overlayBuilders[index] is { } build) return PlaceOverlay(build(Owner));
         if (template == null)
         {
             Engine.Current.Log.Line(string.Format("引导界面{0}还没有做", index));
@@ -199,7 +204,18 @@ public partial class UIManager : Behaviour
         }
         var copy = SceneObject.Instantiate(template, Owner);
         copy.SetActive(true);
-        return copy;
+        return PlaceOverlay(copy);
+    }
+
+    /// <summary>Puts an overlay over the pages and the tutorial, under the tips (a tip shown over a story stays readable).</summary>
+    public SceneObject PlaceOverlay(SceneObject overlay)
+    {
+        var tips = Tips.Inst?.Owner;
+        while (tips != null && tips.Parent != Owner) tips = tips.Parent;
+        if (tips == null || overlay.Parent != Owner) return overlay;
+        var at = tips.GetSiblingIndex();
+        overlay.SetSiblingIndex(overlay.GetSiblingIndex() < at ? at - 1 : at);
+        return overlay;
     }
 
     public Sprite? GetCoinSprite(CoinType type) => coinSprite[(int)type];

@@ -1,0 +1,23 @@
+using System.Numerics;
+using JigsawJourney.Platform;
+
+namespace JigsawJourney.Game;
+
+// What some steps ask of the screens they run on; each screen sets its own when it is built.
+public partial class GuideMgr
+{
+    /// <summary>The feeding panel's pulse of one row's icon (row, scale, seconds).</summary>
+    public Action<int, float, float>? feedBreeze;
+
+    /// <summary>The feeding panel's pulse of its satiety and luck bars.</summary>
+    public Action? feedBarsBreeze;
+
+    /// <summary>The star award view's tip, shown for the given seconds.</summary>
+    public Action<float>? levelAwardTip;
+
+    /// <summary>The star award view's diamonds flying along the arrow.</summary>
+    public Action<RectTransform>? levelAwardDiamonds;
+
+    /// <summary>The world position of the star award view's star counter.</summary>
+    public Func<Vector2?>? levelAwardStar;
+}
