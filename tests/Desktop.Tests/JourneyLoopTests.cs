@@ -7,6 +7,7 @@ namespace JigsawJourney.Desktop.Tests;
 /// A new player's whole loop in the real window, by pointer events from scripts/loop.txt: the map,
 /// the first city, its first level, the selection's start, the solve, the win, "继续旅行", the next
 /// level's lock opening, that level's selection closed by Esc and the list's way back to the map.
+/// It starts past the boot page, the story and the tutorials (FirstRunWindowTests plays those).
 /// scripts/make-loop-script.sh writes the script again after a layout change.
 /// </summary>
 public class JourneyLoopTests
@@ -29,7 +30,7 @@ public class JourneyLoopTests
         var data = Path.Combine(dir, "data");
         var r = GameProcess.Run(new[]
         {
-            "--data-dir", data, "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640", "--script", script,
+            "--data-dir", data, "--skip-first-run", "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640", "--script", script,
             "--frames", (last + 5).ToString(),
         }, timeoutSeconds: 600);
         Assert.True(r.ExitCode == 0, r.Error);

@@ -55,11 +55,11 @@ public class MainScreenWindowTests
         var dir = GameProcess.TempDir();
         var data = Path.Combine(dir, "data");
         // played earlier that day, with four of its ten stamina videos watched
-        var first = GameProcess.Run(["--headless", "--data-dir", data, "--now", "2026-12-26T10:00", "--frames", "5"], withDisplay: false);
+        var first = GameProcess.Run(["--headless", "--skip-first-run", "--data-dir", data, "--now", "2026-12-26T10:00", "--frames", "5"], withDisplay: false);
         Assert.True(first.ExitCode == 0, first.Error);
         SetInt(data, "ADGame", 4);
 
-        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", "2026-12-26T23:59:30", "--window", "540x960"]);
+        using var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--now", "2026-12-26T23:59:30", "--window", "540x960"]);
         try
         {
             using var window = GameWindow.Find(game);

@@ -222,7 +222,7 @@ public class RealInputTests
         var data = Path.Combine(GameProcess.TempDir(), "data");
         var errors = new System.Text.StringBuilder();
         var stamped = 0L;
-        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640"], errors);
+        using var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640"], errors);
         try
         {
             using (var window = GameWindow.Find(game))

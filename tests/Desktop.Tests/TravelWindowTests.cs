@@ -15,7 +15,7 @@ public class TravelWindowTests
     {
         if (GameWindow.Unavailable() is { } why) throw Xunit.Sdk.SkipException.ForSkip(why);
         var data = Path.Combine(GameProcess.TempDir(), "data");
-        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", "2026-03-02T10:00", "--window", "360x640"]);
+        using var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--now", "2026-03-02T10:00", "--window", "360x640"]);
         try
         {
             using var window = GameWindow.Find(game);

@@ -17,8 +17,8 @@ public static class GuideBook
     /// <summary>The board and its tray: where the player drags while a board step runs.</summary>
     public const string PlayArea = "Panels/PanelGame/Board|Panels/PanelGame/Controls/Pedestal";
 
-    // Bubbles of the board's steps stand above the board, clear of the lit cells.
-    private static readonly Vector2 BoardTalk = new(0, 700);
+    // Bubbles of the board's steps stand under the tray, clear of the lit cells and the dragging hand.
+    private static readonly Vector2 BoardTalk = new(0, -622);
 
     // The tutorial's sight: the first of the first city.
     private const uint FirstSight = 10101;
@@ -32,7 +32,7 @@ public static class GuideBook
             new GuideItem
             {
                 name = "turn the piece", guideText = "拼图块方向不对时，点一下它就能转过来", isAddNext = true, talkBox = BoardTalk,
-                talkBoxSize = new Vector2(640, 200),
+                talkBoxSize = new Vector2(700, 150),
             },
         ];
         var g = game.guides;
@@ -79,11 +79,11 @@ public static class GuideBook
         Drag("piece 1", "把下面的拼图块拖到发亮的格子里"),
         Drag("piece 2", "做得好！再把这一块拖到发亮的格子"),
         Drag("piece 3", "最后一块，拖到发亮的格子"),
-        // 6: the rest is the player's
+        // 6: the rest is the player's, who may go on at once
         new GuideItem
         {
             name = "the rest", guideText = "太棒了！把剩下的拼图也拼好吧", isShowHind = false, isSelfMotion = true, tipShowTime = 2.5f,
-            talkBox = BoardTalk, talkBoxSize = new Vector2(600, 180),
+            lightPathInHierarchy = PlayArea, talkBox = BoardTalk, talkBoxSize = new Vector2(700, 150),
         },
         // 7: the result — collect
         new GuideItem { name = "collect", targetPathInHierarchy = Result + "panels/Win/WinBg/Collect/AwardGet" },
@@ -99,7 +99,7 @@ public static class GuideBook
     private static GuideItem Drag(string name, string text) => new()
     {
         name = name, guideText = text, isShowHind = false, lightPathInHierarchy = PlayArea, tipShowTime = 60f,
-        talkBox = BoardTalk, talkBoxSize = new Vector2(640, 180),
+        talkBox = BoardTalk, talkBoxSize = new Vector2(700, 150),
     };
 
     private static GuideItem Tap(string name, string path, string text, bool last = false) => new()
@@ -160,7 +160,7 @@ public static class GuideBook
     public static bool IsReady(Guide guide)
     {
         var ui = UIManager.Inst;
-        if (ui == null) return true;
+        if (ui == null || Script118.Inst is not { } game || !game.AllGuides.Contains(guide)) return true;
         bool Has(Panel p) => ui.panels[(int)p] != null;
         return guide.index switch
         {

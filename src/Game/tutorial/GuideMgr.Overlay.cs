@@ -121,8 +121,8 @@ public partial class GuideMgr
         StartTap();
     }
 
-    /// <summary>The hand's horizontal scale: −1 when it is mirrored.</summary>
-    public float HandScaleX => guideHind.LocalScale.X;
+    /// <summary>The hand's side: −1 when it is mirrored, 1 otherwise.</summary>
+    public float HandScaleX => MathF.Sign(guideHind.LocalScale.X);
 
     private void StartTap()
     {

@@ -76,9 +76,10 @@ public partial class GuideMgr : Behaviour
             HideTip();
             StopCoroutine(ieGuide);
             ieGuide = null;
-            foreach (var pending in listener.ToArray()) Unregister(pending);
-            listener.Clear();
         }
+        // a step still waiting for its press is over too: its press must not end the new one
+        foreach (var pending in listener.ToArray()) Unregister(pending);
+        listener.Clear();
         ieGuide = StartCoroutine(RunStep(guideDatas, index));
     }
 

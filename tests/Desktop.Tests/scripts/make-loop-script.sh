@@ -10,7 +10,7 @@ here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 repo="$(cd "$here/../../.." && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-"${JJ_PLAY:-$repo/play}" --headless --mute --seed 7 --now 2026-03-02T10:00 --data-dir "$work/data" --frames 30000 \
+"${JJ_PLAY:-$repo/play}" --headless --skip-first-run --mute --seed 7 --now 2026-03-02T10:00 --data-dir "$work/data" --frames 30000 \
     --script "$here/loop-prelude.txt" --autosolve-script "$work/solve.txt"
 end=$(grep -E '^[0-9]+ shot \{OUT\}/result.png' "$work/solve.txt" | cut -d' ' -f1)
 {

@@ -18,7 +18,8 @@ public sealed class BoardFixture
     public Level Level { get; }
     public List<(bool win, float delay)> Ends { get; } = new();
 
-    private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed, bool explain, GameServices? services)
+    private BoardFixture(int mode, LevelType type, int[]? step, int[]? time, int seed, bool explain, GameServices? services,
+        Action<TestGame>? beforeLevel = null)
     {
         Game = TestGame.Launch(services: services, sprites: (atlas, name) => TestSprites.Get(name));
         Engine.Random.Reseed(seed);
@@ -32,6 +33,7 @@ public sealed class BoardFixture
         Level.data.step = step ?? [10, 10, 10, 10];
         Level.data.time = time ?? [60, 60, 60, 60];
         Board.SetGameMode(mode);
+        beforeLevel?.Invoke(Game);
         Script118.Inst.GameRolling(LevelMode.Normal);
         // modes 2 and 3 offer the supply pack first; these tests decline it
         if (Panel.IsSupplyShown) Panel.supplyPanel.Not();
@@ -41,8 +43,8 @@ public sealed class BoardFixture
 
     /// <summary>A level of the mode built on the board; the pieces are still on the picture, about to fall.</summary>
     public static BoardFixture Start(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null,
-        int seed = 11, bool explain = false, GameServices? services = null) =>
-        new(mode, type, step, time, seed, explain, services);
+        int seed = 11, bool explain = false, GameServices? services = null, Action<TestGame>? beforeLevel = null) =>
+        new(mode, type, step, time, seed, explain, services, beforeLevel);
 
     /// <summary>A level whose pieces have all fallen into the tray.</summary>
     public static BoardFixture Ready(int mode = 0, LevelType type = LevelType.Normal, int[]? step = null, int[]? time = null, int seed = 11,

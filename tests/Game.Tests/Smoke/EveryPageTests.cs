@@ -103,6 +103,35 @@ public sealed class EveryPageTests : IDisposable
         Assert.Empty(_errors);
     }
 
+    public static TheoryData<int> Overlays => new(Enumerable.Range(0, UIManager.overlayBuilders.Length));
+
+    [Theory]
+    [MemberData(nameof(Overlays))]
+    public void Every_story_overlay_and_the_tutorials_overlay_draw_every_sprite(int index)
+    {
+        Assert.True(_missingAtBuild.Count == 0, $"building the pages asked for missing sprites: {string.Join(", ", _missingAtBuild)}");
+        var overlay = _game.Ui.CreateGuidePanel(index)!;
+        overlay.GetComponentInChildren<MainGuideStart>()?.PlayAnim();
+        overlay.GetComponentInChildren<MainGuideGo>()?.PlayAnim();
+        overlay.GetComponentInChildren<MainGuideEnd>()?.PlayAnim();
+        overlay.GetComponentInChildren<RecallGuide>()?.PlayAnim();
+        overlay.GetComponentInChildren<BootPage>()?.PlayAnim(() => null);
+        // a tutorial step with its hand, arrow, notice and bubble over the map
+        var mgr = GuideMgr.Inst!;
+        mgr.tutorials = true;
+        var guide = new Guide("smoke")
+        {
+            data = [new GuideItem { targetPathInHierarchy = "Panels/PanelTravlel/Location", guideText = "看这里", tipShowTime = 0.5f,
+                narrowPos = new(100, 100), noticePos = new(-100, 100) }],
+        };
+        guide.Init();
+        mgr.OnGuide(guide, 0);
+        _game.Run(2f);
+        Assert.True(Draw() > 0);
+        Assert.True(_missing.Count == 0, $"overlay {index} asked for missing sprites: {string.Join(", ", _missing.Distinct())}");
+        Assert.Empty(_errors);
+    }
+
     private sealed record State(HashSet<SceneObject> Active, int Tweens, int Sequences);
 
     /// <summary>What a page could leave behind: objects showing, value animations and timed sequences running.</summary>

@@ -5,8 +5,9 @@ namespace JigsawJourney.Content.Art.Pictures;
 
 /// <summary>
 /// The boot page "boot_bg" (a panorama of the journey's landmarks at sunrise, a train crossing),
-/// the logo "boot_logo" (旅行拼图 / JigsawJourney) and the story pictures "story1"…"story4" of the
-/// intro: the move, the diary's tickets and photos, the ticket to 成都, the departing train.
+/// the logo "boot_logo" (旅行拼图 / JigsawJourney) and the story pictures "story1"…"story5": the move,
+/// the diary's tickets and photos, the ticket to 成都, the departing train, and the story's end — a
+/// traveller on a hill at dusk above the cities still to come.
 /// </summary>
 public sealed class StoryPictures : IPainter
 {
@@ -18,7 +19,7 @@ public sealed class StoryPictures : IPainter
     public const int StoryHeight = 640;
 
     public string Category => "pictures";
-    public IEnumerable<string> Names => ["boot_bg", "boot_logo", "story1", "story2", "story3", "story4"];
+    public IEnumerable<string> Names => ["boot_bg", "boot_logo", "story1", "story2", "story3", "story4", "story5"];
 
     public bool Handles(string name) =>
         name is "boot_bg" or "boot_logo" || (name.StartsWith("story", StringComparison.Ordinal) && name.Length == 6 && char.IsAsciiDigit(name[5]));
@@ -149,12 +150,14 @@ public sealed class StoryPictures : IPainter
         var bmp = Keepsake.NewBitmap(StoryWidth, StoryHeight);
         using var c = new SKCanvas(bmp);
         var r = new Rng("story" + n);
-        var s = NewScene(c, StoryWidth, StoryHeight, "story" + n, Palette.Chengdu, new Mood(TimeOfDay.Day, Season.Spring));
+        var mood = n == 5 ? new Mood(TimeOfDay.Dusk, Season.Autumn) : new Mood(TimeOfDay.Day, Season.Spring);
+        var s = NewScene(c, StoryWidth, StoryHeight, "story" + n, Palette.Chengdu, mood);
         switch (n)
         {
             case 1: Moving(s, r); break;
             case 2: Diary(s, r); break;
             case 3: Ticket(s, r); break;
+            case 5: Onward(s, r); break;
             default: Departure(s, r); break;
         }
         Finish.Apply(s, bmp);
@@ -375,5 +378,48 @@ public sealed class StoryPictures : IPainter
             c.DrawRoundRect(s.X(0.24f), s.Y(0.86f), 60, 64, 8, 8, suitcase);
         Figures.Crowd(s, s.X(0.4f), s.X(0.95f), s.Y(0.82f), s.Y(0.95f), 6, 80, 120);
         Sky.Birds(s, s.X(0.5f), s.Y(0.2f), 5, 18);
+    }
+
+    /// <summary>The story's end: the traveller on a hill at dusk, the road winding on to the far cities, the diary open on a stone.</summary>
+    private static void Onward(Scene s, Rng r)
+    {
+        var c = s.Base;
+        var horizon = s.Y(0.5f);
+        Sky.Paint(s, horizon, 0.72f, 0.3f);
+        Sky.Clouds(s, s.Y(0.04f), s.Y(0.26f), 4);
+        var haze = s.Air;
+        // the cities still to come, small and hazy along the horizon
+        Buildings.Pagoda(c, s.X(0.18f), horizon, 50, 130, 5, Col.Hex(0xC87A3A).Haze(haze, 0.5f), Col.Hex(0x7A3A2A).Haze(haze, 0.5f));
+        Buildings.RoundTemple(c, s.X(0.42f), horizon, 90, 150, Col.Hex(0x2E5EA8).Haze(haze, 0.5f), Col.Hex(0xB8322A).Haze(haze, 0.5f));
+        Houses.OnionDome(c, s.X(0.86f), horizon - 40, 44, 96, Col.Hex(0x3E8A6A).Haze(haze, 0.45f));
+        using (var church = Paints.Fill(Col.Hex(0xB44A36).Haze(haze, 0.45f)))
+            c.DrawRect(s.X(0.86f) - 28, horizon - 40, 56, 40, church);
+        Land.Range(s, horizon, s.Y(0.1f), Col.Hex(0x9A8AA8).Haze(haze, 0.4f), Col.Hex(0x8A7A98), 0.7f, horizon + 24, false);
+        Land.Ground(s, horizon + 14, Col.Hex(0xC8A060), Col.Hex(0x9A7840), -1, 200);
+        // the road from the hill to the horizon
+        using (var road = Paints.Fill(Col.Hex(0xE8D0A0)))
+        {
+            using var path = new Shape();
+            path.MoveTo(s.X(0.2f), s.H).CubicTo(s.X(0.5f), s.Y(0.85f), s.X(0.25f), s.Y(0.66f), s.X(0.55f), horizon + 16)
+                .LineTo(s.X(0.57f), horizon + 16).CubicTo(s.X(0.33f), s.Y(0.66f), s.X(0.66f), s.Y(0.85f), s.X(0.48f), s.H).Close();
+            c.DrawPath(path, road);
+        }
+        // the hill in front, with the traveller and the diary on its stone
+        using (var hill = Paints.Vertical(s.Y(0.72f), s.H, Col.Hex(0x8A6A3A), Col.Hex(0x5A4426)))
+        {
+            using var h = new Shape();
+            h.MoveTo(s.X(0.55f), s.H).CubicTo(s.X(0.62f), s.Y(0.78f), s.X(0.8f), s.Y(0.72f), s.W, s.Y(0.74f)).LineTo(s.W, s.H).Close();
+            c.DrawPath(h, hill);
+        }
+        using (var stone = Paints.Vertical(s.Y(0.84f), s.Y(0.92f), Col.Hex(0xA8A0A0), Col.Hex(0x7A7070)))
+            c.DrawRoundRect(s.X(0.66f), s.Y(0.84f), 120, 56, 18, 18, stone);
+        DiaryBook(c, s.X(0.72f), s.Y(0.82f), 70, -70);
+        Figures.Person(c, s.X(0.86f), s.Y(0.9f), 170, r, hat: true);
+        using (var pack = Paints.Vertical(s.Y(0.74f), s.Y(0.82f), Col.Hex(0xE0603A), Col.Hex(0xA83A2A)))
+            c.DrawRoundRect(s.X(0.86f) + 16, s.Y(0.74f), 44, 60, 10, 10, pack);
+        Paints.Glow(c, s.X(0.72f), s.Y(0.3f), 260, Col.Hex(0xFFE0A0).A(0.35f));
+        Sky.Birds(s, s.X(0.4f), s.Y(0.18f), 6, 16);
+        using var leaf = Paints.Fill(Col.Hex(0xE88A3A).A(0.8f));
+        for (var i = 0; i < 24; i++) c.DrawOval(s.X(r.Range(0.05f, 0.95f)), s.Y(r.Range(0.55f, 0.98f)), r.Range(3, 6), r.Range(2, 3), leaf);
     }
 }

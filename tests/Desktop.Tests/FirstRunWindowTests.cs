@@ -1,0 +1,280 @@
+using System.Globalization;
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using SkiaSharp;
+
+namespace JigsawJourney.Desktop.Tests;
+
+/// <summary>
+/// A new player's first run in the real window, by real X mouse events: the boot page refusing to
+/// start without consent, the consent, the story typed and skipped, the departure, the guided
+/// first level (its lit cells, the solver's drags from scripts/firstrun-solve.txt), the result, the
+/// letter, the story's end and the map; then a second launch that goes on by itself with no
+/// tutorial again, and a launch after the game was killed in the middle of the tutorial.
+/// Every step's screenshot is kept in the test's folder (shots/).
+/// </summary>
+public class FirstRunWindowTests
+{
+    private static readonly string[] Args = ["--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640"];
+
+    private static readonly Vector2 BootStart = new(540, 400);
+    private static readonly Vector2 BootStartFace = new(330, 400); // the button's face, beside its caption
+    private static readonly Vector2 Consent = new(120, 230);
+    private static readonly Vector2 IntroSkip = new(940, 1720);
+    private static readonly Vector2 StoryBg = new(1040, 1000);   // beside the story's photographs
+    private static readonly Vector2 FirstCity = new(300, 780);
+    private static readonly Vector2 FirstSight = new(278, 1038);
+    private static readonly Vector2 SelectStart = new(540, 460);
+    private static readonly Vector2 Explain = new(540, 690);     // 开始拼图 on the first play's explanation
+    private static readonly Vector2 Collect = new(352, 520);
+    private static readonly Vector2 BackToMap = new(350, 520);
+    private static readonly Vector2 SignInClose = new(985, 1610);
+    private static readonly Vector2 FarMap = new(900, 1000);    // open land, dark while a map step runs
+    private static readonly Vector2 BoardBubble = new(212, 338); // inside the bubble, left of its text
+
+    private static void NeedsX()
+    {
+        if (GameWindow.Unavailable() is { } why) throw Xunit.Sdk.SkipException.ForSkip(why);
+    }
+
+    private static long? Saved(string data, string key)
+    {
+        using var c = new SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var q = c.CreateCommand();
+        q.CommandText = "SELECT int_value FROM prefs WHERE key = $k";
+        q.Parameters.AddWithValue("$k", key);
+        return q.ExecuteScalar() as long?;
+    }
+
+    private static int Brightness(SKColor c) => (c.Red + c.Green + c.Blue) / 3;
+    private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+    private static bool IsWhite(SKColor c) => c.Red > 240 && c.Green > 235 && c.Blue > 225;
+    private static bool Near(SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 14 && Math.Abs(c.Green - g) < 14 && Math.Abs(c.Blue - b) < 14;
+
+    private sealed class Run(GameWindow window, string shots)
+    {
+        public GameWindow Window => window;
+
+        public void Shot(SKBitmap bmp, string name)
+        {
+            Directory.CreateDirectory(shots);
+            using var f = File.Create(Path.Combine(shots, name + ".png"));
+            bmp.Encode(f, SKEncodedImageFormat.Png, 100);
+        }
+
+        public void WaitShot(Func<SKBitmap, bool> condition, string what, string name, int timeoutSeconds = 60)
+        {
+            using var bmp = window.WaitFor(condition, what, timeoutSeconds);
+            Shot(bmp, name);
+        }
+
+        // A map or list step: its bubble first, then the hand on the lit control.
+        public void Step(Vector2 bubble, Vector2 target, string name)
+        {
+            WaitShot(s => IsWhite(GameWindow.At(s, bubble)), $"the bubble of {name}", name + "-bubble");
+            WaitShot(s => !IsWhite(GameWindow.At(s, bubble)), $"the hand of {name}", name + "-hand");
+            window.Click(target);
+        }
+    }
+
+    /// <summary>The solver's drags as the mouse makes them, each after the one before has settled.</summary>
+    private static void Drags(GameWindow window, IEnumerable<List<Vector2>> drags, Action<int>? after = null)
+    {
+        var n = 0;
+        foreach (var path in drags)
+        {
+            window.MoveTo(path[0]);
+            GameWindow.Xdotool(30, "mousedown", "1");
+            Thread.Sleep(150);
+            foreach (var p in path.Skip(1))
+            {
+                window.MoveTo(p);
+                Thread.Sleep(35);
+            }
+            Thread.Sleep(120);
+            GameWindow.Xdotool(30, "mouseup", "1");
+            Thread.Sleep(900);
+            after?.Invoke(n++);
+        }
+    }
+
+    private static List<List<Vector2>> SolverDrags()
+    {
+        var drags = new List<List<Vector2>>();
+        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "scripts", "firstrun-solve.txt")))
+        {
+            var parts = line.Split(' ');
+            if (parts.Length != 4 || line.StartsWith('#')) continue;
+            var p = new Vector2(float.Parse(parts[2], CultureInfo.InvariantCulture), float.Parse(parts[3], CultureInfo.InvariantCulture));
+            if (parts[1] == "down") drags.Add([p]);
+            else drags[^1].Add(p);
+        }
+        // The solver drags as a finger does, the piece riding above the finger; a mouse carries the
+        // piece under the pointer, so each drop moves up onto its cell: the drops' rows lie evenly
+        // round the board's centre.
+        var rows = drags.Where(d => d.Count > 2).Select(d => d[^1].Y).Distinct().ToList();
+        var lift = BoardCentreY - rows.Average();
+        foreach (var d in drags.Where(d => d.Count > 2)) d[^1] += new Vector2(0, lift);
+        return drags;
+    }
+
+    private const float BoardCentreY = 1170f;
+
+    // Boot page, consent, the intro typed then skipped, the departure, and the map's first step.
+    private static void IntoTheStory(Run run, string data, bool shots)
+    {
+        var w = run.Window;
+        run.WaitShot(s => IsGreen(GameWindow.At(s, BootStartFace)), "the boot page's start button", "01-boot");
+        w.Click(BootStart);
+        // refused: a tip, nothing stored, still the boot page
+        run.WaitShot(s => Brightness(GameWindow.At(s, new Vector2(250, 1220))) < 110, "the consent tip", "02-refused");
+        Assert.Null(Saved(data, "gou"));
+        w.Click(Consent);
+        GameProcess.WaitFor(() => Saved(data, "gou") == 1);
+        run.WaitShot(s => IsGreen(GameWindow.At(s, BootStartFace)), "the ticked box", "03-consent");
+        w.Click(BootStart);
+        run.WaitShot(s => Near(GameWindow.At(s, StoryBg), 46, 34, 28), "the story's opening", "04-intro");
+        Thread.Sleep(3500);
+        if (shots) run.Shot(w.Capture(), "05-intro-typed");
+        w.Click(IntroSkip);
+        run.WaitShot(s => Near(GameWindow.At(s, StoryBg), 250, 240, 222), "the departure", "06-departure");
+        Thread.Sleep(5500);
+        if (shots) run.Shot(w.Capture(), "07-departure-stamped");
+    }
+
+    [Fact]
+    public void A_new_player_plays_the_whole_first_run_by_mouse_and_later_launches_neither_ask_again_nor_replay_it()
+    {
+        NeedsX();
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        var shots = Path.Combine(dir, "shots");
+        var errors = new System.Text.StringBuilder();
+        using (var game = GameProcess.Start(["--data-dir", data, .. Args], errors))
+            try
+            {
+                using var window = GameWindow.Find(game);
+                var run = new Run(window, shots);
+                IntoTheStory(run, data, shots: true);
+
+                run.Step(new Vector2(540, 440), FirstCity, "08-map");
+                run.Step(new Vector2(540, 400), FirstSight, "09-list");
+                run.Step(new Vector2(540, 160), SelectStart, "10-select");
+                GameProcess.WaitFor(() => Saved(data, "Power") == 9);
+
+                // the first play's explanation, then the guided pieces: a lit cell, a bubble, a dragging hand
+                var drags = SolverDrags();
+                run.WaitShot(s => IsGreen(GameWindow.At(s, Explain - new Vector2(170, 0))), "the first play's explanation", "11-explain");
+                Drags(window, drags.Take(1));
+                run.WaitShot(s => IsWhite(GameWindow.At(s, BoardBubble)), "the first board step's bubble", "12-board-step1", 30);
+                Drags(window, drags.Skip(1), after: n =>
+                {
+                    if (n < 3) run.Shot(window.Capture(), $"13-board-step{n + 2}");
+                });
+
+                // the result: the hand on 领取; the letter: the hand on 返回地图
+                run.WaitShot(s => IsGreen(GameWindow.At(s, Collect + new Vector2(-90, 0))), "the result's collect button", "14-result", 30);
+                Thread.Sleep(1500);
+                run.Shot(window.Capture(), "15-result-hand");
+                window.Click(Collect);
+                Thread.Sleep(2000);
+                run.Shot(window.Capture(), "16-letter-hand");
+                window.Click(BackToMap);
+                GameProcess.WaitFor(() => Saved(data, "GuideCompletemain") == 1);
+                run.WaitShot(s => Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the story's end", "17-story-end");
+                Thread.Sleep(4000);
+                run.Shot(window.Capture(), "18-story-end-typed");
+                // a day without sign-in: the story's end opens the sign-in card
+                run.WaitShot(s => !Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the sign-in card", "19-sign-in", 20);
+                Thread.Sleep(2500);
+                window.Click(SignInClose);
+                Thread.Sleep(1500);
+                using var map = window.Capture();
+                run.Shot(map, "20-map");
+                Assert.True(Brightness(GameWindow.At(map, FarMap)) > 120, "no tutorial darkens the map any more");
+            }
+            finally
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+        Assert.DoesNotContain("   at ", errors.ToString());
+        // the tutorial's level won once, its award paid once
+        Assert.Equal(1, Saved(data, "guidePass"));
+        Assert.Equal(1, Saved(data, "GuideCompletemain"));
+        var coins = Saved(data, "StarNum"); // the coins' key
+
+        // a second launch: the box ticked and locked, the page goes on by itself, no story, no tutorial
+        using (var again = GameProcess.Start(["--data-dir", data, .. Args]))
+            try
+            {
+                using var window = GameWindow.Find(again);
+                var run = new Run(window, shots);
+                run.WaitShot(s => !IsGreen(GameWindow.At(s, BootStartFace)) && Brightness(GameWindow.At(s, new Vector2(540, 1500))) > 120,
+                    "the boot page without its start button", "21-second-boot");
+                Thread.Sleep(6000); // the page's pictures, its wait and its fade
+                run.Shot(window.Capture(), "22-second-map");
+                Thread.Sleep(3000);
+                using var still = window.Capture();
+                run.Shot(still, "23-second-map-still");
+                Assert.False(Near(GameWindow.At(still, StoryBg), 46, 34, 28), "no story the second time");
+                Assert.True(Brightness(GameWindow.At(still, FarMap)) > 120, "no tutorial the second time");
+            }
+            finally
+            {
+                again.Kill(entireProcessTree: true);
+                again.WaitForExit();
+            }
+        Assert.Equal(coins, Saved(data, "StarNum"));
+        Assert.Equal(1, Saved(data, "guidePass"));
+    }
+
+    [Fact]
+    public void A_game_killed_in_the_middle_of_the_tutorials_level_starts_the_tutorial_over_with_nothing_half_done()
+    {
+        NeedsX();
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        var shots = Path.Combine(dir, "shots");
+        using (var game = GameProcess.Start(["--data-dir", data, .. Args]))
+            try
+            {
+                using var window = GameWindow.Find(game);
+                var run = new Run(window, shots);
+                IntoTheStory(run, data, shots: false);
+                run.Step(new Vector2(540, 440), FirstCity, "k1-map");
+                run.Step(new Vector2(540, 400), FirstSight, "k2-list");
+                run.Step(new Vector2(540, 160), SelectStart, "k3-select");
+                var drags = SolverDrags();
+                run.WaitShot(s => IsGreen(GameWindow.At(s, Explain - new Vector2(170, 0))), "the first play's explanation", "k4-explain");
+                Drags(window, drags.Take(2));
+                run.Shot(window.Capture(), "k5-killed-here");
+            }
+            finally
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+        Assert.Equal(9, Saved(data, "Power"));
+
+        // consent is kept; the tutorial's level was not won, so the story and the map's first step come again
+        using (var again = GameProcess.Start(["--data-dir", data, .. Args]))
+            try
+            {
+                using var window = GameWindow.Find(again);
+                var run = new Run(window, shots);
+                run.WaitShot(s => Near(GameWindow.At(s, StoryBg), 46, 34, 28), "the story's opening by itself", "k6-intro-again");
+                window.Click(IntroSkip);
+                run.WaitShot(s => Near(GameWindow.At(s, StoryBg), 250, 240, 222), "the departure", "k7-departure");
+                run.WaitShot(s => IsWhite(GameWindow.At(s, new Vector2(540, 440))), "the map's first step again", "k8-map-step");
+            }
+            finally
+            {
+                again.Kill(entireProcessTree: true);
+                again.WaitForExit();
+            }
+        Assert.Null(Saved(data, "guidePass"));
+        Assert.Null(Saved(data, "GuideCompletemain"));
+    }
+}
