@@ -19,6 +19,7 @@ public partial class GuideMgr
     /// <summary>Shows the dragging hand at a world position; it blocks touches only when a tutorial already runs.</summary>
     public void ShowDrag(Vector2 pos)
     {
+        PaintOnce();
         notice.Owner.SetActive(false);
         narrow.Owner.SetActive(false);
         // a board step keeps its bubble over the hand: it says what the hand shows

@@ -54,27 +54,25 @@ public partial class GuideMgr
             mgr.shadePieces[i].Color = Shade;
         }
         var ring = UiKit.Box("Ring", panel, 0, 0, 100, 100);
-        var ringImage = UiKit.Paint(ring, "ui_frame", UiKit.Gold);
-        ringImage.Color = UiKit.Gold;
+        var ringImage = ring.AddComponent<Image>();
         ringImage.RaycastTarget = false;
         mgr.ring = ring.Rect;
         ring.SetActive(false);
         bands.SetActive(false);
 
         var arrow = UiKit.Box("narrow", panel, 0, 0, 120, 120);
-        UiKit.Paint(arrow, "ui_arrow", UiKit.Orange, sliced: false).RaycastTarget = false;
+        arrow.AddComponent<Image>().RaycastTarget = false;
         mgr.narrow = arrow.Rect;
         arrow.SetActive(false);
 
         var mark = UiKit.Box("notice", panel, 0, 0, 84, 84);
-        UiKit.Paint(mark, "ui_glow", UiKit.Gold, sliced: false).RaycastTarget = false;
+        mark.AddComponent<Image>().RaycastTarget = false;
         UiKit.Label("mark", mark, 0, 0, 84, 84, "!", 60, UiKit.OrangeDark, bold: true);
         mgr.notice = mark.Rect;
         mark.SetActive(false);
 
         var tip = UiKit.Box("guideTipBg", panel, 0, 0, 480, 240);
-        var tipImage = UiKit.Paint(tip, "ui_bubble", UiKit.Paper);
-        tipImage.RaycastTarget = false;
+        tip.AddComponent<Image>().RaycastTarget = false;
         mgr.guideTipBg = tip.AddComponent<OpacityGroup>();
         mgr.guideTipBg.BlocksRaycasts = false;
         mgr.bubble = tip.Rect;
@@ -90,14 +88,27 @@ public partial class GuideMgr
         tip.SetActive(false);
 
         var hand = UiKit.Box("guideHind", panel, 0, 0, 150, 150);
-        var handImage = hand.AddComponent<Image>();
-        handImage.Sprite = GUtil.GetSprite("ui_guide_hand") ?? FingerTip();
-        handImage.RaycastTarget = false;
+        hand.AddComponent<Image>().RaycastTarget = false;
         mgr.guideHind = hand.Rect;
         hand.SetActive(false);
 
         panel.SetActive(false);
         return root.AddComponent(mgr);
+    }
+
+    private bool painted;
+
+    // The overlay's pictures are asked for when it first shows: painting them at start-up would
+    // hold back the first frame of every launch for a tutorial most launches never show.
+    private void PaintOnce()
+    {
+        if (painted) return;
+        painted = true;
+        UiKit.Paint(ring.Owner, "ui_frame", UiKit.Gold).Color = UiKit.Gold;
+        UiKit.Paint(narrow.Owner, "ui_arrow", UiKit.Orange, sliced: false);
+        UiKit.Paint(notice.Owner, "ui_glow", UiKit.Gold, sliced: false);
+        UiKit.Paint(bubble.Owner, "ui_bubble", UiKit.Paper);
+        guideHind.Owner.GetComponent<Image>()!.Sprite = GUtil.GetSprite("ui_guide_hand") ?? FingerTip();
     }
 
     // A soft round finger tip for builds whose atlas has no hand picture.

@@ -56,6 +56,7 @@ public partial class GuideMgr
 
     private void ShowOverlay()
     {
+        PaintOnce();
         dark = true;
         guidePanel.SetActive(true);
         ApplyShade();
