@@ -92,7 +92,7 @@ public class AwardsWindowTests
         File.WriteAllText(script, text);
 
         using var game = GameProcess.Start(
-            ["--data-dir", data, "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "540x960", "--script", script],
+            ["--data-dir", data, "--skip-first-run", "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "540x960", "--script", script],
             env: new Dictionary<string, string> { ["XDG_PICTURES_DIR"] = pictures });
         try
         {

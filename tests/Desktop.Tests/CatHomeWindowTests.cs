@@ -128,7 +128,7 @@ public class CatHomeWindowTests
 
     private static void Launch(string data, DateTime now, Action<GameWindow> play)
     {
-        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", now.ToString("yyyy-MM-ddTHH:mm"), "--window", "540x960"]);
+        using var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--now", now.ToString("yyyy-MM-ddTHH:mm"), "--window", "540x960"]);
         try
         {
             using var window = GameWindow.Find(game);

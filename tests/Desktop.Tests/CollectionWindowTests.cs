@@ -95,7 +95,7 @@ public class CollectionWindowTests
         var code = codes.GeneralCodes()[3];
         var coins = SavedInt(data, "StarNum", 100);
 
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", Day, "--window", "540x960"]))
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--now", Day, "--window", "540x960"]))
         {
             try
             {
@@ -182,7 +182,7 @@ public class CollectionWindowTests
 
         // killed and started again: still redeemed, and the code pays nothing more
         var before = SavedInt(data, "StarNum", 0);
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--now", Day, "--window", "540x960"]))
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--now", Day, "--window", "540x960"]))
         {
             try
             {

@@ -82,7 +82,7 @@ public class HallWindowTests
         var ads = Path.Combine(data, "ads.json");
         File.WriteAllText(ads, Regex.Replace(File.ReadAllText(ads), "\"videoSeconds\": *[0-9.]+", "\"videoSeconds\": 2"));
 
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "5", "--now", "2026-12-26T10:05", "--window", "540x960"]))
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--seed", "5", "--now", "2026-12-26T10:05", "--window", "540x960"]))
         {
             try
             {
@@ -141,7 +141,7 @@ public class HallWindowTests
         var left = new DateTime(long.Parse((string)Saved(data, "E_Open_Time")!));
 
         // three hours on: the likes of the time away, and the duck's diamonds twice over
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "6", "--now", "2026-12-26T13:10", "--window", "540x960"]))
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--seed", "6", "--now", "2026-12-26T13:10", "--window", "540x960"]))
         {
             try
             {

@@ -107,7 +107,7 @@ public class MyPicturesWindowTests
         string before;
         SKBitmap joined;
         var table = SKRectI.Empty;
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "540x960"], errors))
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "540x960"], errors))
         {
             using var window = GameWindow.Find(game);
             window.WaitFor(s => GameWindow.At(s, MyPicturesEntry - new Vector2(62, 0)) is { Red: > 200, Blue: < 120 }, "the travel map");
@@ -139,7 +139,7 @@ public class MyPicturesWindowTests
         }
 
         var script = Path.Combine(dir, "solve.txt");
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "7", "--now", "2026-03-02T10:05", "--window", "540x960",
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--seed", "7", "--now", "2026-03-02T10:05", "--window", "540x960",
                    "--dev", "--autosolve-script", script], errors))
         {
             using var window = GameWindow.Find(game);

@@ -121,7 +121,7 @@ public class RealInputTests
     {
         NeedsX();
         var data = Path.Combine(GameProcess.TempDir(), "data");
-        using var game = GameProcess.Start(["--data-dir", data, "--mute", "--fullscreen", "--window", "360x640"]);
+        using var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--fullscreen", "--window", "360x640"]);
         try
         {
             using var window = GameWindow.Find(game);

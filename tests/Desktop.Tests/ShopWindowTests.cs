@@ -55,7 +55,7 @@ public class ShopWindowTests
         var look = Saved(data, "GoodsIndex30007");
         var fragments = Math.Max(0, Saved(data, "Pet_C_F_Num"));
 
-        using (var game = GameProcess.Start(["--data-dir", data, "--mute", "--seed", "3", "--now", "2026-12-23T10:05", "--window", "540x960"]))
+        using (var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--seed", "3", "--now", "2026-12-23T10:05", "--window", "540x960"]))
         {
             try
             {

@@ -153,22 +153,16 @@ public static class GuideBook
         Tap("memories tab", "Panels/PanelCollection/Tabs/Tab1", "集齐一座城市的纪念品，就能解锁回忆", last: true),
     ];
 
+    // The guides whose steps are fitted to their screens; the others wait, their data in place.
+    private static bool Attached(string id) => id is "main" or "tool" or "clickRotate" or "result";
+
     /// <summary>
-    /// Whether the screens a guide runs on are built; a guide whose screens are not stays where it
-    /// is (its steps would wait for a control that never comes).
+    /// Whether a guide of the controller's may start: its steps are fitted to the screens it runs on.
+    /// A guide that may not stays where it is (its steps would wait for a control that never comes).
     /// </summary>
     public static bool IsReady(Guide guide)
     {
-        var ui = UIManager.Inst;
-        if (ui == null || Script118.Inst is not { } game || !game.AllGuides.Contains(guide)) return true;
-        bool Has(Panel p) => ui.panels[(int)p] != null;
-        return guide.index switch
-        {
-            "pet" or "petBack" or "shop" => Has(Panel.Panel_MyHome),
-            "levelAward" => Has(Panel.Panel_GoLevelAward),
-            "collection" => Has(Panel.Panel_Collection),
-            "backpack" => Has(Panel.Panel_Backpack),
-            _ => guide.data.Count > 0,
-        };
+        if (Script118.Inst is not { } game || !game.AllGuides.Contains(guide)) return true;
+        return Attached(guide.index);
     }
 }

@@ -15,7 +15,7 @@ grep -E '^[A-Za-z]' "$here/awards-save.txt" | while read -r key type value; do
     else sql="INSERT OR REPLACE INTO prefs(key, text_value) VALUES('$key', '$value');"; fi
     sqlite3 "$work/data/prefs.db" "$sql"
 done
-"$play" --headless --mute --seed 7 --now 2026-03-02T10:00 --data-dir "$work/data" --frames 30000 \
+"$play" --headless --skip-first-run --mute --seed 7 --now 2026-03-02T10:00 --data-dir "$work/data" --frames 30000 \
     --script "$here/awards-prelude.txt" --autosolve-script "$work/solve.txt"
 end=$(grep -E '^[0-9]+ shot \{OUT\}/result.png' "$work/solve.txt" | cut -d' ' -f1)
 {
