@@ -30,6 +30,8 @@ public class FirstRunWindowTests
     private static readonly Vector2 BackToMap = new(350, 520);
     private static readonly Vector2 SignInClose = new(985, 1610);
     private static readonly Vector2 FarMap = new(900, 1000);    // open land, dark while a map step runs
+    private static readonly Vector2 PetBubble = new(236, 340);    // inside the cat's bubble on the map, left of its text
+    private static readonly Vector2 MainBubbleLow = new(236, 520); // inside the first city's bubble, below the cat's
     private static readonly Vector2 BoardBubble = new(212, 338); // inside the bubble, left of its text
 
     private static void NeedsX()
@@ -189,10 +191,10 @@ public class FirstRunWindowTests
                 run.WaitShot(s => !Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the sign-in card", "19-sign-in", 20);
                 Thread.Sleep(2500);
                 window.Click(SignInClose);
-                Thread.Sleep(1500);
-                using var map = window.Capture();
-                run.Shot(map, "20-map");
-                Assert.True(Brightness(GameWindow.At(map, FarMap)) > 120, "no tutorial darkens the map any more");
+                // the map with the next tutorial: the cat at home, by the home tab
+                run.WaitShot(s => IsWhite(GameWindow.At(s, PetBubble)) && Brightness(GameWindow.At(s, FarMap)) < 110,
+                    "the cat's tutorial on the map", "20-map-next-tutorial", 20);
+                run.WaitShot(s => !IsWhite(GameWindow.At(s, PetBubble)), "the hand on the home tab", "20-map-home-tab", 20);
             }
             finally
             {
@@ -215,11 +217,11 @@ public class FirstRunWindowTests
                     "the boot page without its start button", "21-second-boot");
                 Thread.Sleep(6000); // the page's pictures, its wait and its fade
                 run.Shot(window.Capture(), "22-second-map");
-                Thread.Sleep(3000);
+                // no story and no first-city step again: only the cat's tutorial, still to do, comes back
+                run.WaitShot(s => IsWhite(GameWindow.At(s, PetBubble)), "the cat's tutorial again", "23-second-map-pet", 20);
                 using var still = window.Capture();
-                run.Shot(still, "23-second-map-still");
                 Assert.False(Near(GameWindow.At(still, StoryBg), 46, 34, 28), "no story the second time");
-                Assert.True(Brightness(GameWindow.At(still, FarMap)) > 120, "no tutorial the second time");
+                Assert.False(IsWhite(GameWindow.At(still, MainBubbleLow)), "the first city's step does not come back");
             }
             finally
             {

@@ -458,9 +458,11 @@ public partial class PanelMyHome : BasePanel, IPage
     public void BCloseRollCat()
     {
         if (PetGuide.HasComplete) return;
-        if (IsGuiding)
+        // the pet tutorial brought the player here (its step on the home tab is over by now): it goes on
+        if (Guides?.GetGuide == PetGuide)
         {
-            if (Guides!.GetGuide?.index == "pet") Guides.OnGuide(PetGuide, 2);
+            rolledCatGuide.Find("Card/close")?.GetComponent<Button>()?.OnClick.RemoveListener(BCloseRollCat);
+            Guides.OnGuide(PetGuide, 2);
             return;
         }
         // No pet tutorial runs: the picture closes and the first visit is over.

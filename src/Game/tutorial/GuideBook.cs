@@ -42,7 +42,7 @@ public static class GuideBook
         g[3].data = Pet();
         g[4].data = [Tap("backpack", Tabs + "main_tab_bag", "旅途中收集的纪念品都放在背包里", last: true)];
         g[5].data = Collection();
-        g[6].data = [Tap("home", "Panels/PanelMyHome/BOut", "让猫咪出门旅行，它会带回礼物哦", last: true)];
+        g[6].data = [Tap("home", Home + "Room/InHome/BGoOut", "让猫咪出门旅行，它会带回礼物哦", last: true)];
         g[7].data = PetBack();
         g[8].data = LevelAward();
         g[9].data =
@@ -108,30 +108,65 @@ public static class GuideBook
         talkBox = new Vector2(0, -300), talkBoxSize = new Vector2(600, 200),
     };
 
-    // The cat's first visit: from the letter to the home tab, the rolled cat, its food and its meal.
+    private const string Home = "Panels/PanelMyHome/";
+
+    // The cat's first visit: from the map's home tab to the rolled-up cat, its food, its meal and its first trip.
     private static List<GuideItem> Pet() =>
     [
-        Tap("letter", Result + "PanelPost/Card/BBack", "奶奶的猫咪在家等你，回去看看它吧"),
-        Tap("home tab", Tabs + "main_tab_home", "点这里回家看看猫咪", last: false),
-        Tap("feed", "Panels/PanelMyHome/BFeed", "猫咪饿了，给它喂点吃的吧"),
+        // 0: on the letter of a later win (the letter's hook opens the sign-in page on the press)
+        Tap("letter", Result + "PanelPost/Card/BBack", "奶奶的猫咪在家等你，回地图看看吧"),
+        // 1: the map — the home tab; the room's first visit takes the guide on to step 2
         new GuideItem
         {
-            name = "cat food", guideText = GuideMgr.PetFoodLine1, isShowHind = false, isAddNext = true, isSelfMotion = true,
-            talkBox = new Vector2(0, 300), talkBoxSize = new Vector2(680, 260),
+            name = "home tab", targetPathInHierarchy = Tabs + "main_tab_home", guideText = "奶奶的猫咪在家等你，点这里回家看看它",
+            talkBox = new Vector2(0, -620), talkBoxSize = new Vector2(640, 200),
         },
+        // 2: the rolled-up cat of the first visit
         new GuideItem
         {
-            name = "feed full", targetPathInHierarchy = "Panels/PanelMyHome/PanelFeed/Items/Item2", guideText = "把猫咪喂饱吧",
-            tipShowTime = 1.5f, isAddNext = true, talkBox = new Vector2(0, 300),
+            name = "hello cat", targetPathInHierarchy = Home + "RolledCat/Card/close", isAddNext = true,
+            guideText = "这就是奶奶的猫咪，以后就由你来照顾它啦", talkBox = new Vector2(0, -760), talkBoxSize = new Vector2(640, 180),
+            clickEnd = () =>
+            {
+                if (PanelMyHome.Inst is not { } home) return;
+                home.rolledCatGuide.SetActive(false);
+                home.BFeed();
+            },
         },
-        Tap("go out", "Panels/PanelMyHome/BOut", "吃饱了的猫咪想出门旅行，让它去吧", last: true),
+        // 3: the feeding drawer — what the best food does, typed
+        new GuideItem
+        {
+            name = "cat food", guideText = GuideMgr.PetFoodLine1, isShowHind = false, isSelfMotion = true, isAddNext = true,
+            talkBox = new Vector2(0, 120), talkBoxSize = new Vector2(760, 230), delay = 0.4f,
+        },
+        // 4: fed full (the press waits for a full cat)
+        new GuideItem
+        {
+            name = "feed full", targetPathInHierarchy = Home + "Feed/Drawer/List/Content/Food90002", isAddNext = true,
+            guideText = "按住高级猫粮喂给猫咪，把它喂饱吧", tipShowTime = 1.5f, talkBox = new Vector2(0, 120), talkBoxSize = new Vector2(700, 150),
+            clickEnd = () => PanelMyHome.Inst?.petFeed.OnClose(),
+        },
+        // 5: a full cat goes out to play and brings something back
+        new GuideItem
+        {
+            name = "go out", targetPathInHierarchy = Home + "Room/InHome/BGoOut", isAddNext = true, delay = 0.4f,
+            guideText = "吃饱了的猫咪想出门玩，让它去旅行吧，回来会带礼物哦", talkBox = new Vector2(0, -380), talkBoxSize = new Vector2(700, 180),
+        },
     ];
 
-    // The cat home from its trip: the home tab, then its presents.
+    // The cat home from its first trip: the home tab, then its presents.
     private static List<GuideItem> PetBack() =>
     [
-        Tap("home tab", Tabs + "main_tab_home", "猫咪旅行回来了，快回家看看吧", last: true),
-        Tap("presents", "Panels/PanelMyHome/PanelBack/BGet", "猫咪带回了礼物，收下吧", last: true),
+        new GuideItem
+        {
+            name = "home tab", targetPathInHierarchy = Tabs + "main_tab_home", isAddNext = true,
+            guideText = "猫咪旅行回来了，快回家看看吧", talkBox = new Vector2(0, -620), talkBoxSize = new Vector2(640, 160),
+        },
+        new GuideItem
+        {
+            name = "presents", targetPathInHierarchy = Home + "Back/Card/Prizes/GetImmediate", isAddNext = true,
+            guideText = "猫咪带回了礼物，收下吧", talkBox = new Vector2(0, 640), talkBoxSize = new Vector2(560, 150),
+        },
     ];
 
     // The star award: the prompt, the view and its diamonds, the award game's letter.
@@ -154,7 +189,7 @@ public static class GuideBook
     ];
 
     // The guides whose steps are fitted to their screens; the others wait, their data in place.
-    private static bool Attached(string id) => id is "main" or "tool" or "clickRotate" or "result";
+    private static bool Attached(string id) => id is "main" or "tool" or "clickRotate" or "result" or "pet" or "petBack";
 
     /// <summary>
     /// Whether a guide of the controller's may start: its steps are fitted to the screens it runs on.

@@ -7,10 +7,10 @@ namespace JigsawJourney.Game;
 public partial class GuideMgr
 {
     /// <summary>The feeding panel's pulse of one row's icon (row, scale, seconds).</summary>
-    public Action<int, float, float>? feedBreeze;
+    public Action<int, float, float>? feedBreeze = (row, scale, time) => PanelMyHome.Inst?.petFeed.PlayBreeze(row, scale, time);
 
     /// <summary>The feeding panel's pulse of its satiety and luck bars.</summary>
-    public Action? feedBarsBreeze;
+    public Action? feedBarsBreeze = () => PanelMyHome.Inst?.petFeed.PlaySilderBreeze();
 
     /// <summary>The star award view's tip, shown for the given seconds.</summary>
     public Action<float>? levelAwardTip;
