@@ -27,11 +27,12 @@ public class FirstRunWindowTests
     private static readonly Vector2 SelectStart = new(540, 460);
     private static readonly Vector2 Explain = new(540, 690);     // 开始拼图 on the first play's explanation
     private static readonly Vector2 Collect = new(352, 520);
-    private static readonly Vector2 BackToMap = new(350, 520);
+    private static readonly Vector2 BackToMap = new(350, 310);
     private static readonly Vector2 SignInClose = new(985, 1610);
     private static readonly Vector2 FarMap = new(900, 1000);    // open land, dark while a map step runs
     private static readonly Vector2 PetBubble = new(236, 340);    // inside the cat's bubble on the map, left of its text
     private static readonly Vector2 MainBubbleLow = new(236, 520); // inside the first city's bubble, below the cat's
+    private static readonly Vector2 HomeTab = new(60, 60);          // the home tab's corner, lit by the cat's tutorial
     private static readonly Vector2 BoardBubble = new(212, 338); // inside the bubble, left of its text
 
     private static void NeedsX()
@@ -94,7 +95,8 @@ public class FirstRunWindowTests
                 window.MoveTo(p);
                 Thread.Sleep(35);
             }
-            Thread.Sleep(120);
+            // the piece catches up with the pointer before it is let go, however slow the frames
+            Thread.Sleep(450);
             GameWindow.Xdotool(30, "mouseup", "1");
             Thread.Sleep(900);
             after?.Invoke(n++);
@@ -117,7 +119,8 @@ public class FirstRunWindowTests
         // round the board's centre.
         var rows = drags.Where(d => d.Count > 2).Select(d => d[^1].Y).Distinct().ToList();
         var lift = BoardCentreY - rows.Average();
-        foreach (var d in drags.Where(d => d.Count > 2)) d[^1] += new Vector2(0, lift);
+        foreach (var d in drags.Where(d => d.Count > 2))
+            for (var i = d.Count / 2; i < d.Count; i++) d[i] += new Vector2(0, lift * (i - d.Count / 2 + 1) / (d.Count - d.Count / 2));
         return drags;
     }
 
@@ -218,7 +221,8 @@ public class FirstRunWindowTests
                 Thread.Sleep(6000); // the page's pictures, its wait and its fade
                 run.Shot(window.Capture(), "22-second-map");
                 // no story and no first-city step again: only the cat's tutorial, still to do, comes back
-                run.WaitShot(s => IsWhite(GameWindow.At(s, PetBubble)), "the cat's tutorial again", "23-second-map-pet", 20);
+                run.WaitShot(s => Brightness(GameWindow.At(s, FarMap)) < 110 && Brightness(GameWindow.At(s, HomeTab)) > 150,
+                    "the cat's tutorial again, the home tab lit", "23-second-map-pet", 20);
                 using var still = window.Capture();
                 Assert.False(Near(GameWindow.At(still, StoryBg), 46, 34, 28), "no story the second time");
                 Assert.False(IsWhite(GameWindow.At(still, MainBubbleLow)), "the first city's step does not come back");

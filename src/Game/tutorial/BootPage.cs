@@ -36,7 +36,7 @@ public sealed partial class BootPage : Behaviour
         foreach (var s in steps) s.Color = new Color(1, 1, 1, 0);
         onComplete += action;
         isPlaying = true;
-        UIManager.Inst.panels[(int)Panel.Panel_MyHome]?.Owner.SetActive(true);
+        // (the cat's room is not woken behind the page: its cat would talk there, unseen, drawing on the game's random numbers)
         isSelect = SaveStore.GetInt(ConsentKey, 0) == 1;
         gou.SetIsOnWithoutNotify(isSelect);
         startObj.SetActive(!isSelect);
@@ -78,7 +78,6 @@ public sealed partial class BootPage : Behaviour
         var intro = onComplete?.Invoke();
         // the story's opening comes up beneath the page as it fades
         UIManager.Inst.PlaceOverlay(Owner);
-        UIManager.Inst.panels[(int)Panel.Panel_MyHome]?.Owner.SetActive(false);
         // the page keeps touches until it has gone
         fadeGroup.DOFade(0f, 1.5f).SetEase(Ease.Linear).SetDelay(1f).OnStart(() => intro?.PlayAnim()).OnComplete(() =>
         {

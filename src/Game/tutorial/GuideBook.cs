@@ -88,7 +88,7 @@ public static class GuideBook
         // 7: the result — collect
         new GuideItem { name = "collect", targetPathInHierarchy = Result + "panels/Win/WinBg/Collect/AwardGet" },
         // 8: the letter — back to the map
-        new GuideItem { name = "back to map", targetPathInHierarchy = Result + "PanelPost/Card/BBack", isAddNext = true },
+        new GuideItem { name = "back to map", targetPathInHierarchy = Result + "PanelPost/Btns/BBack", isAddNext = true },
         // 9: the story's end, then the guide is finished (a returning player comes here from step 0)
         new GuideItem
         {
@@ -114,7 +114,7 @@ public static class GuideBook
     private static List<GuideItem> Pet() =>
     [
         // 0: on the letter of a later win (the letter's hook opens the sign-in page on the press)
-        Tap("letter", Result + "PanelPost/Card/BBack", "奶奶的猫咪在家等你，回地图看看吧"),
+        Tap("letter", Result + "PanelPost/Btns/BBack", "奶奶的猫咪在家等你，回地图看看吧"),
         // 1: the map — the home tab; the room's first visit takes the guide on to step 2
         new GuideItem
         {
@@ -177,7 +177,7 @@ public static class GuideBook
         new GuideItem { name = "stars", guideText = "每攒10颗星星，就能玩一次奖励关", isShowHind = false, isSelfMotion = true, isAddNext = true, tipShowTime = 2.5f },
         new GuideItem { name = "diamonds", guideText = "拼出钻石所在的格子，钻石就归你", isShowHind = false, isSelfMotion = true, isAddNext = true, tipShowTime = 2.5f },
         Tap("play", "Panels/PanelTravlel/LevelAward/BStartGame", "开始奖励关吧", last: false),
-        Tap("award letter", Result + "PanelPost/Card/BBack", "钻石收好了，回地图继续旅行吧", last: true),
+        Tap("award letter", Result + "PanelPost/Btns/BBack", "钻石收好了，回地图继续旅行吧", last: true),
         new GuideItem { name = "tip", isShowHind = false, isSelfMotion = true, isAddNext = true, tipShowTime = 2f },
     ];
 
