@@ -44,6 +44,8 @@ public partial class PanelCollection : BasePanel
         Show();
         base.OnShow(values);
         _covered.Cover(this, wholeScreen: true);
+        // the memories' tutorial brought the player here: its overlay shows what memories are
+        if (GuideMgr.Inst is { IsGuiding: true, GetGuide.index: "collection" }) RecallGuide.Show();
     }
 
     public override void OnClose()

@@ -169,27 +169,45 @@ public static class GuideBook
         },
     ];
 
-    // The star award: the prompt, the view and its diamonds, the award game's letter.
+    private const string AwardView = "Panels/PanelTravlel/PanelLevelAward/Card/";
+
+    // The star award: the prompt, the map's star button, the view's stars and diamonds, its start,
+    // and the award game's letter (steps 5 and 6, which the letter starts).
     private static List<GuideItem> LevelAward() =>
     [
-        Tap("prompt", "Panels/PanelGoLevelAward/Card/BConfirm", "攒够星星就能玩奖励关，赢钻石！", last: true),
-        Tap("award button", "Panels/PanelTravlel/BAwardLevel", "点这里打开星星奖励", last: true),
-        new GuideItem { name = "stars", guideText = "每攒10颗星星，就能玩一次奖励关", isShowHind = false, isSelfMotion = true, isAddNext = true, tipShowTime = 2.5f },
-        new GuideItem { name = "diamonds", guideText = "拼出钻石所在的格子，钻石就归你", isShowHind = false, isSelfMotion = true, isAddNext = true, tipShowTime = 2.5f },
-        Tap("play", "Panels/PanelTravlel/LevelAward/BStartGame", "开始奖励关吧", last: false),
+        Tap("prompt", "Panels/PanelGoLevelAward/Card/BConfirm", "攒够10颗星星啦，去玩奖励关赢钻石吧！", last: true),
+        Tap("award button", "Panels/PanelTravlel/BAwardLevel", "星星奖励在这里，点开看看", last: true),
+        new GuideItem
+        {
+            name = "stars", guideText = "每攒10颗星星，就能玩一次奖励关", isShowHind = false, isSelfMotion = true, isAddNext = true,
+            tipShowTime = 2.5f, narrowAngles = new Vector3(0, 0, 90), talkBox = new Vector2(0, 760), talkBoxSize = new Vector2(600, 150),
+        },
+        new GuideItem
+        {
+            name = "diamonds", guideText = "拼出藏着钻石的格子，钻石就归你", isShowHind = false, isSelfMotion = true, isAddNext = true,
+            tipShowTime = 3f, narrowPos = new Vector2(0, 400), narrowAngles = new Vector3(0, 0, 180),
+            talkBox = new Vector2(0, 760), talkBoxSize = new Vector2(600, 150),
+        },
+        Tap("play", AwardView + "BStartGame", "花10颗星星，开始奖励关吧"),
         Tap("award letter", Result + "PanelPost/Btns/BBack", "钻石收好了，回地图继续旅行吧", last: true),
         new GuideItem { name = "tip", isShowHind = false, isSelfMotion = true, isAddNext = true, tipShowTime = 2f },
     ];
 
-    // The collection's memories: one look at the overlay, then the memories tab.
+    // The collection's memories: the bag tab, the album in it (its overlay shows what memories are), the sights' tab.
     private static List<GuideItem> Collection() =>
     [
-        new GuideItem { name = "memories", isShowHind = false, isSelfMotion = true, isAddNext = true, delay = 0.3f },
-        Tap("memories tab", "Panels/PanelCollection/Tabs/Tab1", "集齐一座城市的纪念品，就能解锁回忆", last: true),
+        Tap("bag tab", Tabs + "main_tab_bag", "旅途中收集的纪念品都放在这里", last: true),
+        Tap("album", "Panels/PanelBackpack/Head/BCollection", "打开图鉴看看吧", last: true),
+        new GuideItem
+        {
+            name = "sights tab", targetPathInHierarchy = "Panels/PanelCollection/Tabs/Tab1", isAddNext = true, delay = 4.4f,
+            guideText = "集齐一座城市的纪念品，就能解锁一段回忆", talkBox = new Vector2(0, 300), talkBoxSize = new Vector2(640, 180),
+        },
     ];
 
     // The guides whose steps are fitted to their screens; the others wait, their data in place.
-    private static bool Attached(string id) => id is "main" or "tool" or "clickRotate" or "result" or "pet" or "petBack";
+    private static bool Attached(string id) =>
+        id is "main" or "tool" or "clickRotate" or "result" or "pet" or "petBack" or "levelAward" or "collection";
 
     /// <summary>
     /// Whether a guide of the controller's may start: its steps are fitted to the screens it runs on.

@@ -13,11 +13,11 @@ public partial class GuideMgr
     public Action? feedBarsBreeze = () => PanelMyHome.Inst?.petFeed.PlaySilderBreeze();
 
     /// <summary>The star award view's tip, shown for the given seconds.</summary>
-    public Action<float>? levelAwardTip;
+    public Action<float>? levelAwardTip = seconds => PanelTravlel.Inst?.levelAward.GuideTip(seconds);
 
     /// <summary>The star award view's diamonds flying along the arrow.</summary>
-    public Action<RectTransform>? levelAwardDiamonds;
+    public Action<RectTransform>? levelAwardDiamonds = arrow => PanelTravlel.Inst?.levelAward.DigmondAnim(arrow);
 
     /// <summary>The world position of the star award view's star counter.</summary>
-    public Func<Vector2?>? levelAwardStar;
+    public Func<Vector2?>? levelAwardStar = () => PanelTravlel.Inst?.levelAward.starNum.Rect.Position;
 }

@@ -55,7 +55,7 @@ public partial class GuideMgr : Behaviour
         if (!tutorials) return;
         if (!GuideBook.IsReady(guide))
         {
-            Engine.Current.Log.Line(string.Format("引导{0}的界面还没有做", guide.index));
+            Engine.Current.Log.Line(string.Format("引导{0}的步骤还没有接到界面上", guide.index));
             return;
         }
         guideDatas = guide;

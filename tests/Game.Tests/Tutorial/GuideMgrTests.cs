@@ -228,15 +228,14 @@ public class GuideMgrTests
     }
 
     [Fact]
-    public void Guides_whose_screens_are_not_built_stay_where_they_are()
+    public void The_controllers_guides_keep_their_ids_and_one_not_fitted_to_its_screen_stays_where_it_is()
     {
         var game = _g.Game;
-        foreach (var i in new[] { 3, 7, 8 })
-        {
-            Assert.Equal(game.guides[i].index, i switch { 3 => "pet", 7 => "petBack", _ => "levelAward" });
-            if (GuideBook.IsReady(game.guides[i])) continue;
-            Mgr.OnGuide(game.guides[i], 0);
-            Assert.False(Mgr.IsGuiding);
-        }
+        Assert.Equal(["pet", "petBack", "levelAward", "collection"], new[] { 3, 7, 8, 5 }.Select(i => game.guides[i].index));
+        var tasks = game.guides[0];
+        tasks.HasComplete = false;
+        Mgr.OnGuide(tasks, 0);
+        Assert.False(Mgr.IsGuiding);
+        Assert.Contains(_g.Test.Log, l => l.Contains("引导travel的步骤还没有接到界面上"));
     }
 }
