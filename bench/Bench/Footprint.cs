@@ -45,7 +45,7 @@ public static class Footprint
             var floor = Path.Combine(root, "bench", "Floor", "bin", "Release", "net10.0", "Floor");
             var published = Path.Combine(root, "out", "play", "jigsaw-journey");
             var build = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "jigsaw-journey");
-            string[] game = ["--data-dir", data, "--mute", "--seed", "7"];
+            string[] game = ["--skip-first-run", "--data-dir", data, "--mute", "--seed", "7"];
             string[] level = [.. game, "--level", Level, "--mode", "0"];
             // the map, scrolled to its top and back; the map again after 北京's first level won
             // (the postcard's way back), each a new player on the same art
@@ -58,26 +58,26 @@ public static class Footprint
             var loop = Path.Combine(work, "loop.txt");
             File.WriteAllText(loop, "60 tap 330 540\n140 tap 278 1038\n220 tap 540 460\n400 key f3\n720 tap 350 516\n960 tap 350 520\n");
             // each played once headless first, so all they show comes from the cache
-            ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "700", "--data-dir", scrolled, "--script", scroll);
-            ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1100", "--data-dir", looped, "--dev", "--script", loop);
+            ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "700", "--skip-first-run", "--data-dir", scrolled, "--script", scroll);
+            ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1100", "--skip-first-run", "--data-dir", looped, "--dev", "--script", loop);
             // the cat's home from the home tab, its shop and back, then its wardrobe with a hat tried on; played
             // in the window first (the room's top edge lies higher there than in a headless run)
             var home = Path.Combine(work, "home");
             CopyCache(data, home);
             var homeScript = Path.Combine(work, "home.txt");
             File.WriteAllText(homeScript, "60 tap 180 60\n150 tap 540 670\n230 tap 972 1492\n330 key escape\n400 tap 540 412\n480 tap 176 600\n");
-            ResidentMemory.Run(Path.Combine(root, "play"), "--frames", "600", "--mute", "--data-dir", home, "--script", homeScript);
+            ResidentMemory.Run(Path.Combine(root, "play"), "--frames", "600", "--mute", "--skip-first-run", "--data-dir", home, "--script", homeScript);
             var subjects = new List<Subject>
             {
                 new("floor: bare Raylib-cs window, 48 textured quads", floor, [(seconds + 5).ToString(CultureInfo.InvariantCulture)], null),
                 new("start screen, published (./play, ReadyToRun)", published, game, StartGoal),
                 new($"level {Level}, published (./play, ReadyToRun)", published, level, LevelGoal),
                 new("travel map scrolled to its top and back (22 s), published", published,
-                    ["--data-dir", scrolled, "--mute", "--seed", "7", "--script", scroll], StartGoal, 12, scrolled),
+                    ["--skip-first-run", "--data-dir", scrolled, "--mute", "--seed", "7", "--script", scroll], StartGoal, 12, scrolled),
                 new("map after a level won and the way back (30 s), published", published,
-                    ["--data-dir", looped, "--mute", "--seed", "7", "--dev", "--script", loop], StartGoal, 20, looped),
+                    ["--skip-first-run", "--data-dir", looped, "--mute", "--seed", "7", "--dev", "--script", loop], StartGoal, 20, looped),
                 new("cat's home, its shop and its wardrobe (20 s), published", published,
-                    ["--data-dir", home, "--mute", "--seed", "7", "--script", homeScript], StartGoal, 10, home),
+                    ["--skip-first-run", "--data-dir", home, "--mute", "--seed", "7", "--script", homeScript], StartGoal, 10, home),
                 new("start screen, plain build (dotnet build -c Release)", build, game, StartGoal),
                 new($"level {Level}, plain build (dotnet build -c Release)", build, level, LevelGoal),
             };

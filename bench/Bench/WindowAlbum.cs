@@ -66,7 +66,7 @@ public static class WindowAlbum
             var warm = Path.Combine(work, "warm");
             var warmScript = Write(work, "warm.txt", "30 key escape\n" + ToAlbum + "\n" + NormalList + "\n" + Scroll + "\n600 tap 775 1580\n" +
                                                      Shift(Scroll, 400));
-            WindowDragFrame.Play(root, [.. game, "--headless", "--data-dir", warm, "--script", warmScript, "--frames", "1000"]);
+            WindowDragFrame.Play(root, [.. game, "--headless", "--skip-first-run", "--data-dir", warm, "--script", warmScript, "--frames", "1000"]);
 
             var opening = Write(work, "open.txt", ToAlbum);
             var goods = Write(work, "goods.txt", ToAlbum + "\n" + NormalList + "\n" + Scroll);
@@ -113,7 +113,7 @@ public static class WindowAlbum
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         Copy(warm, data);
         var stats = Path.Combine(work, "stats.json");
-        WindowDragFrame.Play(root, [.. args, "--data-dir", data, "--stats", stats]);
+        WindowDragFrame.Play(root, [.. args, "--skip-first-run", "--data-dir", data, "--stats", stats]);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         return doc.RootElement.Clone();
     }

@@ -27,7 +27,7 @@ public static class WindowClipFrame
         var stats = Path.Combine(work, "stats.json");
         var window = args.Length > 1 ? args[1] : "540x960";
         WindowDragFrame.Play(root, ["--dev", "--seed", "7", "--level", "10101", "--mode", "0", "--mute", "--window", window,
-            "--data-dir", data, "--script", script, "--frames", (close + 20).ToString(), "--stats", stats]);
+            "--skip-first-run", "--data-dir", data, "--script", script, "--frames", (close + 20).ToString(), "--stats", stats]);
 
         var log = File.ReadAllLines(Path.Combine(data, "logs", "log.txt"));
         var start = Stamp(log, "onRewardedVideoAdPlayStart");

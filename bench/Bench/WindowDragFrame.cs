@@ -22,7 +22,7 @@ public static partial class WindowDragFrame
         Directory.CreateDirectory(work);
         var script = Path.Combine(work, "drag.txt");
         string[] level = ["--dev", "--seed", "7", "--level", "10102", "--mode", "1", "--mute"];
-        Play(root, [.. level, "--headless", "--data-dir", Path.Combine(work, "gen"), "--frames", "20000", "--drag-bench-script", script]);
+        Play(root, [.. level, "--headless", "--skip-first-run", "--data-dir", Path.Combine(work, "gen"), "--frames", "20000", "--drag-bench-script", script]);
         // the script notes the frame from which the group is held: only the drag is timed
         var held = File.ReadLines(script).Select(l => HeldLine().Match(l)).FirstOrDefault(m => m.Success)
                    ?? throw new InvalidOperationException("the drag script never got hold of a group");
@@ -30,7 +30,7 @@ public static partial class WindowDragFrame
         var last = File.ReadLines(script).Where(l => l.Length > 0 && char.IsDigit(l[0])).Max(l => int.Parse(l.Split(' ')[0]));
         var stats = Path.Combine(work, "stats.json");
         var window = args.Length > 1 ? args[1] : "540x960";
-        Play(root, [.. level, "--window", window, "--data-dir", Path.Combine(work, "play"), "--script", script, "--stats", stats,
+        Play(root, [.. level, "--window", window, "--skip-first-run", "--data-dir", Path.Combine(work, "play"), "--script", script, "--stats", stats,
             "--stats-from", from.ToString(), "--frames", (last + 5).ToString()]);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         var r = doc.RootElement;

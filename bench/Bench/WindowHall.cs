@@ -42,7 +42,7 @@ public static class WindowHall
         try
         {
             var save = Path.Combine(work, "save");
-            WindowDragFrame.Play(root, ["--headless", "--mute", "--data-dir", save, "--now", "2026-12-26T10:00", "--frames", "5"]);
+            WindowDragFrame.Play(root, ["--headless", "--mute", "--skip-first-run", "--data-dir", save, "--now", "2026-12-26T10:00", "--frames", "5"]);
             Fill(save);
             var script = Path.Combine(work, "hall.txt");
             var busy = Path.Combine(Path.GetTempPath(), "jj-bench-hall-busy.png");
@@ -52,7 +52,7 @@ public static class WindowHall
             // one run to paint the art (visitors' faces, expressions, the room) into the cache
             var data = Path.Combine(work, "run");
             Fresh(save, data);
-            WindowDragFrame.Play(root, [.. game, "--data-dir", data, "--frames", To.ToString()]);
+            WindowDragFrame.Play(root, [.. game, "--skip-first-run", "--data-dir", data, "--frames", To.ToString()]);
             var cache = Path.Combine(work, "cache");
             Directory.Move(Path.Combine(data, "cache"), cache);
 
@@ -62,7 +62,7 @@ public static class WindowHall
                 Fresh(save, data);
                 Copy(cache, Path.Combine(data, "cache"));
                 var stats = Path.Combine(work, "stats.json");
-                WindowDragFrame.Play(root, [.. game, "--data-dir", data, "--frames", To.ToString(), "--stats-from", From.ToString(), "--stats", stats]);
+                WindowDragFrame.Play(root, [.. game, "--skip-first-run", "--data-dir", data, "--frames", To.ToString(), "--stats-from", From.ToString(), "--stats", stats]);
                 using var doc = JsonDocument.Parse(File.ReadAllText(stats));
                 runs.Add(doc.RootElement.Clone());
             }

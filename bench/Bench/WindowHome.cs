@@ -34,7 +34,7 @@ public static class WindowHome
             // headless first: the art painted and cached, the first visit's picture closed
             var first = Path.Combine(work, "first.txt");
             File.WriteAllText(first, $"{TapFrame} tap 180 110\n{TapFrame + 120} tap 540 670\n");
-            ResidentMemory.Run(game, "--headless", "--frames", "400", "--data-dir", data, "--mute", "--seed", "7", "--script", first);
+            ResidentMemory.Run(game, "--headless", "--frames", "400", "--skip-first-run", "--data-dir", data, "--mute", "--seed", "7", "--script", first);
 
             var home = Path.Combine(work, "home.txt");
             File.WriteAllText(home, $"{TapFrame} tap 180 110\n");
@@ -60,7 +60,7 @@ public static class WindowHome
     {
         var stats = Path.Combine(work, "stats-" + Path.GetFileNameWithoutExtension(script) + ".json");
         var frames = IdleFrom + 60 * (seconds + 10);
-        using var p = ResidentMemory.Start(game, ["--data-dir", data, "--mute", "--seed", "7", "--window", "540x960", "--script", script,
+        using var p = ResidentMemory.Start(game, ["--skip-first-run", "--data-dir", data, "--mute", "--seed", "7", "--window", "540x960", "--script", script,
             "--frames", frames.ToString(CultureInfo.InvariantCulture), "--stats", stats, "--stats-from", IdleFrom.ToString(CultureInfo.InvariantCulture)]);
         // the page is up and settled well before this
         Thread.Sleep(8000);

@@ -72,7 +72,7 @@ public static class WindowJourney
             string[] game = ["--dev", "--seed", "7", "--mute", "--now", "2026-03-02T10:00"];
             var loop = Write(work, "loop.txt", Loop);
             var warm = Path.Combine(work, "warm");
-            WindowDragFrame.Play(root, [.. game, "--headless", "--data-dir", warm, "--script", loop, "--frames", (BackUp + 120).ToString()]);
+            WindowDragFrame.Play(root, [.. game, "--headless", "--skip-first-run", "--data-dir", warm, "--script", loop, "--frames", (BackUp + 120).ToString()]);
 
             // the map scrolled from start-up; the list scrolled once 北京 is tapped (its drags shifted past the tap)
             var mapScroll = Write(work, "map.txt", Scroll);
@@ -122,7 +122,7 @@ public static class WindowJourney
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         Copy(Path.Combine(warm, "cache"), Path.Combine(data, "cache"));
         var stats = Path.Combine(work, "stats.json");
-        WindowDragFrame.Play(root, [.. args, "--data-dir", data, "--stats", stats]);
+        WindowDragFrame.Play(root, [.. args, "--skip-first-run", "--data-dir", data, "--stats", stats]);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         return new Timed(doc.RootElement.Clone());
     }

@@ -67,7 +67,7 @@ public static class WindowPuzzleFrame
         var stats = Path.Combine(work, "stats.json");
         var window = args.Length > 1 ? args[1] : "540x960";
         var psi = new ProcessStartInfo(Path.Combine(root, "play")) { UseShellExecute = false };
-        foreach (var a in new[] { "--data-dir", data, "--mute", "--seed", "7", "--window", window, "--script", scriptPath, "--stats", stats,
+        foreach (var a in new[] { "--skip-first-run", "--data-dir", data, "--mute", "--seed", "7", "--window", window, "--script", scriptPath, "--stats", stats,
                      "--stats-from", (hold + 10).ToString(), "--frames", (hold + frames + 40).ToString() })
             psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;

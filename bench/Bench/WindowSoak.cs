@@ -34,11 +34,11 @@ public static class WindowSoak
             var at = Array.IndexOf(args, "--game");
             var game = at >= 0 && at + 1 < args.Length ? Path.GetFullPath(args[at + 1]) : Path.Combine(root, "out", "play", "jigsaw-journey");
             // ./play publishes when the sources changed
-            if (at < 0) ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1", "--data-dir", Path.Combine(work, "warm"));
+            if (at < 0) ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1", "--skip-first-run", "--data-dir", Path.Combine(work, "warm"));
             var frames = minutes * 60 * 60 + 600; // the window paces itself to at most 60 frames a second
             var script = Path.Combine(work, "random.txt");
             File.WriteAllText(script, RandomInput.Script(seed, frames));
-            using var p = ResidentMemory.Start(game, ["--data-dir", Path.Combine(work, "data"), "--unlock-all", "--mute",
+            using var p = ResidentMemory.Start(game, ["--skip-first-run", "--data-dir", Path.Combine(work, "data"), "--unlock-all", "--mute",
                 "--seed", seed.ToString(CultureInfo.InvariantCulture), "--script", script, "--frames", (frames + 600).ToString(CultureInfo.InvariantCulture)]);
             Console.WriteLine($"window-soak: {minutes} min of random input (seed {seed}) in {(at < 0 ? "the published game" : game)}, every sight open; resident memory (VmRSS):");
             var clock = Stopwatch.StartNew();
