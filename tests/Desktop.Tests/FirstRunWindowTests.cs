@@ -8,7 +8,7 @@ namespace JigsawJourney.Desktop.Tests;
 /// <summary>
 /// A new player's first run in the real window, by real X mouse events: the boot page refusing to
 /// start without consent, the consent, the story typed and skipped, the departure, the guided
-/// first level (its lit cells, the solver's drags from scripts/firstrun-solve.txt), the result, the
+/// first level (its lit cells, then the solver's drags, each chosen by the piece the tray offers), the result, the
 /// letter, the story's end and the map; then a second launch that goes on by itself with no
 /// tutorial again, and a launch after the game was killed in the middle of the tutorial.
 /// Every step's screenshot is kept in the test's folder (shots/).
@@ -81,12 +81,14 @@ public class FirstRunWindowTests
         }
     }
 
-    /// <summary>The solver's drags as the mouse makes them, each after the one before has settled.</summary>
-    private static void Drags(GameWindow window, IEnumerable<List<Vector2>> drags, Action<int>? after = null)
+    /// <summary>Drags as the mouse makes them, each after the one before has settled.</summary>
+    private static void Drags(GameWindow window, IEnumerable<List<Vector2>> drags, Action<int>? after = null, int guided = 0)
     {
         var n = 0;
         foreach (var path in drags)
         {
+            // the guided drops fly home wherever they land, under a hand and a cell that never keep still
+            var settle = n >= guided;
             window.MoveTo(path[0]);
             GameWindow.Xdotool(30, "mousedown", "1");
             Thread.Sleep(150);
@@ -95,33 +97,118 @@ public class FirstRunWindowTests
                 window.MoveTo(p);
                 Thread.Sleep(35);
             }
-            // the piece catches up with the pointer before it is let go, however slow the frames
-            Thread.Sleep(450);
+            // the piece catches up with the pointer before it is let go, and settles before the next, however slow the frames
+            Thread.Sleep(700);
             GameWindow.Xdotool(30, "mouseup", "1");
             Thread.Sleep(900);
+            // the tray closes up behind the piece that left it (the board may move: its picture comes alive)
+            if (settle) Settle(window);
             after?.Invoke(n++);
         }
     }
 
-    private static List<List<Vector2>> SolverDrags()
+    /// <summary>
+    /// The solver's drags for the tutorial's level, each with the look of the piece it takes from the
+    /// tray's first slot: the headless game walks there as the mouse does (scripts/firstrun-prelude.txt),
+    /// the solver solves it, and a replay takes a picture before each drag. The window's pieces reach
+    /// the tray in an order that depends on its frame times, so a drag is chosen by the piece it finds.
+    /// </summary>
+    // The tray at rest; the last drop ends the level, and the result over it never rests.
+    private static void Settle(GameWindow window)
     {
-        var drags = new List<List<Vector2>>();
-        foreach (var line in File.ReadLines(Path.Combine(AppContext.BaseDirectory, "scripts", "firstrun-solve.txt")))
+        try
         {
-            var parts = line.Split(' ');
-            if (parts.Length != 4 || line.StartsWith('#')) continue;
-            var p = new Vector2(float.Parse(parts[2], CultureInfo.InvariantCulture), float.Parse(parts[3], CultureInfo.InvariantCulture));
-            if (parts[1] == "down") drags.Add([p]);
-            else drags[^1].Add(p);
+            window.WaitForStill(window.Region(20, 400, 1060, 640), 8).Dispose();
+        }
+        catch (TimeoutException)
+        {
+        }
+    }
+
+    private static List<(List<Vector2> Path, SKBitmap? Slot)> SolverDrags(string dir)
+    {
+        var prelude = Path.Combine(AppContext.BaseDirectory, "scripts", "firstrun-prelude.txt");
+        var solve = Path.Combine(dir, "solve.txt");
+        string[] game = ["--headless", "--mute", "--dev", "--seed", "7", "--now", "2026-03-02T10:00", "--window", "360x640", "--frames", "30000"];
+        var r = GameProcess.Run([.. game, "--data-dir", Path.Combine(dir, "solver"), "--script", prelude, "--autosolve-script", solve],
+            withDisplay: false, timeoutSeconds: 300);
+        Assert.True(r.ExitCode == 0, r.Error);
+        var moves = File.ReadLines(solve).Where(l => l.Length > 0 && char.IsDigit(l[0])).Select(l => l.Split(' '))
+            .Where(p => p.Length == 4 && p[1] is "down" or "move" or "up").ToList();
+        // the same walk and solve again, with a picture of the tray before each drag
+        var replay = Path.Combine(dir, "replay.txt");
+        var lines = File.ReadLines(prelude).Where(l => l.Length > 0 && char.IsDigit(l[0])).ToList();
+        foreach (var m in moves)
+        {
+            if (m[1] == "down") lines.Add($"{int.Parse(m[0]) - 1} shot {Path.Combine(dir, "slot" + m[0] + ".png")}");
+            lines.Add(string.Join(' ', m));
+        }
+        File.WriteAllLines(replay, lines.OrderBy(l => int.Parse(l.Split(' ')[0])));
+        r = GameProcess.Run([.. game.Take(game.Length - 1), (int.Parse(moves[^1][0]) + 5).ToString(), "--data-dir", Path.Combine(dir, "replay"), "--script", replay],
+            withDisplay: false, timeoutSeconds: 300);
+        Assert.True(r.ExitCode == 0, r.Error);
+
+        var drags = new List<(List<Vector2> Path, SKBitmap? Slot)>();
+        foreach (var m in moves)
+        {
+            var p = new Vector2(float.Parse(m[2], CultureInfo.InvariantCulture), float.Parse(m[3], CultureInfo.InvariantCulture));
+            if (m[1] == "down") drags.Add(([p], SlotOf(SKBitmap.Decode(Path.Combine(dir, "slot" + m[0] + ".png")))));
+            else drags[^1].Path.Add(p);
         }
         // The solver drags as a finger does, the piece riding above the finger; a mouse carries the
         // piece under the pointer, so each drop moves up onto its cell: the drops' rows lie evenly
         // round the board's centre.
-        var rows = drags.Where(d => d.Count > 2).Select(d => d[^1].Y).Distinct().ToList();
+        var rows = drags.Where(d => d.Path.Count > 2).Select(d => d.Path[^1].Y).Distinct().ToList();
         var lift = BoardCentreY - rows.Average();
-        foreach (var d in drags.Where(d => d.Count > 2))
+        foreach (var (d, _) in drags.Where(d => d.Path.Count > 2))
             for (var i = d.Count / 2; i < d.Count; i++) d[i] += new Vector2(0, lift * (i - d.Count / 2 + 1) / (d.Count - d.Count / 2));
         return drags;
+    }
+
+    private static readonly Vector2 FirstSlot = new(156, 467);
+
+    // The tray's first slot, cut out of a 360 × 640 picture.
+    private static SKBitmap SlotOf(SKBitmap shot)
+    {
+        using (shot)
+        {
+            var x = (int)(FirstSlot.X / 1080f * shot.Width);
+            var y = (int)((1 - FirstSlot.Y / 1920f) * shot.Height);
+            var slot = new SKBitmap(40, 40);
+            shot.ExtractSubset(slot, new SKRectI(x - 20, y - 20, x + 20, y + 20));
+            return slot.Copy();
+        }
+    }
+
+    private static double Distance(SKBitmap a, SKBitmap b)
+    {
+        double sum = 0;
+        for (var y = 0; y < 40; y++)
+        for (var x = 0; x < 40; x++)
+        {
+            SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+            sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+        }
+        return sum;
+    }
+
+    /// <summary>The drags in the order the window's tray offers the pieces: each time the one whose piece lies in the first slot.</summary>
+    private static IEnumerable<List<Vector2>> ByTray(GameWindow window, List<(List<Vector2> Path, SKBitmap? Slot)> drags)
+    {
+        var left = drags.ToList();
+        while (left.Count > 0)
+        {
+            var pick = left[0];
+            if (left.Count > 1)
+            {
+                using var now = window.Capture();
+                using var scaled = now.Resize(new SKImageInfo(360, 640), SKSamplingOptions.Default);
+                using var slot = SlotOf(scaled.Copy());
+                pick = left.MinBy(d => Distance(slot, d.Slot!));
+            }
+            left.Remove(pick);
+            yield return pick.Path;
+        }
     }
 
     private const float BoardCentreY = 1170f;
@@ -156,6 +243,7 @@ public class FirstRunWindowTests
         var data = Path.Combine(dir, "data");
         var shots = Path.Combine(dir, "shots");
         var errors = new System.Text.StringBuilder();
+        var drags = SolverDrags(dir);
         using (var game = GameProcess.Start(["--data-dir", data, .. Args], errors))
             try
             {
@@ -169,14 +257,13 @@ public class FirstRunWindowTests
                 GameProcess.WaitFor(() => Saved(data, "Power") == 9);
 
                 // the first play's explanation, then the guided pieces: a lit cell, a bubble, a dragging hand
-                var drags = SolverDrags();
                 run.WaitShot(s => IsGreen(GameWindow.At(s, Explain - new Vector2(170, 0))), "the first play's explanation", "11-explain");
-                Drags(window, drags.Take(1));
+                window.Click(Explain);
                 run.WaitShot(s => IsWhite(GameWindow.At(s, BoardBubble)), "the first board step's bubble", "12-board-step1", 30);
-                Drags(window, drags.Skip(1), after: n =>
-                {
-                    if (n < 3) run.Shot(window.Capture(), $"13-board-step{n + 2}");
-                });
+                // the lit pieces fell last and wait in the first slots; any of them dropped anywhere flies home
+                var pieces = drags.Where(d => d.Path.Count > 2).ToList();
+                Drags(window, pieces.Take(3).Select(d => d.Path), after: n => run.Shot(window.Capture(), $"13-board-step{n + 2}"), guided: 3);
+                Drags(window, ByTray(window, pieces.Skip(3).ToList()));
 
                 // the result: the hand on 领取; the letter: the hand on 返回地图
                 run.WaitShot(s => IsGreen(GameWindow.At(s, Collect + new Vector2(-90, 0))), "the result's collect button", "14-result", 30);
@@ -252,9 +339,11 @@ public class FirstRunWindowTests
                 run.Step(new Vector2(540, 440), FirstCity, "k1-map");
                 run.Step(new Vector2(540, 400), FirstSight, "k2-list");
                 run.Step(new Vector2(540, 160), SelectStart, "k3-select");
-                var drags = SolverDrags();
                 run.WaitShot(s => IsGreen(GameWindow.At(s, Explain - new Vector2(170, 0))), "the first play's explanation", "k4-explain");
-                Drags(window, drags.Take(2));
+                window.Click(Explain);
+                Thread.Sleep(4000); // the pieces fall into the tray
+                // a guided piece dropped anywhere flies home
+                Drags(window, [[FirstSlot, FirstSlot + new Vector2(0, 300), new Vector2(540, BoardCentreY)]], guided: 1);
                 run.Shot(window.Capture(), "k5-killed-here");
             }
             finally

@@ -140,8 +140,8 @@ public partial class GuideMgr : Behaviour
                 yield return Wait.Frame;
             }
             while (s.targetClick is { IsDestroyed: false } t && !t.ActiveInHierarchy) yield return Wait.Frame;
+            // the hand shows on its target once the bubble is done (PointHand), not where it last was
             target = s.targetClick is { IsDestroyed: false } ? s.targetClick : guidePanel;
-            guideHind.Owner.SetActive(true);
         }
         else if (!string.IsNullOrEmpty(s.lightPathInHierarchy))
         {
