@@ -25,7 +25,7 @@ public partial class PanelMyPuzzle
     public SceneObject trayView = null!;
     public SceneObject trayContent = null!;
     public SceneObject trayEmpty = null!;
-    public SceneObject rotateHint = null!;
+    public Text hint = null!;
     public SceneObject doneStamp = null!;
     public SceneObject sweepClip = null!;
     public RectTransform light = null!;
@@ -92,8 +92,8 @@ public partial class PanelMyPuzzle
         UiKit.Button("BMagnet", bottom, 0f, -10f, 180f, 120f, "磁铁", BMagnet, face: Color.Rgb(234, 81, 64), fontSize: 40f);
         UiKit.Button("BZoomOut", bottom, 200f, -10f, 180f, 120f, "缩小", BZoomOut, face: UiKit.Orange, fontSize: 40f);
         UiKit.Button("BZoomIn", bottom, 400f, -10f, 180f, 120f, "放大", BZoomIn, face: UiKit.Orange, fontSize: 40f);
-        rotateHint = UiKit.Label("RotateHint", bottom, 0f, 76f, 900f, 40f, "点一下、右键或按 R 转动碎片", 28f, UiKit.Ink).Owner;
-        rotateHint.SetActive(false);
+        // the table's controls, as desktop jigsaws show them: nothing on screen says the wheel zooms
+        hint = UiKit.Label("Hint", bottom, 0f, 76f, 1040f, 40f, "", 28f, UiKit.Ink);
     }
 
     // The table fills what the bars leave, less the tray when there is one.

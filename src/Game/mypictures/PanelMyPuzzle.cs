@@ -122,7 +122,9 @@ public partial class PanelMyPuzzle : BasePanel, IPage
         foreach (var i in Enumerable.Range(0, p.Count)) Sync(i);
         SortPlacedBeneath();
         LayTray();
-        rotateHint.SetActive(p.Rotate);
+        hint.Value = p.Rotate
+            ? "滚轮或 +/- 缩放 · 拖空白处移动 · 点一下、右键或 R 转动碎片"
+            : "滚轮或 +/- 缩放 · 拖动空白处或方向键移动桌面";
         doneStamp.SetActive(finished);
         light.Owner.SetActive(false);
         Refresh();
