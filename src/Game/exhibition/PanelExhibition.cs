@@ -439,10 +439,7 @@ public partial class PanelExhibition : BasePanel
             buffProgress[0].Value = current.HaveTimes.ToString();
             buffProgress[1].Value = string.Format("/{0}", current.data.buffTimes);
         }
-        else
-        {
-            buffAnim = buffLight.Rect.DOLocalRotate(-360f, 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
-        }
+        // the glow behind a full theme's rosette is round: turning it would show nothing and redraw the hall every frame
         wave.FillAmount = current.data.buffTimes == 0 ? 1f : Math.Clamp(current.HaveTimes / (float)current.data.buffTimes, 0f, 1f);
     }
 
