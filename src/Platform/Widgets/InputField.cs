@@ -183,7 +183,11 @@ public sealed class InputField : Behaviour, IPointerClickHandler
         if (!visible) return;
         _caret.Color = CaretColor;
         var r = label.Rect.LocalRect;
-        var width = MathF.Min(label.PreferredWidth, r.Width);
+        // after the last character: on the last of the wrapped lines, where the alignment puts it
+        var lines = TextMetrics.Measurer.WrapLines(label.Value, label.FontSize, label.Bold, label.Wrap ? r.Width : float.PositiveInfinity);
+        var count = Math.Max(1, lines.Count);
+        var last = lines.Count > 0 ? lines[^1] : "";
+        var width = MathF.Min(TextMetrics.Measurer.Measure(last, label.FontSize, label.Bold).X, r.Width);
         var x = label.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => r.X + width,
@@ -191,10 +195,18 @@ public sealed class InputField : Behaviour, IPointerClickHandler
             _ => r.Center.X + width / 2,
         };
         var h = label.FontSize * TextMetrics.LineHeight;
+        var step = h * label.LineSpacing;
+        var block = step * count;
+        var y = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => r.YMax - block + step / 2,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => r.Y + step / 2,
+            _ => r.Center.Y - block / 2 + step / 2,
+        };
         var cr = _caret.Rect;
         cr.AnchorMin = cr.AnchorMax = label.Rect.Pivot;
         cr.Pivot = new Vector2(0, 0.5f);
         cr.SizeDelta = new Vector2(CaretWidth, h);
-        cr.LocalPosition = new Vector2(x + 2, r.Center.Y);
+        cr.LocalPosition = new Vector2(x + 2, y);
     }
 }

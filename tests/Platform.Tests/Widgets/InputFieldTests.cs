@@ -138,4 +138,29 @@ public class InputFieldTests
         _t.Step();
         Assert.False(caret.ActiveSelf);
     }
+    [Fact]
+    public void In_a_box_written_from_the_top_the_caret_starts_on_the_first_line_and_follows_the_wrap()
+    {
+        // 400 wide, 200 high, text from the top left at 40: ten CJK glyphs to a line, 50 a line
+        var o = _t.Box("box", new Vector2(540, 500), new Vector2(400, 200));
+        var label = new SceneObject("Text", o);
+        label.Rect.Stretch();
+        var text = label.AddComponent<Text>();
+        text.Alignment = TextAnchor.UpperLeft;
+        text.FontSize = 40;
+        text.Wrap = true;
+        var field = o.AddComponent<InputField>();
+        field.TextComponent = text;
+        _t.Step();
+        _t.Tap(new Vector2(540, 500));
+        _t.Step();
+        var caret = label.Find("Caret")!;
+        Assert.Equal(600 - 25, _t.CanvasOf(caret).Y, 1f);       // empty: on the first line, not the box's middle
+        Assert.InRange(_t.CanvasOf(caret).X, 340, 350);
+
+        Type("一二三四五六七八九十一二");                       // twelve: two on the second line
+        for (var i = 0; i < 70 && !caret.ActiveSelf; i++) _t.Step();
+        Assert.Equal(600 - 75, _t.CanvasOf(caret).Y, 1f);
+        Assert.InRange(_t.CanvasOf(caret).X, 340 + 80, 340 + 90);
+    }
 }
