@@ -129,10 +129,12 @@ public sealed class PanelShare : Behaviour
 
         // the level's picture, with its moving one over it where there is one, and its place on a plate
         var level = UiKit.Box("Level", card, 0f, 70f, FrameWidth, FrameHeight);
-        share.levelImg = UiKit.Solid(UiKit.Fill("Picture", level), Color.White);
+        // the clip keeps the moving picture inside the frame; the plate under it stays outside the clip
+        var frame = UiKit.Fill("Frame", level);
+        share.levelImg = UiKit.Solid(UiKit.Fill("Picture", frame), Color.White);
         share.levelImg.PreserveAspect = true;
-        share.cityParent = UiKit.Fill("CityParent", level);
-        level.AddComponent<RectClip>();
+        share.cityParent = UiKit.Fill("CityParent", frame);
+        frame.AddComponent<RectClip>();
         var plate = UiKit.Box("Plate", level, new Vector2(0.5f, 0f), new Vector2(0f, -100f), new Vector2(520f, 110f));
         UiKit.Paint(plate, "ui_name_plate", UiKit.Cream);
         share.placeName = UiKit.Label(UiKit.Fill("Text", plate), "", 52f, UiKit.Ink, bold: true);

@@ -135,6 +135,24 @@ public class GatherTests
         Assert.False(Script118.chapters[0].levels[0].IsNew);
         Assert.True(page.panelShare.IsShowing);
         Assert.Equal((0, 0), (page.panelShare.chapterIndex, page.panelShare.levelIndex));
+
+        // the sight's name on its plate under the picture, not cut away by the picture's clip
+        var name = page.panelShare.placeName;
+        Assert.Equal(Script118.chapters[0].levels[0].PointTile, name.Value);
+        var (lo, hi) = WorldBox(name.Owner);
+        for (var o = name.Owner.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<RectClip>() == null) continue;
+            var (clo, chi) = WorldBox(o);
+            Assert.True(lo.X >= clo.X - 1e-3f && lo.Y >= clo.Y - 1e-3f && hi.X <= chi.X + 1e-3f && hi.Y <= chi.Y + 1e-3f, o.Name + " clips the place name");
+        }
+    }
+
+    private static (System.Numerics.Vector2 Lo, System.Numerics.Vector2 Hi) WorldBox(SceneObject o)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        o.Rect.GetWorldCorners(c);
+        return (System.Numerics.Vector2.Min(c[0], c[2]), System.Numerics.Vector2.Max(c[0], c[2]));
     }
 
     [Fact]
