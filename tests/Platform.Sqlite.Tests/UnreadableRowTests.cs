@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace JigsawJourney.Platform.Sqlite.Tests;
 
 /// <summary>Rows the store cannot read as the game asks for them: never a crash, never overwritten unseen.</summary>
@@ -21,21 +19,7 @@ public sealed class UnreadableRowTests : IDisposable
             store.SetString("PlacePassState10101", "1,0,0,0");
             store.SetInt("Power", 8);
         }
-        using var c = new SqliteConnection($"Data Source={PrefsPath};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA ignore_check_constraints=ON; " + string.Join("; ", edits);
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? Cell(string path, string key)
-    {
-        using var c = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT coalesce(int_value, text_value, 'both empty') FROM prefs WHERE key = $k";
-        cmd.Parameters.AddWithValue("$k", key);
-        return cmd.ExecuteScalar();
+        DamagedSave.Edit(PrefsPath, edits);
     }
 
     [Fact]
@@ -64,12 +48,12 @@ public sealed class UnreadableRowTests : IDisposable
         store.SetInt("StarNum", 180);
         var copy = _dir.File("prefs.db.unreadable-20261223-021500");
         Assert.Equal(copy, store.CopyPath);
-        Assert.Equal("180", Cell(copy, "StarNum"));
-        Assert.Equal("both empty", Cell(copy, "PlacePassState10101"));
-        Assert.Equal(4294967296L, Cell(copy, "Power"));
+        Assert.Equal("180", DamagedSave.Cell(copy, "StarNum"));
+        Assert.Equal("both empty", DamagedSave.Cell(copy, "PlacePassState10101"));
+        Assert.Equal(4294967296L, DamagedSave.Cell(copy, "Power"));
         var notice = Assert.Single(notices);
         Assert.Contains(copy, notice);
-        Assert.Equal(180L, Cell(PrefsPath, "StarNum"));
+        Assert.Equal(180L, DamagedSave.Cell(PrefsPath, "StarNum"));
 
         // One copy holds them all.
         store.SetString("PlacePassState10101", "1,0,0,0");
@@ -95,7 +79,7 @@ public sealed class UnreadableRowTests : IDisposable
             store.SetString("PlacePassState10101", "1,x,0,0");
             store.NoteUnreadable("PlacePassState10101");
             store.SetString("PlacePassState10101", "1,0,0,0");
-            Assert.Equal("1,x,0,0", Cell(store.CopyPath!, "PlacePassState10101"));
+            Assert.Equal("1,x,0,0", DamagedSave.Cell(store.CopyPath!, "PlacePassState10101"));
         }
     }
 }

@@ -1,7 +1,7 @@
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
 using JigsawJourney.Platform.Sqlite;
-using Microsoft.Data.Sqlite;
+using JigsawJourney.Platform.Sqlite.Tests;
 
 namespace JigsawJourney.Game.Tests.Core;
 
@@ -20,21 +20,7 @@ public sealed class UnreadableSaveTests : IDisposable
             TestGame.Launch(store);
             Script118.playerInfo.SetCoin(CoinType.Coin, 80);
         }
-        using var c = new SqliteConnection($"Data Source={Path.Combine(_folder, SqlitePreferenceStore.FileName)};Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA ignore_check_constraints=ON; " + string.Join("; ", edits);
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? Cell(string path, string key)
-    {
-        using var c = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT coalesce(int_value, text_value) FROM prefs WHERE key = $k";
-        cmd.Parameters.AddWithValue("$k", key);
-        return cmd.ExecuteScalar();
+        DamagedSave.Edit(Path.Combine(_folder, SqlitePreferenceStore.FileName), edits);
     }
 
     [Fact]
@@ -68,9 +54,9 @@ public sealed class UnreadableSaveTests : IDisposable
         Script118.playerInfo.SetCoin(CoinType.Coin, 80);
 
         var copy = Assert.Single(Directory.GetFiles(_folder, "prefs.db.unreadable-*"));
-        Assert.Equal("180", Cell(copy, "StarNum"));
+        Assert.Equal("180", DamagedSave.Cell(copy, "StarNum"));
         Assert.Contains(copy, Assert.Single(notices));
-        Assert.Equal(180L, Cell(store.Path, "StarNum"));
+        Assert.Equal(180L, DamagedSave.Cell(store.Path, "StarNum"));
     }
 
     [Fact]
@@ -86,7 +72,7 @@ public sealed class UnreadableSaveTests : IDisposable
 
         Script118.chapters[0].levels[0].SetPassData(1, 1);
 
-        Assert.Equal("1,x,0,0", Cell(store.CopyPath!, "PlacePassState10101"));
-        Assert.Equal("1,1,0,0", Cell(store.Path, "PlacePassState10101"));
+        Assert.Equal("1,x,0,0", DamagedSave.Cell(store.CopyPath!, "PlacePassState10101"));
+        Assert.Equal("1,1,0,0", DamagedSave.Cell(store.Path, "PlacePassState10101"));
     }
 }
