@@ -4,14 +4,8 @@ namespace JigsawJourney.Game;
 
 public partial class PanelBuyTool
 {
-    public static PanelBuyTool Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("BuyTool", parent);
-        var panel = root.AddComponent(new PanelBuyTool());
-        panel.Build(root);
-        root.SetActive(false);
-        return panel;
-    }
+    public static PanelBuyTool Create(SceneObject parent) =>
+        UiKit.Closed<PanelBuyTool>("BuyTool", parent, (view, root) => view.Build(root));
 
     private void Build(SceneObject root)
     {

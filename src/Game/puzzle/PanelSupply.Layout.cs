@@ -4,14 +4,8 @@ namespace JigsawJourney.Game;
 
 public partial class PanelSupply
 {
-    public static PanelSupply Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("PanelSupply", parent);
-        var panel = root.AddComponent(new PanelSupply());
-        panel.Build(root);
-        root.SetActive(false);
-        return panel;
-    }
+    public static PanelSupply Create(SceneObject parent) =>
+        UiKit.Closed<PanelSupply>("PanelSupply", parent, (view, root) => view.Build(root));
 
     private void Build(SceneObject root)
     {

@@ -11,14 +11,8 @@ public partial class CityLevel
     private static readonly Vector2 WaveOffset = new(90f, -150f);
 
     /// <summary>Makes the list, closed, filling <paramref name="parent"/>.</summary>
-    public static CityLevel Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("CityLevel", parent);
-        var list = root.AddComponent<CityLevel>();
-        list.Build(root);
-        root.SetActive(false);
-        return list;
-    }
+    public static CityLevel Create(SceneObject parent) =>
+        UiKit.Closed<CityLevel>("CityLevel", parent, (view, root) => view.Build(root));
 
     private void Build(SceneObject root)
     {

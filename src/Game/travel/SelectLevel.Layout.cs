@@ -13,14 +13,8 @@ public partial class SelectLevel
     private const float PictureHeight = 665f;
 
     /// <summary>Makes the selection, closed, filling <paramref name="parent"/>.</summary>
-    public static SelectLevel Create(SceneObject parent)
-    {
-        var root = UiKit.Fill("SelectLevel", parent);
-        var select = root.AddComponent<SelectLevel>();
-        select.Build(root);
-        root.SetActive(false);
-        return select;
-    }
+    public static SelectLevel Create(SceneObject parent) =>
+        UiKit.Closed<SelectLevel>("SelectLevel", parent, (view, root) => view.Build(root));
 
     private void Build(SceneObject root)
     {

@@ -43,6 +43,19 @@ public static class UiKit
     }
 
     /// <summary>
+    /// A view of its own object filling the parent, its behaviour on it, built by <paramref name="build"/>
+    /// and closed until something opens it: the way a screen makes its dialogs and child views.
+    /// </summary>
+    public static T Closed<T>(string name, SceneObject parent, Action<T, SceneObject> build) where T : Behaviour, new()
+    {
+        var root = Fill(name, parent);
+        var view = root.AddComponent(new T());
+        build(view, root);
+        root.SetActive(false);
+        return view;
+    }
+
+    /// <summary>
     /// An image with the skin sprite of that name when it exists, otherwise the flat colour. The
     /// generic button faces ("ui_button", "ui_tool_btn") take the skin's painted colour nearest
     /// the colour asked for.

@@ -11,10 +11,8 @@ namespace JigsawJourney.Content.Art.Icons;
 /// memories (a heart over a note), the ranking (a podium), and the player's own pictures (a photo
 /// with a jigsaw piece).
 /// </summary>
-public sealed class EntryIcons : IPainter
+public sealed class EntryIcons : IconFamily
 {
-    public const int Size = 160;
-
     private static readonly Dictionary<string, Action<Ink>> Motifs = new()
     {
         ["entry_task"] = Task,
@@ -29,16 +27,7 @@ public sealed class EntryIcons : IPainter
         ["entry_mypictures"] = MyPictures,
     };
 
-    public string Category => "icons";
-    public IEnumerable<string> Names => Motifs.Keys;
-    public bool Handles(string name) => Motifs.ContainsKey(name);
-
-    public SKBitmap Paint(string name)
-    {
-        using var k = Ink.Create(Size, Size, out var bitmap);
-        Motifs[name](k);
-        return bitmap;
-    }
+    public EntryIcons() : base("", Motifs) { }
 
     private static void Task(Ink k)
     {

@@ -4,31 +4,14 @@ using static JigsawJourney.Content.Art.Palette;
 namespace JigsawJourney.Content.Art.Icons;
 
 /// <summary>Goods icons "icon_{motif}", 160 × 160: foods, crafts, souvenirs, relics, papers, currencies and aids.</summary>
-public sealed class GoodsIconPainter : IPainter
+public sealed class GoodsIconPainter : IconFamily
 {
-    public const int Size = 160;
-    private const string Prefix = "icon_";
-
     private static readonly Dictionary<string, Action<Ink>> Motifs = new[]
     {
         FoodIcons.All, CraftIcons.All, SouvenirIcons.All, RelicIcons.All, PaperIcons.All, CurrencyIcons.All,
     }.SelectMany(d => d).ToDictionary(p => p.Key, p => p.Value);
 
-    public string Category => "icons";
-
-    public IEnumerable<string> Names => Motifs.Keys.Select(m => Prefix + m);
-
-    public bool Handles(string name) => name.StartsWith(Prefix, StringComparison.Ordinal);
-
-    public SKBitmap Paint(string name)
-    {
-        using var k = Ink.Create(Size, Size, out var bitmap);
-        if (Motifs.TryGetValue(name[Prefix.Length..], out var draw))
-            draw(k);
-        else
-            GiftBox(k, name);
-        return bitmap;
-    }
+    public GoodsIconPainter() : base("icon_", Motifs, GiftBox) { }
 
     /// <summary>Draws a goods motif scaled into another picture, centred at (cx, cy).</summary>
     public static void DrawMotif(Ink k, string motif, float cx, float cy, float scale)

@@ -4,26 +4,15 @@ using static JigsawJourney.Content.Art.Palette;
 namespace JigsawJourney.Content.Art.Icons;
 
 /// <summary>The task screen's liveness chests, "task_chest_closed" and "task_chest_open", 160 × 160.</summary>
-public sealed class TaskIcons : IPainter
+public sealed class TaskIcons : IconFamily
 {
-    public const int Size = 160;
-
     private static readonly Dictionary<string, Action<Ink>> Motifs = new()
     {
         ["task_chest_closed"] = k => Chest(k, false),
         ["task_chest_open"] = k => Chest(k, true),
     };
 
-    public string Category => "icons";
-    public IEnumerable<string> Names => Motifs.Keys;
-    public bool Handles(string name) => Motifs.ContainsKey(name);
-
-    public SKBitmap Paint(string name)
-    {
-        using var k = Ink.Create(Size, Size, out var bitmap);
-        Motifs[name](k);
-        return bitmap;
-    }
+    public TaskIcons() : base("", Motifs) { }
 
     private static readonly SKColor Wood = Col.Hex(0xC27A44);
     private static readonly SKColor WoodLight = Col.Hex(0xD99A5C);
