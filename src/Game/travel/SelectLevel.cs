@@ -14,7 +14,7 @@ public partial class SelectLevel : Behaviour
     public const int CrownMode = 3;
     public const int CrownKeyCost = 2;
 
-    /// <summary>Where the stamina icon waits before it flies to the start button.</summary>
+    /// <summary>Where the stamina icon starts when there is no main screen to fly from (quick play, tests).</summary>
     public static readonly Vector2 PowerIconStart = new(230f, 1200f);
 
     public SceneObject couldRotate = null!;
@@ -140,7 +140,7 @@ public partial class SelectLevel : Behaviour
         Script118.curLevelIndex = curPlaceId;
         var chosen = curSelect;
         powerIcon.Owner.SetActive(true);
-        powerIcon.AnchoredPosition = PowerIconStart;
+        PlacePowerIcon();
         powerAnim = Tweens.Sequence().SetTarget(powerIcon).SetLink(Owner)
             .Append(powerIcon.DOMove(targetIcon.Position, 0.4f).SetEase(Ease.OutSine))
             .Append(powerIcon.DOShakeAnchorPos(0.1f, 5f, 10, 90f, fadeOut: true))
@@ -153,6 +153,13 @@ public partial class SelectLevel : Behaviour
                     Script118.playerInfo.Power -= 1;
                 });
             });
+    }
+
+    /// <summary>The stamina point leaves from the main screen's stamina counter, where the player sees it taken.</summary>
+    private void PlacePowerIcon()
+    {
+        powerIcon.AnchoredPosition = PowerIconStart;
+        if (PanelMain.Inst is { } main && main.powerIcon.Owner.ActiveInHierarchy) powerIcon.Position = main.powerIcon.Position;
     }
 
     private void Start(int mode)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using JigsawJourney.Platform;
 
 namespace JigsawJourney.Game.Tests.Travel;
@@ -50,10 +51,15 @@ public class SelectLevelTests
     public void Stamina_flies_to_the_button_then_the_level_starts_with_one_point_spent_however_often_start_is_pressed()
     {
         var v = OpenOn();
+        var main = PanelMain.Inst!;
+        main.Owner.SetActive(true);
+        v.G.Step();
         Script118.playerInfo.Power = 3;
         v.Select.BStart();
         v.Select.BStart();
         Assert.True(v.Select.powerIcon.Owner.ActiveSelf);
+        // it leaves from the main screen's stamina counter
+        Assert.InRange(Vector2.Distance(main.powerIcon.Position, v.Select.powerIcon.Position), 0f, 1f);
         Assert.False(v.Playing);
         Assert.Equal(3, Script118.playerInfo.Power);
         v.G.Run(0.6f);
