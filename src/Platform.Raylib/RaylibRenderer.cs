@@ -268,9 +268,12 @@ public sealed class RaylibRenderer : IDisposable
         if (ReferenceEquals(texture, _atlas.Texture)) _atlas.TakeDirtyRows(out _, out _);
         uint id;
         var rowBytes = texture.Width * 4;
-        if ((long)rowBytes * texture.Height <= BandBytes)
+        // Pixels let go right after the upload are premultiplied where they are: no scratch copy
+        // the size of the picture (the map alone is 16 MB) to allocate and throw away.
+        var letGo = texture.ReleaseAfterUpload && texture.Version == 0;
+        if (letGo || (long)rowBytes * texture.Height <= BandBytes)
         {
-            var px = Premultiply(texture.Pixels, 0, texture.Pixels.Length);
+            var px = letGo ? PremultiplyInPlace(texture.Pixels) : Premultiply(texture.Pixels, 0, texture.Pixels.Length);
             unsafe
             {
                 fixed (byte* p = px) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -306,7 +309,7 @@ public sealed class RaylibRenderer : IDisposable
         TrimBuffer();
         // Pixels that never change live on in the GPU copy (in process memory with software GL):
         // the CPU copy can go. Hit tests read the alpha back if they ever need it.
-        if (texture.ReleaseAfterUpload && texture.Version == 0)
+        if (letGo)
         {
             var uploaded = gpu;
             texture.ReleasePixels(() => ReadAlpha(uploaded.Texture));
@@ -350,6 +353,19 @@ public sealed class RaylibRenderer : IDisposable
     private void TrimBuffer()
     {
         if (_premultiplied.Length > 256 * 1024) _premultiplied = Array.Empty<byte>();
+    }
+
+    private static byte[] PremultiplyInPlace(byte[] px)
+    {
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            int a = px[i + 3];
+            if (a == 255) continue;
+            px[i] = (byte)((px[i] * a + 127) / 255);
+            px[i + 1] = (byte)((px[i + 1] * a + 127) / 255);
+            px[i + 2] = (byte)((px[i + 2] * a + 127) / 255);
+        }
+        return px;
     }
 
     private byte[] Premultiply(byte[] src, int offset, int count)

@@ -170,7 +170,8 @@ public static class Launcher
             NoticeOverlay.Show(engine, notices);
             // Start-up leaves garbage (art painting, parsing, first layouts): hand it back once
             // the first frames are up rather than carry it for the whole session.
-            engine.Scheduler.Delay(1f, ReturnStartupGarbage, unscaled: true);
+            engine.Scheduler.Delay(1f, QuietCollector.Collect, unscaled: true);
+            if (window != null) QuietCollector.Follow(engine);
 
             var stats = o.Stats != null ? new FrameStats(processStart) { FromFrame = o.StatsFrom } : null;
             var loop = new FrameLoop(engine, host, new FrameLoopOptions
@@ -207,14 +208,6 @@ public static class Launcher
     }
 
     private const string WindowClosedLine = "jigsaw-journey: the window was closed from outside; the game is saved and has quit.";
-
-    private static void ReturnStartupGarbage()
-    {
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        // The native heap keeps what start-up freed (decoding, the GL driver's shader builds) for
-        // reuse; most of it is never needed again.
-        NativeHeap.Trim();
-    }
 
     private static bool TryWrite(Action write, string path, TextWriter err)
     {

@@ -63,6 +63,11 @@ public sealed class Texture
     /// </summary>
     public bool ReleaseAfterUpload { get; set; }
 
+    /// <summary>Bytes of pixels let go after their upload in this process: garbage until a full collection.</summary>
+    public static long BytesLetGo => Interlocked.Read(ref s_bytesLetGo);
+
+    private static long s_bytesLetGo;
+
     /// <summary>The host's uploaded copy (opaque to everything but the host).</summary>
     public object? HostHandle { get; set; }
 
@@ -88,6 +93,7 @@ public sealed class Texture
             if (_pixels[i] != 255) { _opaque = false; break; }
         _readAlpha = _opaque ? null : readAlpha;
         _alpha = null;
+        Interlocked.Add(ref s_bytesLetGo, _pixels.Length);
         _pixels = null;
         _released = true;
     }
