@@ -193,8 +193,10 @@ public partial class PanelTravlel
         UiKit.Paint(redPoint[1], "ui_dot", DotRed, sliced: false).RaycastTarget = false;
         redPoint[1].SetActive(false);
 
-        // the suggested task, a bubble by the task button
-        var bubble = UiKit.Box("Task", root, new Vector2(0.5f, 0.5f), new Vector2(-380f, 560f), new Vector2(430f, 110f), new Vector2(0f, 0.5f));
+        // the suggested task, a bubble by the task button, in the band the cities' names and
+        // progress leave free in every view the map opens in (a little lower it sat on the name of
+        // the city above the first ones)
+        var bubble = UiKit.Box("Task", root, new Vector2(0.5f, 0.5f), new Vector2(-380f, 612f), new Vector2(430f, 100f), new Vector2(0f, 0.5f));
         UiKit.Paint(bubble, "ui_bubble_up", UiKit.Paper).RaycastTarget = false;
         task = bubble.Rect;
         taskText = UiKit.Label(UiKit.Fill("Text", bubble, 14f), "", 32f, UiKit.Ink, bold: true);

@@ -181,6 +181,34 @@ public class TravelMapTests
     }
 
     [Fact]
+    public void The_suggested_task_covers_no_city_name_or_progress_wherever_the_map_opens()
+    {
+        var (g, travel) = OnMap();
+        for (var newest = 0; newest < Script118.chapters.Length; newest++)
+        {
+            if (newest > 0) Script118.chapters[newest].LevelUnlockNum = 1;
+            g.Game.GameStart();
+            g.Run(0.5f);
+            Assert.Equal(newest, Script118.MaxChapter);
+            Assert.True(travel.task.Owner.ActiveInHierarchy);
+            var bubble = WorldBounds(travel.task);
+            foreach (var city in travel.cityItems.Where(c => c.Owner.ActiveInHierarchy))
+                foreach (var part in new[] { "Name", "Progress" })
+                {
+                    var r = WorldBounds(city.Owner.Find(part)!.Rect);
+                    Assert.False(bubble.Overlaps(r), $"the bubble covers {city.cityName.Value}'s {part} with {Script118.chapters[newest].PointTile} newest");
+                }
+        }
+    }
+
+    private static Rect WorldBounds(RectTransform t)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        t.GetWorldCorners(c);
+        return Rect.MinMax(Vector2.Min(c[0], c[2]), Vector2.Max(c[0], c[2]));
+    }
+
+    [Fact]
     public void The_suggested_task_grows_in_when_it_changes_and_goes_when_there_is_none()
     {
         var (g, travel) = OnMap();
