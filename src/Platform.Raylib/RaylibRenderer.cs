@@ -256,6 +256,13 @@ public sealed class RaylibRenderer : IDisposable
     private GpuTexture Upload(Texture texture)
     {
         if (texture.HostHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu;
+        if (texture.HostHandle is GpuTexture { Texture.Format: PixelFormat.UncompressedGrayAlpha } shape)
+        {
+            // a grey texture that changed after all: it goes up again in full colour
+            Rlgl.UnloadTexture(shape.Texture.Id);
+            _uploaded.Remove(shape);
+            texture.HostHandle = null;
+        }
         if (texture.HostHandle is GpuTexture old)
         {
             if (ReferenceEquals(texture, _atlas.Texture) && _atlas.TakeDirtyRows(out var top, out var rows))
@@ -271,12 +278,17 @@ public sealed class RaylibRenderer : IDisposable
         // Pixels let go right after the upload are premultiplied where they are: no scratch copy
         // the size of the picture (the map alone is 16 MB) to allocate and throw away.
         var letGo = texture.ReleaseAfterUpload && texture.Version == 0;
+        // A grey texture that never changes (a piece's mask, border and shadow, a skin sprite that is
+        // tinted) goes up as grey and alpha, half the bytes: sampled as (r, r, r, g) it gives the
+        // same premultiplied colour.
+        var format = letGo && IsGrey(texture.Pixels) ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
         if (letGo || (long)rowBytes * texture.Height <= BandBytes)
         {
-            var px = letGo ? PremultiplyInPlace(texture.Pixels) : Premultiply(texture.Pixels, 0, texture.Pixels.Length);
+            var px = format == PixelFormat.UncompressedGrayAlpha ? GreyAlpha(texture.Pixels)
+                : letGo ? PremultiplyInPlace(texture.Pixels) : Premultiply(texture.Pixels, 0, texture.Pixels.Length);
             unsafe
             {
-                fixed (byte* p = px) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                fixed (byte* p = px) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
             }
         }
         else
@@ -296,7 +308,7 @@ public sealed class RaylibRenderer : IDisposable
         }
         gpu = new GpuTexture
         {
-            Texture = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Texture = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format },
             Version = texture.Version,
             Owner = new WeakReference<Texture>(texture),
         };
@@ -320,7 +332,9 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The alpha of an uploaded texture, top row first; null when it cannot be read back.</summary>
     private unsafe byte[]? ReadAlpha(RlTexture texture)
     {
-        var data = (byte*)Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8);
+        // read back as stored: grey and alpha two bytes a pixel, colour four
+        var stride = texture.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        var data = (byte*)Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, texture.Format);
         if (data == null)
         {
             _log.Error($"the shape of a {texture.Width} x {texture.Height} texture could not be read back: it is hit in its whole rectangle");
@@ -329,7 +343,7 @@ public sealed class RaylibRenderer : IDisposable
         try
         {
             var alpha = new byte[texture.Width * texture.Height];
-            for (var i = 0; i < alpha.Length; i++) alpha[i] = data[i * 4 + 3];
+            for (var i = 0; i < alpha.Length; i++) alpha[i] = data[i * stride + stride - 1];
             return alpha;
         }
         finally
@@ -353,6 +367,30 @@ public sealed class RaylibRenderer : IDisposable
     private void TrimBuffer()
     {
         if (_premultiplied.Length > 256 * 1024) _premultiplied = Array.Empty<byte>();
+    }
+
+    /// <summary>Whether every pixel that shows is grey (a shape, a shadow, an outline: one value and the alpha).</summary>
+    private static bool IsGrey(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+            if (rgba[i + 3] != 0 && (rgba[i] != rgba[i + 1] || rgba[i] != rgba[i + 2]))
+                return false;
+        return true;
+    }
+
+    /// <summary>A grey texture premultiplied, as grey and alpha.</summary>
+    private byte[] GreyAlpha(byte[] rgba)
+    {
+        var count = rgba.Length / 2;
+        if (_premultiplied.Length < count) _premultiplied = new byte[count];
+        var dst = _premultiplied;
+        for (int i = 0, j = 0; j < count; i += 4, j += 2)
+        {
+            int a = rgba[i + 3];
+            dst[j] = (byte)((rgba[i] * a + 127) / 255);
+            dst[j + 1] = (byte)a;
+        }
+        return dst;
     }
 
     private static byte[] PremultiplyInPlace(byte[] px)
