@@ -66,7 +66,8 @@ public sealed class PanelRank : Behaviour
     public static PanelRank Create(SceneObject page)
     {
         PanelRank rank = null!;
-        var dialog = Dialog.Create("PanelRank", page, () => rank.BQuit(), 0f, 960f, 1640f, Dialog.BandedCard);
+        // below the main screen's top row, whose counts stay readable
+        var dialog = Dialog.Create("PanelRank", page, () => rank.BQuit(), -40f, 960f, 1560f, Dialog.BandedCard);
         rank = dialog.Owner.AddComponent(new PanelRank { dialog = dialog });
         rank.title = dialog.Title("");
         dialog.CloseButton();
@@ -94,7 +95,7 @@ public sealed class PanelRank : Behaviour
         }
         group.AllowSwitchOff = false;
 
-        var view = UiKit.Box("Scroll", card, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(880f, 1130f), new Vector2(0.5f, 1f));
+        var view = UiKit.Box("Scroll", card, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(880f, 1060f), new Vector2(0.5f, 1f));
         UiKit.Paint(view, "ui_panel_inner", Color.Rgb(248, 233, 208));
         view.AddComponent<RectClip>();
         var scroll = view.AddComponent<ScrollView>();
