@@ -33,7 +33,9 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private RenderTexture2D _canvas;
     private bool _canvasValid;
     private bool _lastWhole, _canvasStale;
-    private int _damageX0, _damageY0, _damageX1, _damageY1;
+    // The rectangles this frame draws again (canvas pixels, origin bottom left), and the parts of the change they come from.
+    private readonly List<(int X0, int Y0, int X1, int Y1)> _rects = new();
+    private readonly List<Rect> _parts = new();
     private readonly DrawListBuilder _builder = new();
     private readonly Dictionary<Key, KeyboardKey> _held = new();
     private readonly List<Key> _released = new();
@@ -310,7 +312,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         var viewport = new Vector2(_box.Width, _box.Height);
         var damage = default(Rect);
         var whole = _redraw || _settle > 0 || renderer.HasChangedTextures(_list) ||
-                    !DrawListDiff.TryGetDamage(_previous, _list, viewport, out damage);
+                    !DrawListDiff.TryGetDamage(_previous, _list, viewport, out damage, _parts);
         if (!whole && damage.Width <= 0 && screenshots.Count == 0 && !_canvasStale) return Array.Empty<string>(); // same picture
 
         var direct = whole && _lastWhole;
@@ -319,16 +321,16 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         _canvasStale = direct;
         // A small change is copied into the back buffer and shown by its rectangle alone; a
         // screenshot reads the whole back buffer, so its frame is copied whole and swapped.
-        var partial = !full && damage.Width > 0 && screenshots.Count == 0 && SubBufferCopy.Available(_log);
+        var partial = !full && _parts.Count > 0 && screenshots.Count == 0 && SubBufferCopy.Available(_log);
         if (direct) DrawStraight(renderer);
-        else DrawThroughCanvas(renderer, full, damage, partial);
-        LastDrawnShare = full ? 1 : (double)(_damageX1 - _damageX0) * (_damageY1 - _damageY0) / ((double)_box.Width * _box.Height);
+        else DrawThroughCanvas(renderer, full, partial);
+        LastDrawnShare = full ? 1 : _rects.Sum(r => (double)(r.X1 - r.X0) * (r.Y1 - r.Y0)) / ((double)_box.Width * _box.Height);
         List<string>? failed = null;
         foreach (var path in screenshots)
             if (!SaveScreenshot(path)) (failed ??= new()).Add(path);
         if (partial)
         {
-            SubBufferCopy.Show(_box.X + _damageX0, WindowY(_damageY0), _damageX1 - _damageX0, _damageY1 - _damageY0);
+            foreach (var (x0, y0, x1, y1) in _rects) SubBufferCopy.Show(_box.X + x0, WindowY(y0), x1 - x0, y1 - y0);
             Rl.PollInputEvents(); // what the end of drawing would have polled
         }
         else Rl.EndDrawing(); // swaps and polls: read that poll now, the next one clears its presses
@@ -338,7 +340,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         return (IReadOnlyList<string>?)failed ?? Array.Empty<string>();
     }
 
-    private void DrawThroughCanvas(RaylibRenderer renderer, bool full, Rect damage, bool partial)
+    private void DrawThroughCanvas(RaylibRenderer renderer, bool full, bool partial)
     {
         var target = new Letterbox(0, 0, _box.Width, _box.Height);
         Rl.BeginTextureMode(_canvas);
@@ -347,35 +349,51 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             Rl.ClearBackground(ToRl(CanvasColor));
             renderer.Render(_list, target, _box.Height);
         }
-        else if (damage.Width > 0)
+        _rects.Clear();
+        if (!full)
         {
-            // Clear exactly the pixels the renderer draws again: a wider clear leaves a ring of
-            // background on the right and top that no later frame repaints.
-            _damageX0 = (int)MathF.Floor(damage.X);
-            _damageY0 = (int)MathF.Floor(damage.Y);
-            _damageX1 = (int)MathF.Ceiling(damage.XMax);
-            _damageY1 = (int)MathF.Ceiling(damage.YMax);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(_damageX0, _damageY0, _damageX1 - _damageX0, _damageY1 - _damageY0);
-            Rl.ClearBackground(ToRl(CanvasColor));
-            renderer.Render(_list, target, _box.Height, damage);
+            // Each part of the change is drawn again by itself: two small changes far apart (a
+            // pointer and a tab) cost two small rectangles, not the one that spans both.
+            foreach (var part in _parts)
+            {
+                // Clear exactly the pixels the renderer draws again: a wider clear leaves a ring of
+                // background on the right and top that no later frame repaints.
+                var r = ((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.XMax), (int)MathF.Ceiling(part.YMax));
+                if (r.Item3 <= r.Item1 || r.Item4 <= r.Item2) continue;
+                _rects.Add(r);
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(r.Item1, r.Item2, r.Item3 - r.Item1, r.Item4 - r.Item2);
+                Rl.ClearBackground(ToRl(CanvasColor));
+                renderer.Render(_list, target, _box.Height, part);
+            }
         }
-        else _damageX0 = _damageX1 = 0; // a screenshot of the same picture
         Rl.EndTextureMode();
         Rl.BeginDrawing();
-        // A partial frame copies only its rectangle: the rest of the window is on screen already.
+        // The canvas is opaque: copy it without blending. Render textures come out upside down: flip while copying.
+        // A partial frame copies only its rectangles: the rest of the window is on screen already.
+        Rlgl.DisableColorBlend();
         if (partial)
         {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(_box.X + _damageX0, WindowY(_damageY0), _damageX1 - _damageX0, _damageY1 - _damageY0);
+            foreach (var (x0, y0, x1, y1) in _rects)
+            {
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(_box.X + x0, WindowY(y0), x1 - x0, y1 - y0);
+                CopyCanvas();
+                Rlgl.DisableScissorTest();
+            }
         }
-        else if (Letterboxed) Rl.ClearBackground(ToRl(Backdrop));
-        // The canvas is opaque: copy it without blending. Render textures come out upside down: flip while copying.
-        Rlgl.DisableColorBlend();
+        else
+        {
+            if (Letterboxed) Rl.ClearBackground(ToRl(Backdrop));
+            CopyCanvas();
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    private void CopyCanvas()
+    {
         Rl.DrawTextureRec(_canvas.Texture, new Rectangle(0, 0, _box.Width, -_box.Height), new Vector2(_box.X, _box.Y), Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        if (partial) Rlgl.DisableScissorTest();
     }
 
     /// <summary>A canvas row (origin bottom left) as a window row for GL (origin the window's bottom left).</summary>

@@ -143,6 +143,28 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Two_changes_far_apart_are_two_small_rectangles()
+    {
+        // a pointer pulsing on the map and a tab pulsing at the bottom, in the same frame
+        var (engine, root) = Scene();
+        Box(root, 0, 0, 1080, 1920).AddComponent<Image>();
+        var pointer = Box(root, 500, 1200, 60, 60).AddComponent<Image>();
+        var tab = Box(root, 100, 20, 80, 80).AddComponent<Image>();
+        var near = Box(root, 110, 110, 20, 20).AddComponent<Image>(); // next to the tab: drawn with it
+        var before = Build(engine);
+
+        pointer.Color = Color.Red;
+        tab.Color = Color.Red;
+        near.Color = Color.Red;
+        var parts = new List<Rect>();
+        Assert.True(DrawListDiff.TryGetDamage(before, Build(engine), new Vector2(1080, 1920), out var damage, parts));
+        Assert.Equal(2, parts.Count);
+        Assert.Contains(parts, p => Near(new Rect(499, 1199, 62, 62), p));
+        Assert.Contains(parts, p => Near(new Rect(99, 19, 82, 112), p));
+        Assert.True(Near(new Rect(99, 19, 462, 1242), damage), damage.ToString()); // the one rectangle spans both
+    }
+
+    [Fact]
     public void A_masked_piece_that_moves_is_redrawn_in_its_old_and_new_place_only()
     {
         var (engine, root) = Scene();
