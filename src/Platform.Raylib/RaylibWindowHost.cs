@@ -159,6 +159,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             engine.Lifecycle.Quit();
         }
         if (Lost) return;
+        if (_watch?.TakeExposed() == true) _settle = Math.Max(_settle, 2); // uncovered: the window lost those pixels
         var now = Stopwatch.GetTimestamp();
         _delta = (float)Math.Min(Stopwatch.GetElapsedTime(_frameStart, now).TotalSeconds, 0.25);
         _frameStart = now;

@@ -12,8 +12,8 @@ namespace JigsawJourney.Platform.Raylib;
 internal sealed unsafe class X11Watch : IDisposable
 {
     private const string X11 = "libX11.so.6";
-    private const int DestroyNotify = 17;
-    private const nint StructureNotifyMask = 1 << 17;
+    private const int Expose = 12, DestroyNotify = 17, MapNotify = 19;
+    private const nint ExposureMask = 1 << 15, StructureNotifyMask = 1 << 17;
     private const byte BadWindow = 3, BadDrawable = 9;
 
     // Xlib's handlers are per process: the one watch the process has
@@ -23,6 +23,7 @@ internal sealed unsafe class X11Watch : IDisposable
     private static bool _probing;
 
     private readonly nint _display;
+    private bool _exposed;
     private readonly Log _log;
 
     private X11Watch(nint display, nuint window, Log log)
@@ -53,7 +54,7 @@ internal sealed unsafe class X11Watch : IDisposable
             try
             {
                 window = FindOwnWindow(display, XDefaultRootWindow(display), depth: 0);
-                if (window != 0) XSelectInput(display, window, StructureNotifyMask);
+                if (window != 0) XSelectInput(display, window, StructureNotifyMask | ExposureMask);
                 XSync(display, 0);
             }
             finally
@@ -83,9 +84,23 @@ internal sealed unsafe class X11Watch : IDisposable
         while (XPending(_display) > 0)
         {
             XNextEvent(_display, ev);
-            if ((int)ev[0] == DestroyNotify && (nuint)ev[5] == Window) _destroyed = true;
+            var type = (int)ev[0];
+            if (type == DestroyNotify && (nuint)ev[5] == Window) _destroyed = true;
+            else if (type is Expose or MapNotify && (nuint)ev[4] == Window) _exposed = true;
         }
         return _destroyed;
+    }
+
+    /// <summary>
+    /// True once after part of the window was uncovered or the window was mapped again: without a
+    /// compositor the X server keeps no copy of what was under another window, and a still screen
+    /// only draws what changed, so the host must draw the next frame whole.
+    /// </summary>
+    public bool TakeExposed()
+    {
+        var exposed = _exposed;
+        _exposed = false;
+        return exposed;
     }
 
     // The window library puts _NET_WM_PID on its window; a window manager may have framed it, so
