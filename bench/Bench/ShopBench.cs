@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using JigsawJourney.Content;
 using JigsawJourney.Game;
-using JigsawJourney.Platform;
-using JigsawJourney.Platform.Hosts.Drawing;
-using JigsawJourney.Platform.Raylib;
 
 namespace JigsawJourney.Bench;
 
@@ -14,30 +10,13 @@ namespace JigsawJourney.Bench;
 /// first frame.
 /// </summary>
 [MemoryDiagnoser]
-public class ShopBench
+public class ShopBench : ScreenBench
 {
-    private Engine _engine = null!;
-    private DrawListBuilder _builder = null!;
-    private DrawList _list = null!;
-    private GameFont _font = null!;
-    private string _folder = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        _font = GameFont.Load(out _);
-        TextMetrics.Measurer = _font;
-        _folder = Directory.CreateTempSubdirectory("jj-shop-bench-").FullName;
         // a Wednesday: the weekday discount of the fragments is on
-        _engine = new Engine(resources: new ContentResources(_folder), clock: new ManualClock(new DateTime(2026, 12, 23, 20, 0, 0)),
-            random: new GameRandom(1));
-        _engine.Stage.ScreenWidth = 540;
-        _engine.Stage.ScreenHeight = 960;
-        GameModule.Start(_engine);
-        _engine.Step(0f);
-        _engine.Step(0f);
-        _builder = new DrawListBuilder { TextRenderer = _font };
-        _list = new DrawList();
+        StartGame("shop", new DateTime(2026, 12, 23, 20, 0, 0));
         // warm: the art painted and cached, the rows built once
         for (var k = 0; k < 3; k++)
         {
@@ -48,13 +27,6 @@ public class ShopBench
         Frame();
         if (!PanelShop.Inst!.itemsList.Shown.Any() || _list.VertexCount == 0) throw new InvalidOperationException("the shop drew nothing");
         UIManager.Inst.Back(true);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _font.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     /// <summary>The goods tab, as the cat's home opens the shop.</summary>
@@ -77,12 +49,5 @@ public class ShopBench
         var n = Frame();
         UIManager.Inst.Back(true);
         return n;
-    }
-
-    private int Frame()
-    {
-        _engine.Step(1f / 60f);
-        _builder.Build(_engine.Stage, _list);
-        return _list.VertexCount;
     }
 }

@@ -1,10 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using JigsawJourney.Content;
 using JigsawJourney.Game;
-using JigsawJourney.Platform;
-using JigsawJourney.Platform.Hosts.Drawing;
-using JigsawJourney.Platform.Raylib;
 
 namespace JigsawJourney.Bench;
 
@@ -15,28 +11,14 @@ namespace JigsawJourney.Bench;
 /// switch and the 50-odd main tasks. Goal: under 50 ms to the first frame.
 /// </summary>
 [MemoryDiagnoser]
-public class TaskListBench
+public class TaskListBench : ScreenBench
 {
-    private Engine _engine = null!;
-    private DrawListBuilder _builder = null!;
-    private DrawList _list = null!;
-    private GameFont _font = null!;
-    private string _folder = null!;
     private PanelTask _panel = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _font = GameFont.Load(out _);
-        TextMetrics.Measurer = _font;
-        _folder = Directory.CreateTempSubdirectory("jj-task-bench-").FullName;
-        _engine = new Engine(resources: new ContentResources(_folder), clock: new ManualClock(new DateTime(2026, 6, 1, 20, 0, 0)),
-            random: new GameRandom(1));
-        _engine.Stage.ScreenWidth = 540;
-        _engine.Stage.ScreenHeight = 960;
-        GameModule.Start(_engine);
-        _engine.Step(0f);
-        _engine.Step(0f);
+        StartGame("task", new DateTime(2026, 6, 1, 20, 0, 0));
         // some of each state: claimable, to pursue, claimed
         var i = 0;
         foreach (var task in Script118.tasks.Values)
@@ -45,8 +27,6 @@ public class TaskListBench
             task.HaveReceive = i % 6 == 0;
             i++;
         }
-        _builder = new DrawListBuilder { TextRenderer = _font };
-        _list = new DrawList();
         // warm: the art painted and cached, the rows built once
         for (var k = 0; k < 3; k++)
         {
@@ -58,13 +38,6 @@ public class TaskListBench
         Frame();
         if (!_panel.taskParent[0].Shown.Any() || _list.VertexCount == 0) throw new InvalidOperationException("the task list drew nothing");
         UIManager.Inst.Back(true);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _font.Dispose();
-        Directory.Delete(_folder, recursive: true);
     }
 
     /// <summary>The daily tab, as the travel map's task button opens it.</summary>
@@ -87,12 +60,5 @@ public class TaskListBench
         var n = Frame();
         UIManager.Inst.Back(true);
         return n;
-    }
-
-    private int Frame()
-    {
-        _engine.Step(1f / 60f);
-        _builder.Build(_engine.Stage, _list);
-        return _list.VertexCount;
     }
 }
