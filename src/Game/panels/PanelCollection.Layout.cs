@@ -35,7 +35,7 @@ public partial class PanelCollection : IPage
         toggleObjs = [Page(root, "Goods"), Page(root, "Sights")];
         BuildGoodsPage(toggleObjs[0]);
         BuildSightsPage(toggleObjs[1]);
-        BuildHead(root);
+        UiKit.PageHead(root, HeadHeight, "图鉴", "BBack", BBack);
         BuildTabs(root);
         panelShare = PanelShare.Create(root);
     }
@@ -59,16 +59,6 @@ public partial class PanelCollection : IPage
         o.Rect.OffsetMin = new Vector2(left, bottom);
         o.Rect.OffsetMax = new Vector2(-right, -top);
         return o;
-    }
-
-    private void BuildHead(SceneObject root)
-    {
-        var head = UiKit.Box("Head", root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, HeadHeight), new Vector2(0.5f, 1f));
-        UiKit.Paint(head, "ui_topbar", UiKit.Orange, sliced: false).RaycastTarget = true;
-        var ribbon = UiKit.Box("Ribbon", head, 0f, 50f, 520f, 132f);
-        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
-        UiKit.ButtonLabel(UiKit.Label("Title", ribbon, 0f, 0f, 500f, 110f, "图鉴", 76f, Color.White, bold: true), UiKit.Orange);
-        UiKit.Button("BBack", head, -440f, 50f, 120f, 120f, "", BBack, "ui_btn_back", UiKit.Orange);
     }
 
     private void BuildTabs(SceneObject root)

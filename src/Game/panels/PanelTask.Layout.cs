@@ -29,7 +29,7 @@ public partial class PanelTask : IPage
         var mainList = List(main, 0f, TaskType.Main);
         taskParent = [dailyList, mainList];
         BuildLiveness(daily);
-        BuildHead(root);
+        UiKit.PageHead(root, HeadHeight, "任务", "BQuit", BQuit);
         BuildTabs(root);
         BuildAwardPopup(daily);
     }
@@ -96,16 +96,6 @@ public partial class PanelTask : IPage
         }
         item.objs = [claim.Owner, done, go.Owner];
         return item;
-    }
-
-    private void BuildHead(SceneObject root)
-    {
-        var head = UiKit.Box("Head", root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, HeadHeight), new Vector2(0.5f, 1f));
-        UiKit.Paint(head, "ui_topbar", UiKit.Orange, sliced: false).RaycastTarget = true;
-        var ribbon = UiKit.Box("Ribbon", head, 0f, 50f, 520f, 132f);
-        UiKit.Paint(ribbon, "ui_ribbon", UiKit.Orange);
-        UiKit.ButtonLabel(UiKit.Label("Title", ribbon, 0f, 0f, 500f, 110f, "任务", 76f, Color.White, bold: true), UiKit.Orange);
-        UiKit.Button("BQuit", head, -440f, 50f, 120f, 120f, "", BQuit, "ui_btn_back", UiKit.Orange);
     }
 
     private void BuildTabs(SceneObject root)

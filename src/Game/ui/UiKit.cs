@@ -211,4 +211,19 @@ public static class UiKit
         var o = Fill(name, parent);
         return Solid(o, new Color(0f, 0f, 0f, alpha));
     }
+
+    /// <summary>
+    /// A full page's head: the orange top bar along the top of the page, the title on its ribbon
+    /// and the round back button on the left.
+    /// </summary>
+    public static SceneObject PageHead(SceneObject root, float height, string title, string backName, Action back)
+    {
+        var head = Box("Head", root, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, height), new Vector2(0.5f, 1f));
+        Paint(head, "ui_topbar", Orange, sliced: false).RaycastTarget = true;
+        var ribbon = Box("Ribbon", head, 0f, 50f, 520f, 132f);
+        Paint(ribbon, "ui_ribbon", Orange);
+        ButtonLabel(Label("Title", ribbon, 0f, 0f, 500f, 110f, title, 76f, Color.White, bold: true), Orange);
+        Button(backName, head, -440f, 50f, 120f, 120f, "", back, "ui_btn_back", Orange);
+        return head;
+    }
 }
