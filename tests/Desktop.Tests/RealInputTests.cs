@@ -198,9 +198,16 @@ public class RealInputTests
     private static bool IsQuestion(SKBitmap s) =>
         IsButtonGreen(GameWindow.At(s, QuitCancel)) && GameWindow.At(s, QuitConfirm) is { Red: > 200, Green: > 90 and < 170, Blue: < 80 };
 
-    /// <summary>The close button until the question is up: a press while the game is still loading goes unseen.</summary>
+    // The main screen's warm paper bands: the game is past its loading.
+    private static bool IsPaper(SKColor c) => c.Red > 235 && c.Green > 200 && c.Blue > 160 && c.Red >= c.Blue;
+
+    /// <summary>
+    /// The close button until the question is up. Only once the main screen shows: a close while
+    /// the game is still loading quits at once, with nothing to ask about.
+    /// </summary>
     private static void AskToQuit(GameWindow window)
     {
+        using (window.WaitFor(s => IsPaper(GameWindow.At(s, new Vector2(540, 1900))) && IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the main screen")) { }
         var end = DateTime.UtcNow.AddSeconds(90);
         while (true)
         {
