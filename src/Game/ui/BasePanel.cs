@@ -12,6 +12,9 @@ public class BasePanel : Behaviour
     public bool isInit = true;
     public SceneObject[] guideUI = [];
 
+    /// <summary>The page asks over everything: it draws above the story's overlays and the tutorial's dark.</summary>
+    public virtual bool IsOverOverlays => false;
+
     /// <summary>Builds a page: an object named after its type filling the parent, the page on it with its slot set, then its scene.</summary>
     public static T Create<T>(SceneObject parent) where T : BasePanel, IPage, new()
     {

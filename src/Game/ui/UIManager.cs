@@ -29,6 +29,12 @@ public partial class UIManager : Behaviour
     /// <summary>Where pages are placed; overlays and tips draw above it.</summary>
     public SceneObject panelLayer = null!;
 
+    /// <summary>
+    /// Where the pages that ask over everything are placed (<see cref="BasePanel.IsOverOverlays"/>):
+    /// above the story, the boot page and the tutorial's dark, under the tips.
+    /// </summary>
+    public SceneObject topLayer = null!;
+
     // Pages switched off only because an opaque page lies over them: still open, so still told of a new day.
     private readonly List<BasePanel> _covered = new();
 
@@ -53,6 +59,8 @@ public partial class UIManager : Behaviour
         scaleOffset = ScaleOffsetOf(Rect.LossyScale.X);
         panelLayer = new SceneObject("Panels", Owner);
         panelLayer.Rect.Stretch();
+        topLayer = new SceneObject("Top", Owner);
+        topLayer.Rect.Stretch();
         coinSprite = LoadCoinSprites();
     }
 
@@ -64,7 +72,8 @@ public partial class UIManager : Behaviour
     public T Register<T>(T page) where T : BasePanel
     {
         panels[(int)page.panel] = page;
-        if (page.Owner.Parent != panelLayer) page.Owner.SetParent(panelLayer, false);
+        var layer = page.IsOverOverlays ? topLayer : panelLayer;
+        if (page.Owner.Parent != layer) page.Owner.SetParent(layer, false);
         page.Owner.SetActive(false);
         return page;
     }
@@ -119,6 +128,7 @@ public partial class UIManager : Behaviour
         if (panelStack.Count == 0 || panelStack.Peek() != page) panelStack.Push(page);
         // A page shown again draws above the others.
         page.Owner.SetAsLastSibling();
+        if (page.Owner.Parent == topLayer) RaiseTopLayer();
         panelStack.Peek().OnShow(values ?? []);
     }
 
@@ -207,15 +217,31 @@ public partial class UIManager : Behaviour
         return PlaceOverlay(copy);
     }
 
-    /// <summary>Puts an overlay over the pages and the tutorial, under the tips (a tip shown over a story stays readable).</summary>
+    /// <summary>
+    /// Puts an overlay over the pages and the tutorial, under the pages that ask over everything and
+    /// the tips (a question or a tip shown over a story stays readable).
+    /// </summary>
     public SceneObject PlaceOverlay(SceneObject overlay)
+    {
+        if (overlay.Parent != Owner) return overlay;
+        RaiseTopLayer();
+        var at = topLayer.GetSiblingIndex();
+        overlay.SetSiblingIndex(overlay.GetSiblingIndex() < at ? at - 1 : at);
+        return overlay;
+    }
+
+    // The top layer goes right under the tips: the tutorial and the tips are built after the pages.
+    private void RaiseTopLayer()
     {
         var tips = Tips.Inst?.Owner;
         while (tips != null && tips.Parent != Owner) tips = tips.Parent;
-        if (tips == null || overlay.Parent != Owner) return overlay;
+        if (tips == null)
+        {
+            topLayer.SetAsLastSibling();
+            return;
+        }
         var at = tips.GetSiblingIndex();
-        overlay.SetSiblingIndex(overlay.GetSiblingIndex() < at ? at - 1 : at);
-        return overlay;
+        topLayer.SetSiblingIndex(topLayer.GetSiblingIndex() < at ? at - 1 : at);
     }
 
     public Sprite? GetCoinSprite(CoinType type) => coinSprite[(int)type];

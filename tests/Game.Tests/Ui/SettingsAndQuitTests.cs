@@ -7,7 +7,7 @@ namespace JigsawJourney.Game.Tests.Ui;
 public class SettingsAndQuitTests
 {
     private const string Card = "Panels/PanelSetting/Card/";
-    private const string Ask = "Panels/PanelApplicationQuit/Card/";
+    private const string Ask = "Top/PanelApplicationQuit/Card/";
 
     private readonly LevelGame _g = new();
 
