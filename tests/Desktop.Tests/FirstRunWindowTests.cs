@@ -323,6 +323,83 @@ public class FirstRunWindowTests
         Assert.Equal(1, Saved(data, "guidePass"));
     }
 
+    // the quit question's buttons: "取消" and "退出", left of their captions
+    private static readonly Vector2 QuitCancel = new(300, 830);
+    private static readonly Vector2 QuitConfirm = new(640, 830);
+
+    private static bool IsQuestion(SKBitmap s) => IsGreen(GameWindow.At(s, QuitCancel)) && IsQuitOrange(s);
+
+    // the confirm button alone: the cancel button darkens while it is pressed, the question still up
+    private static bool IsQuitOrange(SKBitmap s) => GameWindow.At(s, QuitConfirm) is { Red: > 200, Green: > 90 and < 170, Blue: < 80 };
+
+    /// <summary>The window's close button until the question is up (the first close may come before the game can ask).</summary>
+    private static SKBitmap AskToQuit(GameWindow window)
+    {
+        var end = DateTime.UtcNow.AddSeconds(90);
+        while (true)
+        {
+            window.PressCloseButton();
+            try
+            {
+                return window.WaitFor(IsQuestion, "the question before quitting", timeoutSeconds: 3);
+            }
+            catch (TimeoutException) when (DateTime.UtcNow < end)
+            {
+            }
+        }
+    }
+
+    [Fact]
+    public void The_close_button_asks_over_the_boot_page_and_the_story_and_cancel_leaves_each_where_it_was()
+    {
+        NeedsX();
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        var errors = new System.Text.StringBuilder();
+        using var game = GameProcess.Start(["--data-dir", data, .. Args], errors);
+        try
+        {
+            using (var window = GameWindow.Find(game))
+            {
+                var run = new Run(window, Path.Combine(dir, "shots"));
+                run.WaitShot(s => IsGreen(GameWindow.At(s, BootStartFace)), "the boot page", "q1-boot");
+                using (var asked = AskToQuit(window)) run.Shot(asked, "q2-question-over-boot");
+                window.Click(QuitCancel);
+                run.WaitShot(s => !IsQuitOrange(s) && IsGreen(GameWindow.At(s, BootStartFace)), "the boot page again", "q3-boot-again");
+                Assert.False(game.HasExited, "cancel should keep the game running");
+
+                window.Click(Consent);
+                GameProcess.WaitFor(() => Saved(data, "gou") == 1);
+                window.Click(BootStart);
+                run.WaitShot(s => Near(GameWindow.At(s, StoryBg), 46, 34, 28), "the story's opening", "q4-intro");
+                // while it is asked the story stands still: its typing does not go on under the question
+                // (its typed lines are compared: the photographs' turned edges may differ by a pixel from one frame to the next)
+                using (var asked = AskToQuit(window))
+                {
+                    run.Shot(asked, "q5-question-over-intro");
+                    Thread.Sleep(4000);
+                    using var later = window.Capture();
+                    run.Shot(later, "q6-question-still");
+                    Assert.True(GameWindow.Same(asked, later, window.Region(60, 60, 1020, 600)), "the story typed on under the question");
+                }
+                window.Click(QuitCancel);
+                run.WaitShot(s => !IsQuitOrange(s), "the story again", "q7-intro-again");
+                using (var back = window.Capture()) Assert.True(Near(GameWindow.At(back, StoryBg), 46, 34, 28), "cancel should leave the story's opening");
+
+                AskToQuit(window).Dispose();
+                window.Click(QuitConfirm);
+            }
+            Assert.True(game.WaitForExit(60_000), "confirming should quit");
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("   at ", errors.ToString());
+    }
+
     [Fact]
     public void A_game_killed_in_the_middle_of_the_tutorials_level_starts_the_tutorial_over_with_nothing_half_done()
     {
