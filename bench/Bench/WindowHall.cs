@@ -7,9 +7,10 @@ namespace JigsawJourney.Bench;
 /// <summary>
 /// The exhibition hall at its busiest in the real window, with the game's own --stats: a save past
 /// 西安 with every stand open and counting down its goods, the hall opened from the main screen,
-/// then the developer's F6 crowds it (a visitor on every standing spot, six more walking through)
-/// and 300 frames are timed: visitors walking and typing in their bubbles, likes filling the meter,
-/// every countdown ticking. Each round starts from the same save on a warm art cache.
+/// then the developer's F6 crowds it (a visitor on every standing spot, six more walking through,
+/// spread along the line and kept six: one comes in for each who walks out) and 300 frames are
+/// timed: visitors walking and typing in their bubbles, likes filling the meter, every countdown
+/// ticking. Each round starts from the same save on a warm art cache.
 /// Run: dotnet run -c Release --project bench/Bench -- window-hall [WxH] [--rounds N] (needs a display, e.g. Xvfb).
 /// </summary>
 public static class WindowHall

@@ -19,6 +19,8 @@ public sealed class DevOverlay : Behaviour
     private int _chapter;
     private int _level;
     private int _mode;
+    private bool _crowded;
+    private const int HallWalkers = 6;
 
     public static DevOverlay Create(Engine engine, ShiftedClock clock)
     {
@@ -45,8 +47,16 @@ public sealed class DevOverlay : Behaviour
         if (input.GetKeyDown(Key.F4)) UIManager.Inst.ShowPanel(Panel.Panel_Award, UIManager.ShowType.Normal, new List<uint> { 30002, 50, 90001, 3 }, ADUnit_Video.chongwushuangbei);
         // F5: the shop, as the cat's home opens it
         if (input.GetKeyDown(Key.F5)) UIManager.Inst.ShowPanel(Panel.Panel_Shop);
-        // F6: the open exhibition hall as crowded as it gets: every standing spot taken, six more walking through
-        if (input.GetKeyDown(Key.F6) && PanelExhibition.Inst is { } hall && hall.Owner.ActiveInHierarchy) hall.Crowd(6);
+        // F6: the open exhibition hall as crowded as it gets, and kept so until it is left: every
+        // standing spot taken, six more always walking through
+        var hall = PanelExhibition.Inst is { } h && h.Owner.ActiveInHierarchy ? h : null;
+        if (input.GetKeyDown(Key.F6) && hall != null)
+        {
+            hall.Crowd(HallWalkers);
+            _crowded = true;
+        }
+        if (hall == null) _crowded = false;
+        else if (_crowded) hall.KeepCrowded(HallWalkers);
     }
 
     private void Build(SceneObject host)

@@ -151,6 +151,23 @@ public sealed class ExhibitionNPC : Behaviour
         }
     }
 
+    /// <summary>A visitor of look <paramref name="people"/> at <paramref name="x"/> on the line, on its way out through a random exit.</summary>
+    public void WalkOut(int people, float x)
+    {
+        this.people = people;
+        stayTotalTime = 0f;
+        stayTimer = 0f;
+        moveSpeed = MoveSpeed;
+        stayPosX = null;
+        Place(x);
+        var right = RandomSide;
+        startX = -Exit(right).X;
+        targetPos = Exit(right);
+        popo.Owner.SetActive(false);
+        Mirror(right);
+        SetState(State.Outing);
+    }
+
     /// <summary>Standing at its spot <paramref name="x"/>, bubble up, an expression showing.</summary>
     public void StandAt(int x)
     {

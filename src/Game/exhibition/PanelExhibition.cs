@@ -59,6 +59,10 @@ public partial class PanelExhibition : BasePanel
 
     private long _shownEndSecond = long.MinValue;
 
+    // The room hides the page it opened over (the map): every frame of the walking crowd then
+    // draws the room and its visitors, not the map and its cities under them too.
+    private readonly CoveredPages _covered = new();
+
     public override void OnShow(params object?[] values)
     {
         var player = Script118.playerInfo;
@@ -90,6 +94,7 @@ public partial class PanelExhibition : BasePanel
         foreach (var stand in exhibitionItems) stand.ShowUpdate();
         npcInterval = Engine.Current.Random.Range(5, 10);
         base.OnShow(values);
+        _covered.Cover(this, wholeScreen: false);
         if (IsExhibitioning() && isUpdate)
         {
             var count = Engine.Current.Random.Range(2, 4);
@@ -111,6 +116,7 @@ public partial class PanelExhibition : BasePanel
         npcTimer = 0f;
         npcStayX.Clear();
         base.OnClose();
+        _covered.Uncover();
         KeepCloseTime();
         PanelMain.Inst?.CatFoodShow(false);
         selectGoods?.OnClose();
@@ -203,7 +209,8 @@ public partial class PanelExhibition : BasePanel
 
     /// <summary>
     /// The hall as crowded as its rules let it be: a visitor on every free standing spot and
-    /// <paramref name="walkers"/> more walking through (for the developer's tools and the benchmarks).
+    /// <paramref name="walkers"/> more walking out, spread along the line (for the developer's tools
+    /// and the benchmarks).
     /// </summary>
     public int Crowd(int walkers)
     {
@@ -212,8 +219,21 @@ public partial class PanelExhibition : BasePanel
         for (var x = SpotMin; x < SpotMax; x += SpotGap + 1)
             if (IsFreeSpot(x)) NewNpc().Init(random.Range(0, 4), Take(x));
         while (GetNpcStayPosX() is { } x) NewNpc().Init(random.Range(0, 4), x);
-        for (var i = 0; i < walkers; i++) NewNpc().Init(false, random.Range(0, 4));
+        var width = 2f * ExhibitionNPC.Exit(true).X;
+        for (var i = 0; i < walkers; i++) NewNpc().WalkOut(random.Range(0, 4), (i + 0.5f) / walkers * width - width / 2f);
         return npcList.Count(v => v.Owner.ActiveSelf);
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="walkers"/> visitors on their way in or out: one more comes in from an
+    /// exit for each short (the developer's crowded hall, which stays crowded while it is open).
+    /// </summary>
+    public void KeepCrowded(int walkers)
+    {
+        var walking = 0;
+        foreach (var npc in npcList)
+            if (npc.Owner.ActiveSelf && npc.walk) walking++;
+        for (; walking < walkers; walking++) NewNpc().Init(false, Engine.Current.Random.Range(0, 4));
     }
 
     /// <summary>

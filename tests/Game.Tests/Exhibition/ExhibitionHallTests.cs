@@ -310,6 +310,9 @@ public class ExhibitionHallTests
         Assert.Equal(7 + 2, hall.Crowd(2));
         Assert.Equal(7, hall.npcStayX.Count);
         Assert.Equal(7, hall.npcList.Count(n => n.Owner.ActiveSelf && n.state == ExhibitionNPC.State.Staying));
+        // its walkers spread along the line
+        var walkers = hall.npcList.Where(n => n.Owner.ActiveSelf && n.walk).Select(n => n.rectTransform.AnchoredPosition.X).ToList();
+        Assert.Equal(2, walkers.Distinct().Count());
 
         // the line is full: a newcomer takes no spot and heads for the far exit
         Own(Duck);
@@ -320,6 +323,14 @@ public class ExhibitionHallTests
         Assert.Null(walker.stayPosX);
         Assert.Equal(taken, hall.npcStayX.Count);
         Assert.Equal(-walker.startX, walker.targetPos.X);
+
+        // kept crowded: as many walking as asked for, long after the first walkers left
+        for (var frame = 0; frame < 600; frame++)
+        {
+            h.Game.Step();
+            hall.KeepCrowded(2);
+            Assert.True(hall.npcList.Count(n => n.Owner.ActiveSelf && n.walk) >= 2);
+        }
     }
 
     [Fact]
@@ -435,15 +446,19 @@ public class ExhibitionHallTests
         foreach (var level in Script118.chapters[1].levels) level.SetPassData(0, 1);
         h.Game.Run(0.6f);
         Assert.False(h.Game.Find(button + "/Lock").ActiveSelf);
+        var map = h.Game.Ui.panels[(int)Panel.Panel_Travel]!.Owner;
+        Assert.True(map.ActiveSelf);
         h.Tap(button);
         Assert.True(h.Game.Ui.IsShowing(Panel.Panel_Exhibition));
         Assert.True(PanelMain.Inst!.topObj[3].ActiveSelf);  // the cat-food counter in the top row
         Assert.True(PanelMain.Inst.toggleCompoment[2].Interactable);  // the collection stays open
+        Assert.False(map.ActiveSelf); // hidden under the room, not drawn beneath it
 
         h.Game.Engine.Input.QueueKey(Key.Escape);
         h.Game.Step(2);
         Assert.False(h.Game.Ui.IsShowing(Panel.Panel_Exhibition));
         Assert.False(PanelMain.Inst.topObj[3].ActiveSelf);
+        Assert.True(map.ActiveSelf);
     }
 
     [Fact]
