@@ -80,14 +80,10 @@ public sealed class SpriteAtlas
         {
             sprite = Load(name, out var cached);
             // An atlas sprite never changes: the window may keep its GPU copy alone.
-            if (sprite != null)
-            {
-                sprite.Texture.ReleaseAfterUpload = true;
-                // Decoded now, not on first draw: a picture decoded in the frame it first shows
-                // stalls that frame (a map scrolled into new parts would lose the drag that
-                // scrolls it). Once let go after the upload, the pixels are read from the cache again if asked for.
-                _ = sprite.Texture.Pixels;
-            }
+            // A cached sprite is decoded when the scene first walks an image of it (in sight or
+            // not, on a worker: see Texture.ReadAhead), not now: the screens built at start but
+            // not shown hold no pixels, and a map scrolled into new parts finds them decoded.
+            if (sprite != null) sprite.Texture.ReleaseAfterUpload = true;
             _loaded[name] = cached && sprite != null ? Held.Weakly(sprite) : Held.Strongly(sprite);
         }
         if (Missed != null && _missing.Contains(name))
@@ -150,7 +146,8 @@ public sealed class SpriteAtlas
         {
             CacheReadCount++;
             cached = true;
-            return new Sprite(name, new Texture(width, height, () => ReadCached(painter, name, file, width, height), name), border: border);
+            return new Sprite(name, new Texture(width, height, () => ReadCached(painter, name, file, width, height), name,
+                () => ReadAhead(name, file, width, height)), border: border);
         }
         if (file != null && File.Exists(file))
             _log?.Line($"缓存的图片 {name} 已损坏，重新绘制");
@@ -190,6 +187,19 @@ public sealed class SpriteAtlas
         // The cache was written by other painters: the size the screens were laid out with stands, empty.
         _log?.Error($"图片 {name} 的缓存与画师不符（{width}×{height} 对 {painted.Width}×{painted.Height}）");
         return new byte[width * height * 4];
+    }
+
+    /// <summary>A cached sprite's pixels read on a worker: null when the file does not read as it did (the main thread then paints it again).</summary>
+    private static byte[]? ReadAhead(string name, string file, int width, int height)
+    {
+        try
+        {
+            return Pixels.ReadPng(file, name) is { } read && read.Width == width && read.Height == height ? read.Pixels : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
     }
 
     /// <returns>Whether the file was written.</returns>

@@ -8,6 +8,8 @@ public sealed class Texture
 {
     private byte[]? _pixels;
     private readonly Func<byte[]>? _load;
+    private readonly Func<byte[]?>? _readAhead;
+    private Task<byte[]?>? _ahead;
     private bool _released, _opaque;
     private byte[]? _alpha;
     private Func<byte[]?>? _readAlpha;
@@ -25,14 +27,17 @@ public sealed class Texture
     /// <summary>
     /// A texture whose pixels are read when first needed (drawn, hit-tested or copied): a screen
     /// built but never shown costs nothing but its size. <paramref name="load"/> must give
-    /// width × height × 4 bytes.
+    /// width × height × 4 bytes. <paramref name="readAhead"/>, when given, is a read that is safe
+    /// on a worker and may fail (null): <see cref="ReadAhead"/> runs it, and <paramref name="load"/>
+    /// is the way back when it fails.
     /// </summary>
-    public Texture(int width, int height, Func<byte[]> load, string name = "")
+    public Texture(int width, int height, Func<byte[]> load, string name = "", Func<byte[]?>? readAhead = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("texture size must be positive");
         Width = width;
         Height = height;
         _load = load;
+        _readAhead = readAhead;
         Name = name;
     }
 
@@ -47,8 +52,31 @@ public sealed class Texture
     /// <summary>Whether the pixels are in memory now.</summary>
     public bool HasPixels => _pixels != null;
 
+    /// <summary>
+    /// Starts reading the pixels on a worker when they are read on demand and neither in memory nor
+    /// uploaded: the scene asks for this as soon as an image of it is walked, in sight or not, so a
+    /// picture is decoded before the frame that shows it needs it, and several at once.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (_pixels != null || _ahead != null || _readAhead == null || HostHandle != null) return;
+        _ahead = Task.Run(_readAhead);
+    }
+
     private byte[] Load()
     {
+        if (_ahead is { } ahead)
+        {
+            _ahead = null;
+            byte[]? read = null;
+            try { read = ahead.GetAwaiter().GetResult(); }
+            catch (Exception) { } // read again below, where a failure is reported
+            if (read != null && read.Length == Width * Height * 4)
+            {
+                _released = false;
+                return read;
+            }
+        }
         if (_load == null) throw new InvalidOperationException($"texture {Name}: its pixels were let go after the upload");
         var pixels = _load();
         if (pixels.Length != Width * Height * 4)

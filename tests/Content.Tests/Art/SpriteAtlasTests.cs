@@ -98,14 +98,30 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
-    public void A_cache_file_damaged_past_its_header_is_painted_again_and_mended()
+    public void A_cached_sprite_holds_only_its_size_until_read_and_reads_the_same_ahead_on_a_worker()
+    {
+        var painted = new SpriteAtlas(_dir).Get(Mask)!.Texture.Pixels;
+        var atlas = new SpriteAtlas(_dir);
+        var texture = atlas.Get(Mask)!.Texture;
+        Assert.False(texture.HasPixels);
+        texture.ReadAhead();
+        Assert.Equal(painted, texture.Pixels);
+        Assert.Equal(0, atlas.PaintCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the worker's read fails; the main thread paints it again
+    public void A_cache_file_damaged_past_its_header_is_painted_again_and_mended(bool readAhead)
     {
         var painted = new SpriteAtlas(_dir).Get(Mask)!.Texture.Pixels;
         var file = new SpriteAtlas(_dir).CacheFile(Mask)!;
         var bytes = File.ReadAllBytes(file);
         File.WriteAllBytes(file, bytes[..40]); // the header stands, the picture is gone
         var atlas = new SpriteAtlas(_dir, new Log());
-        Assert.Equal(painted, atlas.Get(Mask)!.Texture.Pixels);
+        var texture = atlas.Get(Mask)!.Texture;
+        if (readAhead) texture.ReadAhead();
+        Assert.Equal(painted, texture.Pixels);
         Assert.Equal(1, atlas.PaintCount);
         Assert.Equal(bytes, File.ReadAllBytes(file));
     }

@@ -64,4 +64,30 @@ public sealed class TextureTests
         var texture = new Texture(2, 2, () => new byte[4], "short");
         Assert.Contains("expected 16 bytes", Assert.Throws<InvalidOperationException>(() => texture.Pixels).Message);
     }
+
+    [Theory]
+    [InlineData(true, 0)] // the worker's read is handed over: nothing is read on the main thread
+    [InlineData(false, 1)] // a read ahead that fails (a damaged file) is read again the main way
+    public void A_texture_read_ahead_takes_the_workers_pixels_or_reads_them_again(bool aheadReads, int mainReads)
+    {
+        var reads = 0;
+        byte[] px = [255, 0, 0, 255, 0, 0, 0, 0];
+        var texture = new Texture(2, 1, () => { reads++; return px; }, "ahead", () => aheadReads ? px : null);
+        texture.ReadAhead();
+        Assert.False(texture.HasPixels); // nothing held until something needs them
+        Assert.Equal(px, texture.Pixels);
+        Assert.Equal(mainReads, reads);
+    }
+
+    [Fact]
+    public void A_texture_already_uploaded_or_in_memory_is_not_read_ahead()
+    {
+        var aheads = 0;
+        var uploaded = new Texture(2, 1, () => new byte[8], "up", () => { aheads++; return new byte[8]; }) { HostHandle = new object() };
+        uploaded.ReadAhead();
+        var held = new Texture(2, 1, () => new byte[8], "held", () => { aheads++; return new byte[8]; });
+        _ = held.Pixels;
+        held.ReadAhead();
+        Assert.Equal(0, aheads);
+    }
 }

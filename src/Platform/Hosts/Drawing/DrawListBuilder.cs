@@ -232,6 +232,7 @@ public sealed class DrawListBuilder
     private static MaskState MakeMask(Sprite sprite, Rect drawRect, in Matrix3x2 localToScreen)
     {
         var tex = sprite.Texture;
+        tex.ReadAhead();
         var pr = sprite.PixelRect;
         // local -> normalised (s, t up) -> texture uv (v down)
         var toNorm = Matrix3x2.CreateTranslation(-drawRect.X, -drawRect.Y) *
@@ -253,6 +254,8 @@ public sealed class DrawListBuilder
         switch (g)
         {
             case Image image:
+                // decoded on a worker from now: by the frame it shows (this one, or a scroll later) it is there
+                image.Sprite?.Texture.ReadAhead();
                 var bounds = ScreenBounds(image.Rect.LocalRect, m);
                 if (a <= 0.002f) return Bounds.Of(bounds);
                 if (_scissor is { } s && !s.Overlaps(bounds)) return Bounds.Of(bounds);
