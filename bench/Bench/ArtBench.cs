@@ -67,16 +67,18 @@ public class ArtBench
     [Benchmark]
     public int MaskSetFromCache()
     {
+        // the pixels read as a board's first frame reads them (a cached sprite is decoded when first needed)
         var atlas = new SpriteAtlas(_warm);
+        var bytes = 0;
         foreach (var name in MaskNames())
-            atlas.Get(name);
-        return atlas.CacheReadCount;
+            bytes += atlas.Get(name)!.Texture.Pixels.Length;
+        return bytes;
     }
 
     [Benchmark]
     public int PictureFromCache()
     {
         var atlas = new SpriteAtlas(_warm);
-        return atlas.Get("pic10101")!.Texture.Width;
+        return atlas.Get("pic10101")!.Texture.Pixels.Length;
     }
 }
