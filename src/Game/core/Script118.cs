@@ -38,7 +38,12 @@ public partial class Script118 : GameScene
     public Guide toolGuide = new("tool");
     public Guide clickRotateGuide = new("clickRotate");
 
-    /// <summary>The feature tutorials; 3 is the pet's first visit, 7 its return, 8 the star award.</summary>
+    /// <summary>
+    /// The feature tutorials: 0 and 1 the tasks' claim and main tab, 3 the pet's first visit, 5 the
+    /// album, 6 the room's first trip, 7 the pet's return, 8 the star award, 9 the result's double
+    /// award; 2 and 4 have no steps. Their ids are their saved keys, older than their screens: kept
+    /// so a save reads as it did.
+    /// </summary>
     public Guide[] guides =
     [
         new("travel"), new("levelSelect"), new("game"), new("pet"), new("backpack"),
@@ -96,10 +101,10 @@ public partial class Script118 : GameScene
         if (isOpenAll) OpenAll();
         PanelResult.PayUnclaimed();
 
-        // Only the story, click-rotate and guides 3, 7 and 9 can still run on any start.
+        // The tools' guide and those without steps are finished; the others for a player past what they show.
         Complete(toolGuide);
-        for (var i = 0; i < guides.Length; i++)
-            if (i != 3 && i != 7 && i != 9) Complete(guides[i]);
+        foreach (var guide in guides)
+            if (GuideBook.IsPast(guide)) Complete(guide);
     }
 
     protected override void Update()

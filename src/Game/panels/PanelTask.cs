@@ -70,6 +70,39 @@ public partial class PanelTask : BasePanel
         base.PanelRefresh();
     }
 
+    /// <summary>
+    /// The tasks' tutorials: a finished daily task's claim on the list's first row, which leads on
+    /// to the main tab when it has something to claim too; or that tab alone.
+    /// </summary>
+    public override void OnGuide()
+    {
+        var game = Script118.Inst;
+        var guide = GuideMgr.Inst;
+        // a claim made during the tutorial refreshes the page: its step is still running
+        if (game == null || guide == null || guide.IsGuiding) return;
+        var claim = game.guides[0];
+        var mainTab = game.guides[1];
+        var dailyDone = Script118.tasks.Values.Any(t => t.data.taskType == TaskType.Daily && t.IsComplete && !t.HaveReceive);
+        if (!claim.HasComplete && dailyDone && FirstClaimButton() is { } button)
+        {
+            claim[0].targetClick = button;
+            claim[0].clickEnd = () =>
+            {
+                if (!mainTab.HasComplete && redPoints[1].ActiveSelf) guide.OnGuide(mainTab, 0);
+            };
+            guide.OnGuide(claim, 0);
+        }
+        else if (!mainTab.HasComplete && redPoints[1].ActiveSelf) guide.OnGuide(mainTab, 0);
+    }
+
+    // The claim button of the daily list's first row (claimable tasks come first).
+    private SceneObject? FirstClaimButton()
+    {
+        foreach (var (index, row) in taskParent[0].Shown)
+            if (index == 0 && row.objs.Length > 0 && row.objs[0].ActiveSelf) return row.objs[0];
+        return null;
+    }
+
     public override void ZeroClockUpdate(DateTime dateTime)
     {
         // the midnight cleared the daily tasks and the chests: draw them again

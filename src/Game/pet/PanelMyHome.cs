@@ -150,7 +150,11 @@ public partial class PanelMyHome : BasePanel, IPage
 
     public override void OnGuide()
     {
-        if (!IsGuiding && !HomeGuide.HasComplete) Guides?.OnGuide(HomeGuide, 0);
+        // only for a cat at home whose first visit is over (that visit has its own tutorial) and
+        // with nothing over the room: the step waits for the go-out button to show
+        if (IsGuiding || HomeGuide.HasComplete || !PetGuide.HasComplete || Info.IsGoOuting || !inHomeObj.ActiveInHierarchy) return;
+        if (backPanel.Any(p => p.ActiveInHierarchy)) return;
+        Guides?.OnGuide(HomeGuide, 0);
     }
 
     /// <summary>The main screen's tabs are the way out of the room; the back key leaves it for the map.</summary>

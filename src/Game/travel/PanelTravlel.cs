@@ -136,7 +136,14 @@ public partial class PanelTravlel : BasePanel, IPage
             guide?.OnGuide(game.guides[3], 1);
             return;
         }
-        if (game.guides[7].HasComplete) return;
+        if (game.guides[7].HasComplete)
+        {
+            // the album's tutorial, once there are souvenirs it has not shown, with nothing open over the map
+            if (game.guides[5].HasComplete || !GuideBook.HasNewSouvenir || ChildIsActive()) return;
+            CloseGuideWave();
+            guide?.OnGuide(game.guides[5], 0);
+            return;
+        }
         var pet = PanelMyHome.petInfo;
         if (pet != null && pet.GoOutingSpan() > TimeSpan.Zero || ChildIsActive()) return;
         CloseGuideWave();

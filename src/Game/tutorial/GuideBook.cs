@@ -36,11 +36,18 @@ public static class GuideBook
             },
         ];
         var g = game.guides;
-        g[0].data = [Tap("tasks", "Panels/PanelTask/Daily", "完成每日任务，可以领取奖励哦", last: true)];
-        g[1].data = [Tap("tasks tab", Tabs + "main_tab_travel", "回到地图，继续旅行吧", last: true)];
-        g[2].data = [Tap("game", "Panels/PanelGame/Controls/Tools/BLook", "看不清的时候，可以看一眼原图", last: true)];
+        // the tasks: a finished daily task's claim (the page points it at that row's button), then the main tab
+        g[0].data = [Tap("claim", "", "任务完成啦，点这里领取奖励", last: true)];
+        g[1].data =
+        [
+            new GuideItem
+            {
+                name = "main tab", targetPathInHierarchy = "Panels/PanelTask/Tabs/Tab1", isAddNext = true,
+                guideText = "主线任务也有奖励可以领取哦", talkBox = new Vector2(0, 300), talkBoxSize = new Vector2(600, 160),
+            },
+        ];
+        // 2 and 4 have no steps: no screen starts them (the hall opens and works without a tutorial)
         g[3].data = Pet();
-        g[4].data = [Tap("backpack", Tabs + "main_tab_bag", "旅途中收集的纪念品都放在背包里", last: true)];
         g[5].data = Collection();
         g[6].data = [Tap("home", Home + "Room/InHome/BGoOut", "让猫咪出门旅行，它会带回礼物哦", last: true)];
         g[7].data = PetBack();
@@ -205,9 +212,8 @@ public static class GuideBook
         },
     ];
 
-    // The guides whose steps are fitted to their screens; the others wait, their data in place.
-    private static bool Attached(string id) =>
-        id is "main" or "tool" or "clickRotate" or "result" or "pet" or "petBack" or "levelAward" or "collection";
+    // The guides whose steps are fitted to their screens; 2 and 4 have none.
+    private static bool Attached(string id) => id is not ("game" or "backpack");
 
     /// <summary>
     /// Whether a guide of the controller's may start: its steps are fitted to the screens it runs on.
@@ -218,4 +224,27 @@ public static class GuideBook
         if (Script118.Inst is not { } game || !game.AllGuides.Contains(guide)) return true;
         return Attached(guide.index);
     }
+
+    /// <summary>
+    /// Whether the player is already past what a feature guide shows, so the start-up marks it
+    /// finished: a save from before the tutorials were shown must not be taught what it has done.
+    /// The guides without steps are always past.
+    /// </summary>
+    public static bool IsPast(Guide guide) => guide.index switch
+    {
+        // the tasks' claim (today's claims: the day's start clears the daily ones) and their main tab
+        "travel" => Script118.tasks.Values.Any(t => t.HaveReceive),
+        "levelSelect" => Script118.tasks.Values.Any(t => t.data.taskType == TaskType.Main && t.HaveReceive),
+        // souvenirs owned, and all of them looked at in the album
+        "collection" => Script118.goods.Values.Any(IsSouvenir) && !HasNewSouvenir,
+        "game" or "backpack" => true,
+        // the room's guide sends the cat on a first trip
+        "shop" => PanelMyHome.petInfo is { IsFirstGoOut: false },
+        _ => false,
+    };
+
+    private static bool IsSouvenir(Goods g) => g.data.goodsQuality != GoodsQuality.Null && g.IsUnlock;
+
+    /// <summary>Souvenirs the album has not shown yet: the album's guide starts on the map for them.</summary>
+    public static bool HasNewSouvenir => Script118.HasNewGoods(GoodsQuality.Normal) || Script118.HasNewGoods(GoodsQuality.Rare);
 }

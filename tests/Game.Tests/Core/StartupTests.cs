@@ -94,15 +94,15 @@ public class StartupTests
     }
 
     [Fact]
-    public void Every_start_closes_the_guides_except_the_story_click_rotate_and_3_7_9()
+    public void A_new_players_start_closes_only_the_guides_without_steps_and_keeps_what_the_player_finished()
     {
         var t = TestGame.Launch();
 
         Assert.False(t.Game.mainGuide.HasComplete);
         Assert.False(t.Game.clickRotateGuide.HasComplete);
         Assert.True(t.Game.toolGuide.HasComplete);
-        Assert.Equal([true, true, true, false, true, true, true, false, true, false], t.Game.guides.Select(g => g.HasComplete));
-        Assert.Equal(1, t.Prefs.GetInt("GuideComplete" + t.Game.guides[0].index));
+        Assert.Equal([false, false, true, false, true, false, false, false, false, false], t.Game.guides.Select(g => g.HasComplete));
+        Assert.Equal(1, t.Prefs.GetInt("GuideComplete" + t.Game.guides[4].index));
 
         // A finished guide 7 stays finished on the next start.
         t.Game.guides[7].HasComplete = true;

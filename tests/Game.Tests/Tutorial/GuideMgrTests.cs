@@ -232,10 +232,10 @@ public class GuideMgrTests
     {
         var game = _g.Game;
         Assert.Equal(["pet", "petBack", "levelAward", "collection"], new[] { 3, 7, 8, 5 }.Select(i => game.guides[i].index));
-        var tasks = game.guides[0];
-        tasks.HasComplete = false;
-        Mgr.OnGuide(tasks, 0);
+        var hall = game.guides[4];
+        hall.HasComplete = false;
+        Mgr.OnGuide(hall, 0);
         Assert.False(Mgr.IsGuiding);
-        Assert.Contains(_g.Test.Log, l => l.Contains("引导travel的步骤还没有接到界面上"));
+        Assert.Contains(_g.Test.Log, l => l.Contains("引导backpack的步骤还没有接到界面上"));
     }
 }
