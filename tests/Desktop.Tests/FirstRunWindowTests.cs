@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using JigsawJourney.Platform.Sqlite;
 using Microsoft.Data.Sqlite;
 using SkiaSharp;
 
@@ -398,6 +399,71 @@ public class FirstRunWindowTests
         }
         Assert.Equal(0, game.ExitCode);
         Assert.DoesNotContain("   at ", errors.ToString());
+    }
+
+    private static readonly Vector2 BagTab = new(900, 100);
+    private static readonly Vector2 MapTab = new(540, 100);
+    private static readonly Vector2 AlbumButton = new(860, 1650);
+    private static readonly Vector2 SightsTab = new(775, 1540);
+    private static readonly Vector2 TaskEntry = new(85, 1592);
+    private static readonly Vector2 FirstClaim = new(890, 985);
+    private static readonly Vector2 MainTasksTab = new(775, 1530);
+    // inside the bubbles of the tap steps (below the middle) and of the album's sights (above it), left of their texts
+    private static readonly Vector2 LowBubble = new(256, 660);
+    private static readonly Vector2 HighBubble = new(236, 1260);
+
+    [Fact]
+    public void After_the_cats_tutorials_the_map_leads_to_the_album_and_a_finished_task_is_claimed_under_its_tutorial()
+    {
+        NeedsX();
+        var dir = GameProcess.TempDir();
+        var data = Path.Combine(dir, "data");
+        // a player past the story and the cat's tutorials, with the first sight won, its main task and a daily one done today
+        var first = GameProcess.Run(["--headless", "--data-dir", data, "--now", "2026-03-02T10:00", "--frames", "5"], withDisplay: false);
+        Assert.True(first.ExitCode == 0, first.Error);
+        using (var store = SqlitePreferenceStore.Open(data).Store)
+        {
+            foreach (var done in new[] { "gou", "GuideCompletemain", "GuideCompletepet", "GuideCompletepetBack", "Task_C_Times6001", "Task_C_Times70101" })
+                store.SetInt(done, 1);
+            store.SetString("PlacePassState10101", "1,0,0,0");
+        }
+        var errors = new System.Text.StringBuilder();
+        using (var game = GameProcess.Start(["--data-dir", data, .. Args], errors))
+            try
+            {
+                using var window = GameWindow.Find(game);
+                var run = new Run(window, Path.Combine(dir, "shots"));
+                // the album: the bag tab, the album in it (its memories card comes and goes), its sights
+                run.Step(LowBubble, BagTab, "a1-map-bag-tab");
+                run.Step(LowBubble, AlbumButton, "a2-backpack-album");
+                run.Step(HighBubble, SightsTab, "a3-album-sights");
+                GameProcess.WaitFor(() => Saved(data, "GuideCompletecollection") == 1);
+                Thread.Sleep(800);
+                run.Shot(window.Capture(), "a4-album-done");
+
+                // the tasks: the finished daily task's claim, then the main tab, which has a claim too
+                window.Key("Escape");
+                Thread.Sleep(800);
+                window.Click(MapTab);
+                Thread.Sleep(1200);
+                window.Click(TaskEntry);
+                run.Step(LowBubble, FirstClaim, "a5-task-claim");
+                GameProcess.WaitFor(() => Saved(data, "T_R_Bool6001") == 1);
+                // its bubble is short: the step is seen by the dark round the lit tab
+                run.WaitShot(s => Brightness(GameWindow.At(s, new Vector2(540, 400))) < 110 && Brightness(GameWindow.At(s, MainTasksTab)) > 150,
+                    "the main tab lit", "a6-task-main-tab");
+                window.Click(MainTasksTab);
+                GameProcess.WaitFor(() => Saved(data, "GuideCompletelevelSelect") == 1);
+                Thread.Sleep(800);
+                run.Shot(window.Capture(), "a7-main-tasks");
+            }
+            finally
+            {
+                game.Kill(entireProcessTree: true);
+                game.WaitForExit();
+            }
+        Assert.DoesNotContain("   at ", errors.ToString());
+        Assert.Equal(1, Saved(data, "GuideCompletetravel"));
     }
 
     [Fact]
