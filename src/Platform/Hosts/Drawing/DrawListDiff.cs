@@ -205,42 +205,55 @@ public static class DrawListDiff
     }
 
     /// <summary>
-    /// Brings the parts down to <paramref name="most"/> rectangles covering them, as small as it can:
-    /// the best of merging the pair that grows least again and again, and of cutting them into bands
-    /// from top to bottom or left to right. Merging alone joins two specks far apart first (the
-    /// ends of two rows of countdowns, one above the other) and ends with one box over both rows.
+    /// Brings the parts down to <paramref name="most"/> (at most three) rectangles covering them,
+    /// as small as it can: the best of merging the pair that grows least again and again, and of
+    /// cutting them into runs from bottom to top or left to right. Merging alone joins two specks
+    /// far apart first (the ends of two rows of countdowns, one above the other) and ends with one
+    /// box over both rows.
     /// </summary>
     private static void Reduce(List<Rect> parts, int most)
     {
         if (parts.Count <= most) return;
-        var best = new List<Rect>(parts);
+        var best = _best ??= new List<Rect>();
+        var trial = _trial ??= new List<Rect>();
+        var spans = _spans ??= new Rect[Working + 1];
+        best.Clear();
+        best.AddRange(parts);
         Greedy(best, most);
         var bestArea = Total(best);
-        var trial = new List<Rect>(most + 1);
-        foreach (var across in new[] { false, true })
+        var n = parts.Count;
+        for (var pass = 0; pass < 2; pass++)
         {
-            parts.Sort(across ? ByX : ByY);
-            // every way of cutting the sorted parts into at most `most` runs (cuts after i and j)
-            var n = parts.Count;
+            parts.Sort(pass == 1 ? ByX : ByY);
+            // every way of cutting the sorted parts into at most three runs: [0, i], (i, j], (j, n)
             for (var i = 0; i < n; i++)
-            for (var j = most > 2 ? i : n - 1; j < n; j++)
             {
-                trial.Clear();
-                trial.Add(Span(parts, 0, i + 1));
-                if (j > i) trial.Add(Span(parts, i + 1, j + 1));
-                if (j + 1 < n) trial.Add(Span(parts, j + 1, n));
-                if (trial.Count > most) continue;
-                MergeOverlapping(trial);
-                var area = Total(trial);
-                if (area >= bestArea) continue;
-                bestArea = area;
-                best.Clear();
-                best.AddRange(trial);
+                var first = Span(parts, 0, i + 1);
+                // spans[j]: the run (i, j] grown one part at a time
+                for (var j = i + 1; j < n; j++) spans[j] = j == i + 1 ? parts[j] : Union(spans[j - 1], parts[j]);
+                for (var j = most > 2 ? i : n - 1; j < n; j++)
+                {
+                    trial.Clear();
+                    trial.Add(first);
+                    if (j > i) trial.Add(spans[j]);
+                    if (j + 1 < n) trial.Add(Span(parts, j + 1, n));
+                    if (trial.Count > most) continue;
+                    MergeOverlapping(trial);
+                    var area = Total(trial);
+                    if (area >= bestArea) continue;
+                    bestArea = area;
+                    best.Clear();
+                    best.AddRange(trial);
+                }
             }
         }
         parts.Clear();
         parts.AddRange(best);
     }
+
+    // Scratch for Reduce, one set per thread (tests compare lists on several at once).
+    [ThreadStatic] private static List<Rect>? _best, _trial;
+    [ThreadStatic] private static Rect[]? _spans;
 
     private static readonly Comparison<Rect> ByX = (a, b) => (a.X + a.XMax).CompareTo(b.X + b.XMax);
     private static readonly Comparison<Rect> ByY = (a, b) => (a.Y + a.YMax).CompareTo(b.Y + b.YMax);
@@ -258,7 +271,7 @@ public static class DrawListDiff
             }
             parts[bi] = Union(parts[bi], parts[bj]);
             parts.RemoveAt(bj);
-            MergeOverlapping(parts);
+            MergeInto(parts, bi);
         }
     }
 
@@ -286,18 +299,51 @@ public static class DrawListDiff
 
     private static void AddPart(List<Rect> parts, Rect box)
     {
+        var best = -1;
+        var bestGrowth = float.MaxValue;
         for (var i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
+            if (box.X >= p.X && box.Y >= p.Y && box.XMax <= p.XMax && box.YMax <= p.YMax) return; // inside (a quad's second triangle)
             if (box.X <= p.XMax + NearGap && p.X <= box.XMax + NearGap && box.Y <= p.YMax + NearGap && p.Y <= box.YMax + NearGap)
             {
                 parts[i] = Union(p, box);
-                MergeOverlapping(parts);
+                MergeInto(parts, i);
                 return;
             }
+            var growth = Area(Union(p, box)) - Area(p);
+            if (growth < bestGrowth) (best, bestGrowth) = (i, growth);
         }
-        parts.Add(box);
-        if (parts.Count > Working) Greedy(parts, Working * 3 / 4);
+        if (parts.Count < Working) parts.Add(box);
+        else
+        {
+            // many far apart (scattered sparkles): the one that grows least takes it
+            parts[best] = Union(parts[best], box);
+            MergeInto(parts, best);
+        }
+    }
+
+    // Part i grew: it swallows the parts it now overlaps (and grows again with each).
+    private static void MergeInto(List<Rect> parts, int i)
+    {
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var j = 0; j < parts.Count; j++)
+            {
+                if (j == i) continue;
+                var a = parts[i];
+                var b = parts[j];
+                if (a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax)
+                {
+                    parts[i] = Union(a, b);
+                    parts.RemoveAt(j);
+                    if (j < i) i--;
+                    merged = true;
+                    break;
+                }
+            }
+        }
     }
 
     private static void MergeOverlapping(List<Rect> parts)
