@@ -256,7 +256,7 @@ public sealed class RaylibRenderer : IDisposable
     private GpuTexture Upload(Texture texture)
     {
         if (texture.HostHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu;
-        if (texture.HostHandle is GpuTexture { Texture.Format: PixelFormat.UncompressedGrayAlpha } shape)
+        if (texture.HostHandle is GpuTexture { Texture.Format: PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedGrayscale } shape)
         {
             // a grey texture that changed after all: it goes up again in full colour
             Rlgl.UnloadTexture(shape.Texture.Id);
@@ -281,14 +281,33 @@ public sealed class RaylibRenderer : IDisposable
         // A grey texture that never changes (a piece's mask, border and shadow, a skin sprite that is
         // tinted) goes up as grey and alpha, half the bytes: sampled as (r, r, r, g) it gives the
         // same premultiplied colour.
-        var format = letGo && IsGrey(texture.Pixels) ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
+        var grey = letGo ? GreyOf(texture.Pixels) : Grey.None;
+        // One all white or all black where it shows (a mask, a shadow) needs its alpha alone: one byte a pixel.
+        if (grey is Grey.White or Grey.Black && !AlphaSwizzle.Available) grey = Grey.Shades;
+        var format = grey switch
+        {
+            Grey.White or Grey.Black => PixelFormat.UncompressedGrayscale,
+            Grey.Shades => PixelFormat.UncompressedGrayAlpha,
+            _ => PixelFormat.UncompressedR8G8B8A8,
+        };
         if (letGo || (long)rowBytes * texture.Height <= BandBytes)
         {
-            var px = format == PixelFormat.UncompressedGrayAlpha ? GreyAlpha(texture.Pixels)
+            var px = format == PixelFormat.UncompressedGrayscale ? AlphaOf(texture.Pixels)
+                : format == PixelFormat.UncompressedGrayAlpha ? GreyAlpha(texture.Pixels)
                 : letGo ? PremultiplyInPlace(texture.Pixels) : Premultiply(texture.Pixels, 0, texture.Pixels.Length);
             unsafe
             {
                 fixed (byte* p = px) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
+            }
+            if (format == PixelFormat.UncompressedGrayscale && !AlphaSwizzle.Apply(id, grey == Grey.White))
+            {
+                // the GL library would not take the swizzle after all: up again as grey and alpha
+                Rlgl.UnloadTexture(id);
+                format = PixelFormat.UncompressedGrayAlpha;
+                unsafe
+                {
+                    fixed (byte* p = GreyAlpha(texture.Pixels)) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
+                }
             }
         }
         else
@@ -332,8 +351,13 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The alpha of an uploaded texture, top row first; null when it cannot be read back.</summary>
     private unsafe byte[]? ReadAlpha(RlTexture texture)
     {
-        // read back as stored: grey and alpha two bytes a pixel, colour four
-        var stride = texture.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        // read back as stored: alpha alone one byte a pixel, grey and alpha two, colour four
+        var stride = texture.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 4,
+        };
         var data = (byte*)Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, texture.Format);
         if (data == null)
         {
@@ -369,13 +393,34 @@ public sealed class RaylibRenderer : IDisposable
         if (_premultiplied.Length > 256 * 1024) _premultiplied = Array.Empty<byte>();
     }
 
-    /// <summary>Whether every pixel that shows is grey (a shape, a shadow, an outline: one value and the alpha).</summary>
-    private static bool IsGrey(byte[] rgba)
+    private enum Grey { None, Shades, White, Black }
+
+    /// <summary>
+    /// Whether every pixel that shows is grey (a shape, a shadow, an outline: one value and the
+    /// alpha), and whether that value is white or black throughout (the alpha alone then).
+    /// </summary>
+    private static Grey GreyOf(byte[] rgba)
     {
+        bool white = true, black = true;
         for (var i = 0; i < rgba.Length; i += 4)
-            if (rgba[i + 3] != 0 && (rgba[i] != rgba[i + 1] || rgba[i] != rgba[i + 2]))
-                return false;
-        return true;
+        {
+            if (rgba[i + 3] == 0) continue;
+            int r = rgba[i];
+            if (r != rgba[i + 1] || r != rgba[i + 2]) return Grey.None;
+            white &= r == 255;
+            black &= r == 0;
+        }
+        return white ? Grey.White : black ? Grey.Black : Grey.Shades;
+    }
+
+    /// <summary>A white or black shape's alpha, one byte a pixel.</summary>
+    private byte[] AlphaOf(byte[] rgba)
+    {
+        var count = rgba.Length / 4;
+        if (_premultiplied.Length < count) _premultiplied = new byte[count];
+        var dst = _premultiplied;
+        for (int i = 3, j = 0; j < count; i += 4, j++) dst[j] = rgba[i];
+        return dst;
     }
 
     /// <summary>A grey texture premultiplied, as grey and alpha.</summary>
