@@ -135,6 +135,36 @@ public sealed class AnimatedPictureTests
 
 public sealed class AnimatedPicturePlaybackTests
 {
+    [Theory]
+    [InlineData(10101)] // its water paints nothing
+    [InlineData(20101)]
+    public void Each_moving_layer_keeps_only_what_it_paints_in_the_place_it_had_in_the_whole_layer(int id)
+    {
+        var data = AnimatedPictures.TryBuild($"{AnimatedPictures.Prefix}pic{id}")!;
+        using var layers = LevelPictures.PaintLayers(id);
+        foreach (var (layer, whole) in new[] { ("clouds", layers.Clouds), ("water", layers.Water), ("birds", layers.Birds) })
+        {
+            var slot = data.FindSlot(layer)!.Index;
+            var region = data.FindAttachment(slot, layer)!;
+            var texture = region.Sprite!.Texture;
+            Assert.True(texture.Width * texture.Height <= whole.Width * whole.Height / 4, $"{layer} keeps {texture.Width} x {texture.Height}");
+            // the part's top left corner in the whole layer's pixels (y down), from where the region stands (y up, about the centre)
+            var left = (int)MathF.Round(region.Offset.X + whole.Width / 2f - texture.Width / 2f);
+            var top = (int)MathF.Round(whole.Height / 2f - region.Offset.Y - texture.Height / 2f);
+            var full = JigsawJourney.Content.Art.Pixels.ToTexture(whole, layer).Pixels;
+            var painted = full.Where((_, i) => i % 4 == 3).Count(a => a > 0);
+            var kept = 0;
+            for (var y = 0; y < texture.Height; y++)
+                for (var x = 0; x < texture.Width; x++)
+                {
+                    var at = ((top + y) * whole.Width + left + x) * 4;
+                    Assert.Equal(full.AsSpan(at, 4).ToArray(), texture.Pixels.AsSpan((y * texture.Width + x) * 4, 4).ToArray());
+                    if (texture.Pixels[(y * texture.Width + x) * 4 + 3] > 0) kept++;
+                }
+            Assert.Equal(painted, kept); // nothing painted was cut away
+        }
+    }
+
     [Fact]
     public void On_the_skeleton_component_the_clouds_drift_and_come_back_and_the_lanterns_swing()
     {
@@ -151,7 +181,8 @@ public sealed class AnimatedPicturePlaybackTests
         const float frame = 0.1f;
         for (var i = 0; i < 60; i++) engine.Step(frame); // half the loop
         Assert.Equal(start.X + 26f, clouds.Rect.AnchoredPosition.X, 1);
-        Assert.Equal(0f, birds.Rect.AnchoredPosition.X, 1); // mid-flight, over the picture
+        var flock = anim.Data.FindAttachment(anim.Data.FindSlot("birds")!.Index, "birds")!;
+        Assert.Equal(flock.Offset.X, birds.Rect.AnchoredPosition.X, 1); // mid-flight, over the picture
         for (var i = 0; i < 60; i++) engine.Step(frame); // the rest of it
         Assert.Equal(start.X, clouds.Rect.AnchoredPosition.X, 1);
         Assert.Equal(swing, lantern.Rect.LocalRotation, 1);

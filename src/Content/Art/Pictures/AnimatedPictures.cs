@@ -54,6 +54,19 @@ public static class AnimatedPictures
         using var layers = LevelPictures.PaintLayers(id);
         var name = "pic" + id;
         Sprite Sprite(string layer, SKBitmap bmp) => new(name + "_layer_" + layer, Fixed(Art.Pixels.ToTexture(bmp, name + "_layer_" + layer)));
+        var clouds = Painted("clouds", layers.Clouds);
+        var water = Painted("water", layers.Water);
+        var birds = Painted("birds", layers.Birds);
+
+        // A layer over the background keeps only the part it paints (clouds, glints and birds cover
+        // a fifth of the picture or less), placed where it lay in the whole layer.
+        (Sprite Sprite, float X, float Y) Painted(string layer, SKBitmap bmp)
+        {
+            var part = PaintedPart(bmp);
+            using var sub = new SKBitmap();
+            if (!bmp.ExtractSubset(sub, part)) return (Sprite(layer, bmp), 0, 0);
+            return (Sprite(layer, sub), (part.Left + part.Right - bmp.Width) / 2f, (bmp.Height - part.Top - part.Bottom) / 2f);
+        }
 
         var b = new SkeletonBuilder(Prefix + name)
             .Bone("root")
@@ -64,10 +77,9 @@ public static class AnimatedPictures
             .Slot("background", "root", "background")
             .Region("background", "background", Sprite("background", layers.Background))
             .Slot("clouds", "clouds", "clouds")
-            .Region("clouds", "clouds", Sprite("clouds", layers.Clouds));
-        var water = Sprite("water", layers.Water);
-        b.Slot("water", "water", "water").Region("water", "water", water)
-            .Slot("water2", "water2", "water").Region("water2", "water", water);
+            .Region("clouds", "clouds", clouds.Sprite, clouds.X, clouds.Y);
+        b.Slot("water", "water", "water").Region("water", "water", water.Sprite, water.X, water.Y)
+            .Slot("water2", "water2", "water").Region("water2", "water", water.Sprite, water.X, water.Y);
 
         // One bone per lantern, hung where the picture's cord ends.
         var lanterns = layers.Lanterns;
@@ -86,7 +98,7 @@ public static class AnimatedPictures
                 .Slot("lantern" + i, "lantern" + i, "lantern")
                 .Region("lantern" + i, "lantern", sprite, y: -spot.Size * 0.55f, size: new System.Numerics.Vector2(LanternBox, LanternBox) * scale);
         }
-        b.Slot("birds", "birds", "birds").Region("birds", "birds", Sprite("birds", layers.Birds));
+        b.Slot("birds", "birds", "birds").Region("birds", "birds", birds.Sprite, birds.X, birds.Y);
 
         b.Animation(AnimationName, a =>
         {
@@ -118,6 +130,33 @@ public static class AnimatedPictures
             a.Translate("birds", (0, -LevelPictures.Width, 0), (Period / 2, 0, 10), (Period, LevelPictures.Width, 0));
         }, Period);
         return b.StartWith(AnimationName).Build();
+    }
+
+    /// <summary>
+    /// The rectangle of a layer that paints anything, with one clear pixel round it so that the
+    /// edge is filtered against clear pixels as in the whole layer; a layer that paints nothing
+    /// keeps a clear 2 × 2.
+    /// </summary>
+    internal static SKRectI PaintedPart(SKBitmap bmp)
+    {
+        int w = bmp.Width, h = bmp.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
+        var px = bmp.GetPixelSpan();
+        var rowBytes = bmp.RowBytes;
+        var alpha = bmp.BytesPerPixel == 4 ? 3 : 0;
+        for (var y = 0; y < h; y++)
+        {
+            var row = px.Slice(y * rowBytes, w * bmp.BytesPerPixel);
+            for (var x = 0; x < w; x++)
+            {
+                if (row[x * bmp.BytesPerPixel + alpha] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) return SKRectI.Create(Math.Max(0, w / 2 - 1), Math.Max(0, h / 2 - 1), Math.Min(2, w), Math.Min(2, h));
+        return new SKRectI(Math.Max(0, x0 - 1), Math.Max(0, y0 - 1), Math.Min(w, x1 + 2), Math.Min(h, y1 + 2));
     }
 
     // The layers never change once painted: the window may keep its GPU copy alone.
