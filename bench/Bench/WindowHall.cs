@@ -85,7 +85,8 @@ public static class WindowHall
                 Console.WriteLine($"    {part,-11} p50 {P(mid, part, "p50")}  p95 {P(mid, part, "p95")}  p99 {P(mid, part, "p99")}  max {P(mid, part, "max")}");
             var share = mid.GetProperty("redrawn_share");
             Console.WriteLine($"    redrawn     share of the window p50 {share.GetProperty("p50").GetDouble().ToString("0.00", CultureInfo.InvariantCulture)}, " +
-                              $"mean {share.GetProperty("mean").GetDouble().ToString("0.00", CultureInfo.InvariantCulture)}; peak working set " +
+                              $"mean {share.GetProperty("mean").GetDouble().ToString("0.00", CultureInfo.InvariantCulture)}, " +
+                              $"{mid.GetProperty("full_redraws").GetInt32()} frames drawn whole; peak working set " +
                               $"{mid.GetProperty("peak_working_set_mb")} MB");
             return met ? 0 : 1;
         }
