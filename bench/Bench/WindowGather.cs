@@ -56,12 +56,12 @@ public static class WindowGather
         try
         {
             var save = Path.Combine(work, "save");
-            WindowDragFrame.Play(root, ["--headless", "--mute", "--data-dir", save, "--now", "2026-03-02T09:00", "--frames", "5"]);
+            WindowDragFrame.Play(root, ["--headless", "--mute", "--skip-first-run", "--data-dir", save, "--now", "2026-03-02T09:00", "--frames", "5"]);
             var tiles = Fill(save, root);
             var script = Path.Combine(work, "gather.txt");
             var shot = Path.Combine(Path.GetTempPath(), "jj-bench-gather.png");
             File.WriteAllText(script, Script + "\n190 shot " + shot + "\n");
-            string[] game = ["--seed", "7", "--mute", "--now", "2026-03-02T10:00", "--window", window, "--script", script];
+            string[] game = ["--skip-first-run", "--seed", "7", "--mute", "--now", "2026-03-02T10:00", "--window", window, "--script", script];
 
             // one run to paint the art (every souvenir's icon, the cities' emblems) into the cache
             var data = Path.Combine(work, "run");

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IDisposable
         public RlTexture Texture;
         public int Version;
         public WeakReference<Texture> Owner = null!;
+        public OpacityGrid? Opacity; // where its pixels are opaque: what it draws hides what lies under it
     }
 
     private readonly Log _log;
@@ -32,6 +33,8 @@ public sealed class RaylibRenderer : IDisposable
     private byte[] _premultiplied = Array.Empty<byte>();
     private const int BandBytes = 4 * 1024 * 1024; // textures larger than this are premultiplied and sent a band at a time
     private MaskState? _mask;
+    private readonly Occlusion _occlusion = new();
+    private readonly Occlusion.OpaqueTexture _isOpaque;
     private int _atlasGeneration = -1;
     private Texture? _atlasSeen;
     private int _collectionsSeen;
@@ -41,7 +44,11 @@ public sealed class RaylibRenderer : IDisposable
         _atlas = atlas;
         _log = log;
         _textureSource = t => Upload(t).Texture;
+        _isOpaque = static (t, u0, v0, u1, v1) => t.HostHandle is GpuTexture { Opacity: { } o } g && g.Version == t.Version && o.IsOpaque(u0, v0, u1, v1);
     }
+
+    /// <summary>Triangles the last frame left out because something opaque drawn later covered them.</summary>
+    public int HiddenTriangles => _occlusion.HiddenTriangles;
 
     public int TextureCount => _uploaded.Count;
 
@@ -89,6 +96,11 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _mask = null;
+        // What a later opaque rectangle paints over need not be filled first (a page's paper under
+        // its panels, the map under an opaque page): software GL pays for every layer. A partial
+        // frame is small, and looking costs more there than it saves.
+        if (damage == null) _occlusion.Find(list, new Rect(0, 0, box.Width, box.Height), _isOpaque);
+        else _occlusion.Clear();
         if (damage is { } d) Scissor(d, glOffsetX, glOffsetY);
         foreach (ref readonly var c in list.Commands)
         {
@@ -105,7 +117,7 @@ public sealed class RaylibRenderer : IDisposable
                         glow.SetMask(_mask, _textureSource, glOffsetX, glOffsetY);
                         glow.SetGlow(c.Material!, c.Texture);
                     }
-                    DrawTriangles(vertices.Slice(c.First, c.Count), id, box, damage);
+                    DrawTriangles(vertices.Slice(c.First, c.Count), c.First, _occlusion, id, box, damage);
                     if (glow != null)
                     {
                         Rlgl.DrawRenderBatchActive();
@@ -192,7 +204,7 @@ public sealed class RaylibRenderer : IDisposable
     /// rlgl batches quads most reliably (a change of draw mode resets the bound texture), so the
     /// list's quads go out as quads and any lone triangle as a quad with its last corner doubled.
     /// </summary>
-    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, uint textureId, Letterbox box, Rect? damage)
+    private static void DrawTriangles(ReadOnlySpan<DrawVertex> vertices, int first, Occlusion occlusion, uint textureId, Letterbox box, Rect? damage)
     {
         float ox = box.X, oy = box.Y + box.Height;
         var i = 0;
@@ -214,7 +226,8 @@ public sealed class RaylibRenderer : IDisposable
             {
                 var quad = i + 5 < end && IsQuad(vertices, i);
                 var step = quad ? 6 : 3;
-                if (damage is { } dd && !Reaches(vertices.Slice(i, step), dd))
+                if (occlusion.IsHidden(first + i) && occlusion.IsHidden(first + i + step - 3) ||
+                    damage is { } dd && !Reaches(vertices.Slice(i, step), dd))
                 {
                     i += step;
                     continue;
@@ -270,9 +283,12 @@ public sealed class RaylibRenderer : IDisposable
             else
                 Update(old, texture, 0, texture.Height);
             old.Version = texture.Version;
+            old.Opacity = null; // a texture that changes (a clip's frames) is not read again each time
             return old;
         }
         if (ReferenceEquals(texture, _atlas.Texture)) _atlas.TakeDirtyRows(out _, out _);
+        // read before the pixels may be let go; the glyph atlas never hides anything
+        var opacity = ReferenceEquals(texture, _atlas.Texture) ? null : OpacityGrid.Of(texture.Pixels, texture.Width, texture.Height);
         uint id;
         var rowBytes = texture.Width * 4;
         // Pixels let go right after the upload are premultiplied where they are: no scratch copy
@@ -330,6 +346,7 @@ public sealed class RaylibRenderer : IDisposable
             Texture = new RlTexture { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = format },
             Version = texture.Version,
             Owner = new WeakReference<Texture>(texture),
+            Opacity = opacity,
         };
         // Bilinear without mipmaps: the canvas is drawn at most about 2x smaller than its art, and
         // software GL pays dearly for building and sampling mip chains.
