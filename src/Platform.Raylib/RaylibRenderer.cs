@@ -34,6 +34,7 @@ public sealed class RaylibRenderer : IDisposable
     private const int BandBytes = 4 * 1024 * 1024; // textures larger than this are premultiplied and sent a band at a time
     private MaskState? _mask;
     private readonly Occlusion _occlusion = new();
+    private readonly TextureBatches _batches = new();
     private readonly Occlusion.OpaqueTexture _isOpaque;
     private int _atlasGeneration = -1;
     private Texture? _atlasSeen;
@@ -102,28 +103,24 @@ public sealed class RaylibRenderer : IDisposable
         if (damage == null) _occlusion.Find(list, new Rect(0, 0, box.Width, box.Height), _isOpaque);
         else _occlusion.Clear();
         if (damage is { } d) Scissor(d, glOffsetX, glOffsetY);
-        foreach (ref readonly var c in list.Commands)
+        var commands = list.Commands;
+        for (var k = 0; k < commands.Length;)
         {
+            ref readonly var c = ref commands[k];
             switch (c.Kind)
             {
                 case DrawCommandKind.Triangles:
                 {
-                    var id = c.Texture == null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Texture.Id;
-                    var glow = c.Material is { Effect: "InnerGlow" } ? Shader(ref _glowShader, Shaders.Glow) : null;
-                    if (glow != null)
-                    {
-                        Rlgl.DrawRenderBatchActive();
-                        Raylib_cs.Raylib.BeginShaderMode(glow.Shader);
-                        glow.SetMask(_mask, _textureSource, glOffsetX, glOffsetY);
-                        glow.SetGlow(c.Material!, c.Texture);
-                    }
-                    DrawTriangles(vertices.Slice(c.First, c.Count), c.First, _occlusion, id, box, damage);
-                    if (glow != null)
-                    {
-                        Rlgl.DrawRenderBatchActive();
-                        UseMask(_mask, glOffsetX, glOffsetY);
-                    }
-                    break;
+                    var end = k + 1;
+                    while (end < commands.Length && commands[end].Kind == DrawCommandKind.Triangles) end++;
+                    // Cells alternate frame, icon and text: drawn by texture where nothing between
+                    // them overlaps, each texture is bound once instead of once a cell.
+                    if (damage == null && end - k > 2)
+                        foreach (var j in _batches.Order(list, k, end, _occlusion)) DrawRun(commands[j], vertices, box, damage, glOffsetX, glOffsetY);
+                    else
+                        for (var j = k; j < end; j++) DrawRun(commands[j], vertices, box, damage, glOffsetX, glOffsetY);
+                    k = end;
+                    continue;
                 }
                 case DrawCommandKind.Scissor:
                     Rlgl.DrawRenderBatchActive();
@@ -137,12 +134,32 @@ public sealed class RaylibRenderer : IDisposable
                     UseMask(_mask, glOffsetX, glOffsetY);
                     break;
             }
+            k++;
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib_cs.Raylib.EndShaderMode();
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawRun(in DrawCommand c, ReadOnlySpan<DrawVertex> vertices, Letterbox box, Rect? damage, int glOffsetX, int glOffsetY)
+    {
+        var id = c.Texture == null ? Rlgl.GetTextureIdDefault() : Upload(c.Texture).Texture.Id;
+        var glow = c.Material is { Effect: "InnerGlow" } ? Shader(ref _glowShader, Shaders.Glow) : null;
+        if (glow != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib_cs.Raylib.BeginShaderMode(glow.Shader);
+            glow.SetMask(_mask, _textureSource, glOffsetX, glOffsetY);
+            glow.SetGlow(c.Material!, c.Texture);
+        }
+        DrawTriangles(vertices.Slice(c.First, c.Count), c.First, _occlusion, id, box, damage);
+        if (glow != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            UseMask(_mask, glOffsetX, glOffsetY);
+        }
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -26,6 +27,8 @@ public sealed class OpacityGrid
     }
 
     /// <summary>The grid of RGBA pixels, top row first; null when nothing of it is opaque.</summary>
+    // Run once a texture, often on a picture of millions of texels: compiled optimised from the first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static OpacityGrid? Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return null;
@@ -33,38 +36,56 @@ public sealed class OpacityGrid
         var texels = MemoryMarshal.Cast<byte, uint>(rgba[..(width * height * 4)]);
         var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
         var alphas = Vector128.Create(alpha);
-        var opaque = grid._columns <= 1024 ? stackalloc bool[grid._columns] : new bool[grid._columns];
+        var whole = width / Block; // blocks of four texels a row read as one vector
         var any = false;
         for (var by = 0; by < grid._rows; by++)
         {
-            opaque.Fill(true);
+            var bits = grid._opaque.AsSpan(by * grid._words, grid._words);
+            bits.Fill(~0UL);
             for (var y = by * Block; y < Math.Min(height, by * Block + Block); y++)
             {
                 var row = texels.Slice(y * width, width);
+                if (Opaque(row, alpha)) continue; // most rows of a picture: one sweep
+
+                ref var first = ref MemoryMarshal.GetReference(row);
                 for (var bx = 0; bx < grid._columns; bx++)
                 {
-                    if (!opaque[bx]) continue;
-                    var x = bx * Block;
-                    if (x + Block <= width)
+                    ref var word = ref bits[bx >> 6];
+                    var bit = 1UL << (bx & 63);
+                    if ((word & bit) == 0) continue;
+                    bool opaque;
+                    if (bx < whole)
                     {
-                        // one block's row of four texels at once
-                        var v = Vector128.Create<uint>(row.Slice(x, Block));
-                        opaque[bx] = (v & alphas) == alphas;
+                        opaque = Vector128.EqualsAll(Vector128.LoadUnsafe(ref first, (nuint)(bx * Block)) & alphas, alphas);
                     }
                     else
                     {
-                        for (; x < width && opaque[bx]; x++) opaque[bx] = (row[x] & alpha) == alpha;
+                        opaque = true;
+                        for (var x = bx * Block; x < width; x++) opaque &= (row[x] & alpha) == alpha;
                     }
+                    if (!opaque) word &= ~bit;
                 }
             }
-            for (var bx = 0; bx < grid._columns; bx++)
-            {
-                if (!opaque[bx]) continue;
-                grid._opaque[by * grid._words + (bx >> 6)] |= 1UL << (bx & 63);
-                any = true;
-            }
+            // no bits past the last column
+            if ((grid._columns & 63) != 0) bits[^1] &= (1UL << (grid._columns & 63)) - 1;
+            foreach (var w in bits) any |= w != 0;
         }
         return any ? grid : null;
+    }
+
+    private static bool Opaque(ReadOnlySpan<uint> row, uint alpha)
+    {
+        ref var first = ref MemoryMarshal.GetReference(row);
+        var i = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            var alphas = Vector256.Create(alpha);
+            for (; i + 8 <= row.Length; i += 8)
+                if (!Vector256.EqualsAll(Vector256.LoadUnsafe(ref first, (nuint)i) & alphas, alphas)) return false;
+        }
+        for (; i < row.Length; i++)
+            if ((row[i] & alpha) != alpha) return false;
+        return true;
     }
 
     /// <summary>
