@@ -8,13 +8,16 @@ namespace JigsawJourney.Bench.Floor;
 /// <summary>
 /// The floor the game's resident memory is held against: a 540 × 960 Raylib-cs window drawing
 /// 48 textured quads (a 6 × 8 board cut from one picture) at 60 frames a second, for the given
-/// number of seconds (default 10).
+/// number of seconds (default 10). With --startup it prints `startup_ms N` (process start to the
+/// first frame on screen, as the game's --stats counts it) and quits after that frame: the floor
+/// of a start-up.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
+        var startupOnly = args.Contains("--startup");
+        var seconds = args.Length > 0 && args[0] != "--startup" ? double.Parse(args[0], CultureInfo.InvariantCulture) : 10;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "floor");
         if (!Raylib.IsWindowReady()) return 2;
@@ -41,6 +44,12 @@ public static class Program
                 }
             Raylib.EndDrawing();
             frame++;
+            if (startupOnly)
+            {
+                var ms = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_ms {ms:0.0}"));
+                break;
+            }
         }
         Raylib.UnloadTexture(picture);
         Raylib.CloseWindow();

@@ -1,3 +1,5 @@
+using JigsawJourney.Platform;
+
 namespace JigsawJourney.Desktop;
 
 /// <summary>
@@ -10,9 +12,9 @@ public interface IGameModule
 
     /// <summary>
     /// Work that needs no engine (painting art, reading tables), run on a worker thread while the
-    /// window opens. Must not touch the scene.
+    /// window opens and the save is read. Must not touch the scene.
     /// </summary>
-    void Prepare() { }
+    void Prepare(LaunchOptions options, DataFolder data, Log log) { }
 
     /// <summary>
     /// Work that only a sound device needs (making the music), run on a worker thread once one is

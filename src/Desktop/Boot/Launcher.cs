@@ -16,6 +16,7 @@ public static class Launcher
     public static int Run(LaunchOptions o, TextWriter err)
     {
         var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        StartupTrace.Begin(processStart);
         NativeHeap.KeepLargeBlocksApart();
         if (o.Gallery != null)
             return GalleryCommand.Run(o.Gallery, Console.Out, err);
@@ -77,12 +78,14 @@ public static class Launcher
         log.AddSink((m, error) => { if (error) err.WriteLine($"jigsaw-journey: {m}"); });
         log.Line($"start {DateTime.Now:yyyy-MM-dd HH:mm:ss} data={data.Root} {(o.Headless ? "headless" : $"window {o.WindowWidth}x{o.WindowHeight}")}");
 
-        // The save, the font and the module's art do not need the window: get them ready on
-        // worker threads while the window opens (software GL makes that the slow part).
+        // Nothing of the game needs the window: the save, the font, the tables and the screens are
+        // made on worker threads while the window opens (software GL makes that the slow part), and
+        // the first frame follows as soon as both are done.
         var module = GameModules.Create(o);
-        var storeTask = Task.Run(() => SqlitePreferenceStore.Open(data.Root, log));
-        var fontTask = Task.Run(() => (Font: GameFont.Load(out var warning), Warning: warning));
-        var prepareTask = Task.Run(module.Prepare);
+        StartupTrace.Mark("log open");
+        var storeTask = Task.Run(() => Traced("save opened", () => SqlitePreferenceStore.Open(data.Root, log)));
+        var fontTask = Task.Run(() => Traced("font loaded", () => (Font: GameFont.Load(out var warning), Warning: warning)));
+        var prepareTask = Task.Run(() => Traced("module prepared", () => { module.Prepare(o, data, log); return true; }));
         // Probing for a sound device can take a while where there is none: do it alongside too,
         // and make what only a device plays once there is one.
         var audioTask = !o.Headless && !o.Mute
@@ -90,9 +93,11 @@ public static class Launcher
             {
                 var output = RaylibAudioOutput.Open(log);
                 if (output.HasDevice) module.PrepareSound();
+                StartupTrace.Mark("sound ready");
                 return output;
             })
             : null;
+        var composeTask = Task.Run(() => Compose(o, data, log, err, module, storeTask, fontTask, prepareTask, audioTask));
 
         RaylibWindowHost? window = null;
         HeadlessHost? headless = null;
@@ -108,17 +113,18 @@ public static class Launcher
             if (!window.Open())
             {
                 err.WriteLine($"jigsaw-journey: could not open a window on DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}; is the display running and is OpenGL (Mesa) installed?");
-                Task.WaitAll(storeTask.ContinueWith(_ => { }), fontTask.ContinueWith(_ => { }));
-                if (storeTask.IsCompletedSuccessfully) storeTask.Result.Store.Dispose();
+                composeTask.ContinueWith(_ => { }).Wait();
+                if (composeTask.IsCompletedSuccessfully) composeTask.Result.Dispose();
                 return UsageError;
             }
             host = window;
+            StartupTrace.Mark("window open");
         }
 
-        PreferenceStoreOpenResult store;
+        Composed game;
         try
         {
-            store = storeTask.GetAwaiter().GetResult();
+            game = composeTask.GetAwaiter().GetResult();
         }
         catch (DataFolderException e)
         {
@@ -126,6 +132,12 @@ public static class Launcher
             window?.Dispose();
             return UsageError;
         }
+        catch
+        {
+            window?.Dispose();
+            throw;
+        }
+        var (store, font, engine, boot) = (game.Store, game.Font, game.Engine, game.Boot);
 
         if (window != null)
             window.DisplayLost = () =>
@@ -137,40 +149,11 @@ public static class Launcher
                 held.Dispose();
             };
 
-        var notices = new List<string>();
-        if (store.PlayerNotice is { } notice)
-        {
-            notices.Add(notice);
-            err.WriteLine($"jigsaw-journey: {notice}");
-        }
-
-        var (font, fontWarning) = fontTask.GetAwaiter().GetResult();
-        if (fontWarning != null)
-            log.Error(fontWarning); // the terminal gets it through the log's error lines
-        log.Line($"font {font.Description}");
-        TextMetrics.Measurer = font;
         window?.UseFont(font);
         using var snapshot = headless != null ? new SkiaSnapshot(font, log) : null;
         if (headless != null) headless.Renderer = snapshot!.Write;
-
-        var engine = new Engine(store.Store, clock: new SystemClock(o.Now), random: new GameRandom(o.Seed), log: log);
-        NoticeOverlay.Follow(engine, store.Store);
-        IDisposable? audio = null;
         try
         {
-            if (audioTask != null)
-            {
-                engine.Audio = audioTask.GetAwaiter().GetResult();
-                audio = engine.Audio as IDisposable;
-            }
-            prepareTask.GetAwaiter().GetResult();
-            log.Line($"module {module.Name}");
-            var boot = new GameBoot(engine, data, o, notices);
-            module.Start(boot);
-            NoticeOverlay.Show(engine, notices);
-            // Start-up leaves garbage (art painting, parsing, first layouts): hand it back once
-            // the first frames are up rather than carry it for the whole session.
-            engine.Scheduler.Delay(1f, QuietCollector.Collect, unscaled: true);
             if (window != null) QuietCollector.Follow(engine);
 
             var stats = o.Stats != null ? new FrameStats(processStart) { FromFrame = o.StatsFrom } : null;
@@ -200,11 +183,86 @@ public static class Launcher
         }
         finally
         {
-            audio?.Dispose();
+            game.Audio?.Dispose();
             window?.Dispose();
-            font.Dispose();
-            store.Store.Dispose();
+            game.Font.Dispose();
+            game.Store.Store.Dispose();
         }
+    }
+
+    /// <summary>What the worker threads make for the first frame: the save, the font, the engine and the game on it.</summary>
+    private sealed record Composed(PreferenceStoreOpenResult Store, GameFont Font, Engine Engine, GameBoot Boot, IDisposable? Audio) : IDisposable
+    {
+        public void Dispose()
+        {
+            Audio?.Dispose();
+            Font.Dispose();
+            Store.Store.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The engine and the game's screens, built off the main thread while the window opens. Only
+    /// scene objects are made here; the window's textures are uploaded by the first frame's draw.
+    /// </summary>
+    private static Composed Compose(LaunchOptions o, DataFolder data, Log log, TextWriter err, IGameModule module,
+        Task<PreferenceStoreOpenResult> storeTask, Task<(GameFont Font, string? Warning)> fontTask, Task<bool> prepareTask,
+        Task<IAudioOutput>? audioTask)
+    {
+        var store = storeTask.GetAwaiter().GetResult();
+        GameFont? font = null;
+        IDisposable? audio = null;
+        try
+        {
+            var notices = new List<string>();
+            if (store.PlayerNotice is { } notice)
+            {
+                notices.Add(notice);
+                err.WriteLine($"jigsaw-journey: {notice}");
+            }
+
+            (font, var fontWarning) = fontTask.GetAwaiter().GetResult();
+            if (fontWarning != null)
+                log.Error(fontWarning); // the terminal gets it through the log's error lines
+            log.Line($"font {font.Description}");
+            TextMetrics.Measurer = font;
+
+            StartupTrace.Mark("font and save taken");
+            var engine = new Engine(store.Store, clock: new SystemClock(o.Now), random: new GameRandom(o.Seed), log: log);
+            NoticeOverlay.Follow(engine, store.Store);
+            if (audioTask != null)
+            {
+                engine.Audio = audioTask.GetAwaiter().GetResult();
+                audio = engine.Audio as IDisposable;
+            }
+            prepareTask.GetAwaiter().GetResult();
+            log.Line($"module {module.Name}");
+            var boot = new GameBoot(engine, data, o, notices);
+            StartupTrace.Mark("module starts");
+            module.Start(boot);
+            StartupTrace.Mark("module started");
+            NoticeOverlay.Show(engine, notices);
+            // Start-up leaves garbage (art painting, parsing, first layouts): hand it back once
+            // the first frames are up rather than carry it for the whole session.
+            engine.Scheduler.Delay(1f, QuietCollector.Collect, unscaled: true);
+            return new Composed(store, font, engine, boot, audio);
+        }
+        catch
+        {
+            audio?.Dispose();
+            // the font task may still be running when the save failed: let it finish, then close it
+            if (font == null && fontTask.ContinueWith(_ => { }).Wait(5000) && fontTask.IsCompletedSuccessfully) font = fontTask.Result.Font;
+            font?.Dispose();
+            store.Store.Dispose();
+            throw;
+        }
+    }
+
+    private static T Traced<T>(string what, Func<T> work)
+    {
+        var result = work();
+        StartupTrace.Mark(what);
+        return result;
     }
 
     private const string WindowClosedLine = "jigsaw-journey: the window was closed from outside; the game is saved and has quit.";

@@ -4,6 +4,7 @@ using JigsawJourney.Content.Pictures;
 using JigsawJourney.Content.Sound;
 using JigsawJourney.Game;
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Hosts;
 
 namespace JigsawJourney.Desktop.Play;
 
@@ -14,14 +15,36 @@ public sealed class PlayModule : IGameModule
 
     public ShiftedClock? Clock { get; private set; }
 
-    // The music takes most of a second to synthesize; do it while the window opens.
-    public void Prepare() => SoundBank.Prepare();
+    private ContentResources? _resources;
+    private GameTables? _tables;
+    private TableLoadException? _broken;
+
+    // The tables and the effects need neither the engine nor the save: made while both are got ready.
+    public void Prepare(LaunchOptions options, DataFolder data, Log log)
+    {
+        _resources = new ContentResources(data.Root, log, options.Tables);
+        try
+        {
+            // The tables are checked against the art here, where both are known.
+            _tables = GameTables.Load(_resources, LevelPictures.Exists);
+        }
+        catch (TableLoadException e)
+        {
+            _broken = e;
+        }
+        StartupTrace.Mark("tables read");
+        SoundBank.PrepareEffects();
+    }
+
+    // The music takes most of a second to synthesize, and only a sound device plays it.
+    public void PrepareSound() => SoundBank.Prepare();
 
     public void Start(GameBoot boot)
     {
         var engine = boot.Engine;
         var o = boot.Options;
-        engine.Resources = new ContentResources(boot.Data.Root, engine.Log, o.Tables);
+        if (_resources == null) Prepare(o, boot.Data, engine.Log);
+        engine.Resources = _resources!;
         if (!engine.Audio.HasDevice) SoundBank.DropSamples();
         Clock = new ShiftedClock(engine.Clock);
         engine.Clock = Clock;
@@ -29,8 +52,7 @@ public sealed class PlayModule : IGameModule
         var services = Services(boot);
         try
         {
-            // The tables are checked against the art here, where both are known.
-            var tables = GameTables.Load(engine.Resources, LevelPictures.Exists);
+            var tables = _tables ?? throw _broken!;
             var quickPlay = o.Level is { } level ? new QuickPlay(level, o.Mode) : null;
             GameModule.Start(engine, new GameOptions(o.UnlockAll, o.TestData, OpenAll: o.Dev, QuickPlay: quickPlay, Picture: o.Picture,
                 FirstRun: !o.SkipFirstRun), services, tables);

@@ -1,3 +1,5 @@
+using JigsawJourney.Platform;
+
 namespace JigsawJourney.Desktop.Showcase;
 
 /// <summary>Runs the showcase until the game's own start-up takes its place.</summary>
@@ -8,7 +10,7 @@ public sealed class ShowcaseModule : IGameModule
 
     public ShowcaseScene? Scene { get; private set; }
 
-    public void Prepare() => _art = new ShowcaseSprites();
+    public void Prepare(LaunchOptions options, DataFolder data, Log log) => _art = new ShowcaseSprites();
 
     public void Start(GameBoot boot) => Scene = new ShowcaseScene(boot.Engine, _art);
 }

@@ -1,4 +1,5 @@
 using JigsawJourney.Platform;
+using JigsawJourney.Platform.Hosts;
 
 namespace JigsawJourney.Game;
 
@@ -22,6 +23,7 @@ public static class GameModule
         PanelCdkey.settings = services.GiftCodes;
         SDK_GA_Manager.Inst.sdkGA = services.Analytics;
         GameScreens.Build(engine);
+        StartupTrace.Mark("screens built");
         if (PanelMyPictures.Inst != null) PanelMyPictures.Inst.studio = services.Pictures;
         MyPictures.Pending = options.Picture;
         var root = engine.Stage.Create("Script118");

@@ -46,6 +46,7 @@ public sealed class FrameLoop
             _engine.Step(dt);
             _engine.Audio.Update(dt);
             stats?.AddUpdate(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            if (frame == 0) StartupTrace.Mark("first update");
 
             var last = _engine.Lifecycle.QuitCalled || (_options.MaxFrames is { } max && frame + 1 >= max);
             if (last && _options.FinalScreenshot != null) _shots.Add(_options.FinalScreenshot);
@@ -59,6 +60,7 @@ public sealed class FrameLoop
                 var failed = _host.Draw(_engine.Stage, _shots);
                 // Read after drawing: uploading a texture may bump the version, which needs no second frame.
                 drawnVersion = SceneVersion.Value;
+                if (frame == 0) StartupTrace.Mark("first frame drawn");
                 stats?.AddDraw(Stopwatch.GetElapsedTime(t1).TotalMilliseconds, _host.LastDrawnShare);
                 foreach (var f in failed)
                     if (!asked.Exists(a => a.Path == f)) _failedShots.Add(f);

@@ -90,6 +90,15 @@ public sealed class FrameStats
         WriteSpread(w, "interval_ms", _interval);
         WriteSpread(w, "redrawn_share", _redrawn);
         w.WriteNumber("full_redraws", _redrawn.Count(r => r >= 1));
+        w.WriteStartArray("startup_trace");
+        foreach (var (what, at) in StartupTrace.Marks)
+        {
+            w.WriteStartObject();
+            w.WriteString("what", what);
+            w.WriteNumber("ms", Math.Round(at, 1));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteStartArray("first_frames");
         foreach (var (frame, work, interval, redrawn) in _first)
         {
