@@ -22,6 +22,7 @@ public sealed class PlayModule : IGameModule
     // The tables and the effects need neither the engine nor the save: made while both are got ready.
     public void Prepare(LaunchOptions options, DataFolder data, Log log)
     {
+        var effects = System.Threading.Tasks.Task.Run(SoundBank.PrepareEffects);
         _resources = new ContentResources(data.Root, log, options.Tables);
         try
         {
@@ -33,7 +34,7 @@ public sealed class PlayModule : IGameModule
             _broken = e;
         }
         StartupTrace.Mark("tables read");
-        SoundBank.PrepareEffects();
+        effects.GetAwaiter().GetResult();
     }
 
     // The music takes most of a second to synthesize, and only a sound device plays it.

@@ -9,7 +9,7 @@ public partial class GameScene
 {
     private const string PlayerSettingKey = "PS";
 
-    private static readonly JsonSerializerOptions SettingJson = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions SettingJson = new() { IncludeFields = true, TypeInfoResolver = SaveJson.Default };
 
     /// <summary>The player's settings, saved under "PS" as the record's JSON, "#", then the last start's time.</summary>
     public sealed class CPlayerSetting

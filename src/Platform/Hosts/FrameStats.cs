@@ -91,11 +91,13 @@ public sealed class FrameStats
         WriteSpread(w, "redrawn_share", _redrawn);
         w.WriteNumber("full_redraws", _redrawn.Count(r => r >= 1));
         w.WriteStartArray("startup_trace");
-        foreach (var (what, at) in StartupTrace.Marks)
+        foreach (var (what, at, jitted, jitMs) in StartupTrace.Marks)
         {
             w.WriteStartObject();
             w.WriteString("what", what);
             w.WriteNumber("ms", Math.Round(at, 1));
+            w.WriteNumber("jitted", jitted);
+            w.WriteNumber("jit_ms", Math.Round(jitMs, 1));
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -11,7 +11,7 @@ namespace JigsawJourney.Platform.Hosts;
 public static class StartupTrace
 {
     private static readonly object s_lock = new();
-    private static readonly List<(string What, double AtMs)> s_marks = new(64);
+    private static readonly List<(string What, double AtMs, int Jitted, double JitMs)> s_marks = new(64);
     private static readonly bool s_echo = Environment.GetEnvironmentVariable("JIGSAW_START_TRACE") == "1";
     private static long s_origin;
     private static double s_originMs = double.NaN;
@@ -33,6 +33,9 @@ public static class StartupTrace
     public static void Mark(string what)
     {
         double at;
+        // what the JIT compiled so far, on every thread: the code ReadyToRun could not carry
+        var jitted = (int)System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jitMs = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
         lock (s_lock)
         {
             if (double.IsNaN(s_originMs))
@@ -41,12 +44,12 @@ public static class StartupTrace
                 s_originMs = 0;
             }
             at = s_originMs + Stopwatch.GetElapsedTime(s_origin).TotalMilliseconds;
-            s_marks.Add((what, at));
+            s_marks.Add((what, at, jitted, jitMs));
         }
-        if (s_echo) Console.Error.WriteLine($"start {at,8:0.0} ms  {what} [{Environment.CurrentManagedThreadId}]");
+        if (s_echo) Console.Error.WriteLine($"start {at,8:0.0} ms  {what} [thread {Environment.CurrentManagedThreadId}, {jitted} methods jitted in {jitMs:0} ms]");
     }
 
-    public static IReadOnlyList<(string What, double AtMs)> Marks
+    public static IReadOnlyList<(string What, double AtMs, int Jitted, double JitMs)> Marks
     {
         get { lock (s_lock) return s_marks.ToArray(); }
     }

@@ -117,6 +117,31 @@ public class SignInLedgerTests
     }
 
     [Fact]
+    public void Settings_and_a_ledger_written_by_the_earlier_game_read_and_are_written_back_alike()
+    {
+        // as the game wrote them when the records went through the reflection serializer
+        const string settings = """{"bMute":true,"bVibrate":false,"sName":"\u65C5\u4EBA","iRoleIconIndex":3,"iWatchVideoADCount":12,"iContinuousLogin":4,"iCumulativeLogin":9,"iCumScore":1500,"iCumPlayCount":27}#03/09/2026 20:15:00""";
+        const string ledger = """{"lastSignInStr":"03/09/2026 20:15:00","awardList":[{"type":11,"num":1},{"type":12,"num":2}],"iSignedDays":1,"bSignToday":true}""";
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString("PS", settings);
+        prefs.SetString("SI7", ledger);
+        var t = Start(prefs, Day1);
+
+        var s = t.Game.LoadPlayerSetting();
+        Assert.Equal((true, false, "旅人", 3, 12, 1500, 27), (s.bMute, s.bVibrate, s.sName, s.iRoleIconIndex, s.iWatchVideoADCount, s.iCumScore, s.iCumPlayCount));
+        Assert.Equal((5, 10), (s.iContinuousLogin, s.iCumulativeLogin)); // today's start counted
+        Assert.Equal("""{"bMute":true,"bVibrate":false,"sName":"\u65C5\u4EBA","iRoleIconIndex":3,"iWatchVideoADCount":12,"iContinuousLogin":5,"iCumulativeLogin":10,"iCumScore":1500,"iCumPlayCount":27}#03/10/2026 09:00:00""",
+            prefs.GetString("PS"));
+
+        var read = t.Game.GetSignIn();
+        Assert.Equal([(11u, 1), (12u, 2)], read.awardList.Select(a => (a.type, a.num)));
+        Assert.Equal((1, false), (read.iSignedDays, read.bSignToday)); // a new day
+        Assert.Equal(12u, t.Game.SignIn()!.type);
+        Assert.Equal("""{"lastSignInStr":"03/10/2026 09:00:00","awardList":[{"type":11,"num":1},{"type":12,"num":2}],"iSignedDays":2,"bSignToday":true}""",
+            prefs.GetString("SI7"));
+    }
+
+    [Fact]
     public void A_ledger_that_cannot_be_read_is_reported_and_a_new_cycle_begins()
     {
         var prefs = new MemoryPreferenceStore();

@@ -10,10 +10,16 @@ namespace JigsawJourney.Game;
 /// against the record layout so that every unknown field, missing field and wrong value is reported
 /// with the row it sits in, rather than as a serializer exception. Enumerations are written by
 /// name ("Rare", "TimeLimit"); numbers are refused for them so a stray value cannot slip in.
+/// A document that passed the walk is read into its records by the same walk's field lists: the
+/// serializer would build its readers by reflection and emitted code at start-up (hundreds of
+/// methods compiled for the tables' enumerations alone). <see cref="Options"/> stays for writing.
 /// </summary>
 public static class TableJson
 {
-    public static readonly JsonSerializerOptions Options = new()
+    /// <summary>How the tables are written (and read by the tools); made on first use, as reading needs none of it.</summary>
+    public static JsonSerializerOptions Options => s_options.Value;
+
+    private static readonly Lazy<JsonSerializerOptions> s_options = new(() => new JsonSerializerOptions
     {
         IncludeFields = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -22,7 +28,7 @@ public static class TableJson
         Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false) },
         WriteIndented = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    });
 
     private const string Sep = " › ";
 
@@ -69,13 +75,12 @@ public static class TableJson
                 return null;
             try
             {
-                return document.RootElement.Deserialize<T>(Options)
-                    ?? throw new JsonException("the table is null");
+                return (T)Materialize(document.RootElement, typeof(T));
             }
-            catch (JsonException e)
+            catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException)
             {
                 // The walk above should have caught it; keep the message readable all the same.
-                problems.Add(new TableProblem(resource, e.Path ?? "", FirstSentence(e.Message)));
+                problems.Add(new TableProblem(resource, "", FirstSentence(e.Message)));
                 return null;
             }
         }
@@ -104,12 +109,56 @@ public static class TableJson
         return (cut < 0 ? message : message[..cut]).TrimEnd();
     }
 
+    // what a type's fields are never changes: asked once per type, not once per row
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Type, FieldInfo[]> s_fields = new();
+
     /// <summary>The authored fields of a record type, in declaration order.</summary>
     public static IReadOnlyList<FieldInfo> FieldsOf(Type type) =>
-        type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+        s_fields.GetValue(type, t => t.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() == null)
             .OrderBy(f => f.MetadataToken)
-            .ToArray();
+            .ToArray());
+
+    /// <summary>
+    /// The value of a checked element as <paramref name="type"/>: records made by their
+    /// parameterless constructor with every authored field set, as the serializer would.
+    /// </summary>
+    private static object Materialize(JsonElement value, Type type)
+    {
+        if (type.IsArray)
+        {
+            var elementType = type.GetElementType()!;
+            var array = Array.CreateInstance(elementType, value.GetArrayLength());
+            var i = 0;
+            foreach (var item in value.EnumerateArray())
+                array.SetValue(Materialize(item, elementType), i++);
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            var elementType = type.GetGenericArguments()[0];
+            foreach (var item in value.EnumerateArray())
+                list.Add(Materialize(item, elementType));
+            return list;
+        }
+        if (type == typeof(string)) return value.GetString()!;
+        if (type == typeof(bool)) return value.GetBoolean();
+        if (type == typeof(uint)) return value.GetUInt32();
+        if (type == typeof(int)) return value.GetInt32();
+        if (type == typeof(float)) return value.GetSingle();
+        if (type == typeof(double)) return value.GetDouble();
+        if (type.IsEnum) return Enum.Parse(type, value.GetString()!, ignoreCase: false);
+        if (IsRecord(type))
+        {
+            var record = Activator.CreateInstance(type)
+                ?? throw new InvalidOperationException($"{type.Name} cannot be made");
+            foreach (var field in FieldsOf(type))
+                field.SetValue(record, Materialize(value.GetProperty(field.Name), field.FieldType));
+            return record;
+        }
+        throw new InvalidOperationException($"has a type the loader does not know ({type.Name})");
+    }
 
     private static void CheckObject(string resource, JsonElement element, Type type, string row, List<TableProblem> problems, List<TableProblem> oversized)
     {
