@@ -17,6 +17,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "window-gather") Environment.Exit(WindowGather.Run(args));
         // Resident memory is read from the outside (/proc), not by BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "footprint") Environment.Exit(Footprint.Run(args));
+        if (args.Length > 0 && args[0] == "window-start") Environment.Exit(WindowStart.Run(args));
         if (args.Length > 0 && args[0] == "window-soak") Environment.Exit(WindowSoak.Run(args));
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -12,16 +12,18 @@ public sealed class ContentResources : IResources
     public const string AtlasName = "Image";
 
     private readonly Func<string, string?> _tables;
+    private readonly Lazy<SpriteAtlas> _atlas;
 
     /// <param name="dataDir">The data folder (the art cache lives there); null keeps art in memory only.</param>
     /// <param name="tableFolder">A folder of table JSON files to read instead of the shipped ones.</param>
     public ContentResources(string? dataDir, ILog? log = null, string? tableFolder = null)
     {
         _tables = ContentTables.Source(tableFolder);
-        Atlas = new SpriteAtlas(dataDir, log);
+        // made on first use: its painters' name lists take a while, and the tables do not need them
+        _atlas = new Lazy<SpriteAtlas>(() => new SpriteAtlas(dataDir, log));
     }
 
-    public SpriteAtlas Atlas { get; }
+    public SpriteAtlas Atlas => _atlas.Value;
 
     /// <summary>Sound clips by name; the sound registry plugs in here.</summary>
     public Func<string, AudioClip?> Clips { get; set; } = Sound.SoundBank.Get;

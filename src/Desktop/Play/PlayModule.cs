@@ -19,11 +19,13 @@ public sealed class PlayModule : IGameModule
     private GameTables? _tables;
     private TableLoadException? _broken;
 
-    // The tables and the effects need neither the engine nor the save: made while both are got ready.
+    // The tables, the atlas's painters and the effects need neither the engine nor the save: made
+    // side by side while both are got ready.
     public void Prepare(LaunchOptions options, DataFolder data, Log log)
     {
         var effects = System.Threading.Tasks.Task.Run(SoundBank.PrepareEffects);
-        _resources = new ContentResources(data.Root, log, options.Tables);
+        var resources = _resources = new ContentResources(data.Root, log, options.Tables);
+        var atlas = System.Threading.Tasks.Task.Run(() => _ = resources.Atlas);
         try
         {
             // The tables are checked against the art here, where both are known.
@@ -34,6 +36,8 @@ public sealed class PlayModule : IGameModule
             _broken = e;
         }
         StartupTrace.Mark("tables read");
+        atlas.GetAwaiter().GetResult();
+        StartupTrace.Mark("painters listed");
         effects.GetAwaiter().GetResult();
     }
 
