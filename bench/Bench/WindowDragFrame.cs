@@ -41,9 +41,16 @@ public static partial class WindowDragFrame
             var p = r.GetProperty(part);
             Console.WriteLine($"  {part,-11} p50 {p.GetProperty("p50")}  p95 {p.GetProperty("p95")}  p99 {p.GetProperty("p99")}  max {p.GetProperty("max")}");
         }
+        Console.WriteLine($"  intervals   {Histogram(r)}");
         Directory.Delete(work, recursive: true);
         return 0;
     }
+
+    /// <summary>The frame intervals by whole milliseconds, "16 ms ×590, 33 ms ×3" (a frame a slot late stands out).</summary>
+    internal static string Histogram(JsonElement stats) =>
+        stats.TryGetProperty("interval_histogram", out var h)
+            ? string.Join(", ", h.EnumerateObject().Select(b => $"{b.Name} ms ×{b.Value.GetInt32()}"))
+            : "(no histogram)";
 
     internal static void Play(string root, string[] args)
     {

@@ -60,6 +60,7 @@ public static class WindowPuzzleFrame
             var p = grab + new Vector2(MathF.Sin(a) * 180, (1 - MathF.Cos(a)) * 140);
             script.AppendLine(FormattableString.Invariant($"{hold + f} move {p.X:0.#} {p.Y:0.#}"));
         }
+        // let go in the last frame: the frames timed are the drag's and the drop's, not the still table after it
         script.AppendLine(FormattableString.Invariant($"{hold + frames + 1} up {grab.X:0.#} {grab.Y:0.#}"));
         var scriptPath = Path.Combine(work, "drag.txt");
         File.WriteAllText(scriptPath, script.ToString());
@@ -68,7 +69,7 @@ public static class WindowPuzzleFrame
         var window = args.Length > 1 ? args[1] : "540x960";
         var psi = new ProcessStartInfo(Path.Combine(root, "play")) { UseShellExecute = false };
         foreach (var a in new[] { "--skip-first-run", "--data-dir", data, "--mute", "--seed", "7", "--window", window, "--script", scriptPath, "--stats", stats,
-                     "--stats-from", (hold + 10).ToString(), "--frames", (hold + frames + 40).ToString() })
+                     "--stats-from", (hold + 10).ToString(), "--frames", (hold + frames + 2).ToString() })
             psi.ArgumentList.Add(a);
         using var game = Process.Start(psi)!;
         long peak = 0, last = 0;
@@ -87,6 +88,7 @@ public static class WindowPuzzleFrame
             var p = r.GetProperty(part);
             Console.WriteLine($"  {part,-11} p50 {p.GetProperty("p50")}  p95 {p.GetProperty("p95")}  p99 {p.GetProperty("p99")}  max {p.GetProperty("max")}");
         }
+        Console.WriteLine($"  intervals   {WindowDragFrame.Histogram(r)}");
         Console.WriteLine($"  resident: {last / 1024} MB at the end (group let go, puzzle open), peak {peak / 1024} MB; peak working set {r.GetProperty("peak_working_set_mb")} MB");
         var after = PuzzleSave.Parse(studio.ReadPuzzle(picture)!, out _)!;
         Console.WriteLine($"  the group's first piece lies at {after.Pieces[block[0]][0].ToString(CultureInfo.InvariantCulture)}, {after.Pieces[block[0]][1].ToString(CultureInfo.InvariantCulture)} after the drop (was {puzzle.Pieces[block[0]].Position})");

@@ -17,8 +17,9 @@ namespace JigsawJourney.Platform.Raylib;
 public sealed class RaylibWindowHost : IFrameHost, IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
-    private const double IdleSeconds = 1.0 / 30.0;
-    private const double MinimisedSeconds = 0.1;
+    // Slots a frame with nothing to do waits (a 30 Hz still screen), and a minimised window (10 Hz);
+    // on the way input is looked for at every slot, so a press on a still screen is not kept waiting.
+    private const int IdleSlots = 2, MinimisedSlots = 6;
     // Frames drawn whole after the window changed size: the window system may settle its buffers
     // a frame or two after the size is read, and partial frames would never repaint the rest.
     private const int SettleFrames = 20;
@@ -44,6 +45,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private Engine? _engine;
     private Letterbox _box;
     private long _frameStart;
+    private readonly FramePacer _pacer = new((long)Math.Round(FrameSeconds * Stopwatch.Frequency));
     private float _delta = (float)FrameSeconds;
     private int _settle = SettleFrames;
     private bool _minimised, _closeLatched, _redraw = true, _pointerHeld, _toggleFullScreen, _altDown;
@@ -472,14 +474,24 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for the next slot of the 60 Hz grid (see <see cref="FramePacer"/>): frames start on a
+    /// steady cadence, and one that ran late takes the next slot's start rather than a whole slot
+    /// more. An idle frame waits slot by slot and starts early when input came in.
+    /// </summary>
     public void EndFrame(bool idle)
     {
         if (Lost) return;
-        var wait = _minimised ? MinimisedSeconds : idle ? IdleSeconds : FrameSeconds;
-        var remaining = wait - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
-        // Sleep only: spinning out the last millisecond would cost a few per cent of a core.
-        if (remaining > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(remaining));
+        var slots = _minimised ? MinimisedSlots : idle ? IdleSlots : 1;
+        for (var slot = 1; ; slot++)
+        {
+            FrameWait.Until(_pacer.Next(Stopwatch.GetTimestamp()));
+            if (slot >= slots || InputWaiting()) return;
+        }
     }
+
+    // Events queued for the window library (its own connection to the X server): the next poll reads them.
+    private static bool InputWaiting() => PendingEvents.Any();
 
     private static Raylib_cs.Color ToRl(Color c) =>
         new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));

@@ -88,6 +88,7 @@ public sealed class FrameStats
         if (FromFrame > 0) w.WriteNumber("from_frame", FromFrame);
         WriteSpread(w, "frame_ms", _frame);
         WriteSpread(w, "interval_ms", _interval);
+        WriteHistogram(w, "interval_histogram", _interval);
         WriteSpread(w, "redrawn_share", _redrawn);
         w.WriteNumber("full_redraws", _redrawn.Count(r => r >= 1));
         w.WriteStartArray("startup_trace");
@@ -116,6 +117,18 @@ public sealed class FrameStats
         w.WriteNumber("fps", seconds > 0 ? Math.Round(_interval.Count / seconds, 1) : 0);
         using var self = Process.GetCurrentProcess();
         w.WriteNumber("peak_working_set_mb", Math.Round(self.PeakWorkingSet64 / (1024.0 * 1024.0), 1));
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// How many values fell in each whole millisecond ("16": 16 to 17 ms), the empty ones left
+    /// out: a pacing fault shows as a second hump (frames a slot late) that the percentiles blur.
+    /// </summary>
+    private static void WriteHistogram(Utf8JsonWriter w, string name, List<double> values)
+    {
+        w.WriteStartObject(name);
+        foreach (var bucket in values.GroupBy(v => (int)Math.Floor(v)).OrderBy(g => g.Key))
+            w.WriteNumber(bucket.Key.ToString(System.Globalization.CultureInfo.InvariantCulture), bucket.Count());
         w.WriteEndObject();
     }
 

@@ -34,4 +34,22 @@ public class FrameStatsTests
         Assert.Equal([2, 3, 4], first.Select(f => f.GetProperty("frame").GetInt32()));
         Assert.Equal(0.25, first[0].GetProperty("redrawn_share").GetDouble());
     }
+
+    [Fact]
+    public void Intervals_are_counted_by_the_whole_millisecond_so_a_frame_a_slot_late_stands_out()
+    {
+        var stats = new FrameStats(DateTime.UtcNow);
+        foreach (var interval in new[] { 16.2, 16.9, 17.0, 33.3, 16.5 })
+        {
+            stats.AddUpdate(1.0);
+            stats.AddFrame(2.0, interval);
+        }
+        var path = Path.Combine(Path.GetTempPath(), "jj-stats-" + Guid.NewGuid().ToString("N") + ".json");
+        stats.WriteJson(path);
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        File.Delete(path);
+
+        var buckets = doc.RootElement.GetProperty("interval_histogram").EnumerateObject().Select(p => (p.Name, p.Value.GetInt32()));
+        Assert.Equal([("16", 3), ("17", 1), ("33", 1)], buckets);
+    }
 }
