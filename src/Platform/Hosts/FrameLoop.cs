@@ -33,6 +33,7 @@ public sealed class FrameLoop
         var stats = _options.Stats;
         var drawnVersion = long.MinValue;
         var previousStart = 0L;
+        var drawnInARow = 0;
         for (var frame = 0; ; frame++)
         {
             var start = Stopwatch.GetTimestamp();
@@ -75,7 +76,11 @@ public sealed class FrameLoop
 
             // Script lines are counted in frames: while some are left, frames must keep coming.
             var scriptSoon = script != null && !script.Finished;
-            _host.EndFrame(idle: !draw && !_engine.Input.Busy && !scriptSoon);
+            // A frame with nothing new right after two that drew is motion that skipped a step (a
+            // walk, a glide), not a still screen: it keeps the next slot. A still screen's slow
+            // steps (a pulse, a blink) seldom draw twice in a row, so it goes on waiting longer.
+            _host.EndFrame(idle: !draw && drawnInARow < 2 && !_engine.Input.Busy && !scriptSoon);
+            drawnInARow = draw ? drawnInARow + 1 : 0;
         }
     }
 }

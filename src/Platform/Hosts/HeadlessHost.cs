@@ -45,8 +45,12 @@ public sealed class HeadlessHost : IFrameHost
         return failed;
     }
 
+    /// <summary>What each frame's end said: true for a frame the window would have let wait longer.</summary>
+    public List<bool> IdleEnds { get; } = new();
+
     public void EndFrame(bool idle)
     {
+        IdleEnds.Add(idle);
         CloseRequested = false;
     }
 }
