@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 
@@ -13,7 +12,6 @@ namespace JigsawJourney.Bench;
 /// </summary>
 public static class WindowGather
 {
-    private const double OpenGoalMs = 50, FrameGoalMs = 1000.0 / 60;
     private const int TapUp = 121, From = 200, To = 540;
 
     // Canvas units: 收集 on the map, then drags back to back and wheel notches over the list's middle.
@@ -42,14 +40,9 @@ public static class WindowGather
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("window-gather needs a display: run it under Xvfb (xvfb-run -a -s \"-screen 0 1280x1024x24\" …)");
-            return 2;
-        }
-        var window = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? args[1] : "540x960";
-        var at = Array.IndexOf(args, "--rounds");
-        var rounds = at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], out var n) && n > 0 ? n : 3;
+        if (WindowRun.NoDisplay("window-gather")) return 2;
+        var window = WindowRun.Window(args);
+        var rounds = WindowRun.Option(args, "--rounds", 3);
         var root = WindowDragFrame.FindRepo();
         var work = Path.Combine(Path.GetTempPath(), "jj-bench-gather-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(work);
@@ -61,12 +54,12 @@ public static class WindowGather
             var script = Path.Combine(work, "gather.txt");
             var shot = Path.Combine(Path.GetTempPath(), "jj-bench-gather.png");
             File.WriteAllText(script, Script + "\n190 shot " + shot + "\n");
-            string[] game = ["--skip-first-run", "--seed", "7", "--mute", "--now", "2026-03-02T10:00", "--window", window, "--script", script];
+            string[] game = ["--seed", "7", "--mute", "--now", "2026-03-02T10:00", "--window", window, "--script", script];
 
             // one run to paint the art (every souvenir's icon, the cities' emblems) into the cache
             var data = Path.Combine(work, "run");
             Fresh(save, data);
-            WindowDragFrame.Play(root, [.. game, "--data-dir", data, "--frames", To.ToString()]);
+            WindowDragFrame.Play(root, [.. game, "--skip-first-run", "--data-dir", data, "--frames", To.ToString()]);
             var cache = Path.Combine(work, "cache");
             Directory.Move(Path.Combine(data, "cache"), cache);
 
@@ -74,33 +67,14 @@ public static class WindowGather
             var scroll = new List<JsonElement>();
             for (var round = 0; round < rounds; round++)
             {
-                open.Add(OpenMs(Play(root, work, save, cache, data, [.. game, "--frames", (TapUp + 40).ToString(), "--stats-from", (TapUp - 2).ToString()])));
+                open.Add(WindowRun.OpenMs(Play(root, work, save, cache, data, [.. game, "--frames", (TapUp + 40).ToString(), "--stats-from", (TapUp - 2).ToString()]), TapUp, "the souvenir list"));
                 scroll.Add(Play(root, work, save, cache, data, [.. game, "--frames", To.ToString(), "--stats-from", From.ToString()]));
             }
 
-            var load = File.ReadAllText("/proc/loadavg").Split(' ')[..3];
             Console.WriteLine($"(the list as opened: {shot})");
-            Console.WriteLine($"window {window}, {tiles} souvenirs owned, warm art cache, {rounds} rounds (load average {string.Join(' ', load)}):");
-            var opens = string.Join(" / ", open.Select(v => v.ToString("0.0", CultureInfo.InvariantCulture)));
-            var met = open.Order().ElementAt(open.Count / 2) < OpenGoalMs;
-            Console.WriteLine($"  souvenir list from the tap on 收集 to its first frame: {opens} ms (goal < {OpenGoalMs} ms{(met ? "" : ", missed")})");
-
-            var sorted = scroll.OrderBy(r => P(r, "frame_ms", "p99")).ToList();
-            var mid = sorted[sorted.Count / 2];
-            var fps = mid.GetProperty("fps").GetDouble();
-            var p99 = P(mid, "frame_ms", "p99");
-            var smooth = fps >= 59.5 && p99 < FrameGoalMs;
-            met &= smooth;
-            Console.WriteLine($"  scrolled (6 drags, 11 wheel notches): {mid.GetProperty("frames").GetInt32() - From} frames, {mid.GetProperty("drawn_frames").GetInt32()} drawn, " +
-                              $"{fps} fps (goal 60 fps, p99 < {FrameGoalMs:0.0} ms{(smooth ? "" : ", missed")})");
-            Console.WriteLine($"    frame_ms    p50 {P(mid, "frame_ms", "p50")}  p95 {P(mid, "frame_ms", "p95")}  p99 {p99} " +
-                              $"(rounds: {string.Join(" / ", scroll.Select(r => P(r, "frame_ms", "p99")))})  max {P(mid, "frame_ms", "max")}");
-            foreach (var part in new[] { "update_ms", "draw_ms" })
-                Console.WriteLine($"    {part,-11} p50 {P(mid, part, "p50")}  p95 {P(mid, part, "p95")}  p99 {P(mid, part, "p99")}  max {P(mid, part, "max")}");
-            var share = mid.GetProperty("redrawn_share");
-            Console.WriteLine($"    redrawn     {mid.GetProperty("full_redraws").GetInt32()} drawn whole; share of the window p50 " +
-                              $"{share.GetProperty("p50").GetDouble().ToString("0.00", CultureInfo.InvariantCulture)}, " +
-                              $"mean {share.GetProperty("mean").GetDouble().ToString("0.00", CultureInfo.InvariantCulture)}");
+            Console.WriteLine($"window {window}, {tiles} souvenirs owned, warm art cache, {rounds} rounds (load average {WindowRun.LoadAverage()}):");
+            var met = WindowRun.ReportOpen("souvenir list from the tap on 收集 to its first frame", open);
+            met &= WindowRun.Report("scrolled (6 drags, 11 wheel notches)", scroll);
             return met ? 0 : 1;
         }
         finally
@@ -137,29 +111,12 @@ public static class WindowGather
         return owned;
     }
 
+    /// <summary>A run on the filled save and the painted art cache, copied afresh.</summary>
     private static JsonElement Play(string root, string work, string save, string cache, string data, string[] args)
     {
         Fresh(save, data);
-        Copy(cache, Path.Combine(data, "cache"));
-        var stats = Path.Combine(work, "stats.json");
-        WindowDragFrame.Play(root, [.. args, "--data-dir", data, "--stats", stats]);
-        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
-        return doc.RootElement.Clone();
-    }
-
-    /// <summary>From the start of the frame the tap is let go to the end of the first frame drawn whole after it.</summary>
-    private static double OpenMs(JsonElement stats)
-    {
-        var ms = 0.0;
-        foreach (var f in stats.GetProperty("first_frames").EnumerateArray())
-        {
-            var frame = f.GetProperty("frame").GetInt32();
-            if (frame < TapUp) continue;
-            if (frame > TapUp) ms += f.GetProperty("interval_ms").GetDouble();
-            if (f.TryGetProperty("redrawn_share", out var share) && share.GetDouble() >= 1)
-                return ms + f.GetProperty("frame_ms").GetDouble();
-        }
-        throw new InvalidOperationException("the souvenir list was never drawn after the tap on 收集");
+        WindowRun.Copy(cache, Path.Combine(data, "cache"));
+        return WindowRun.Play(root, work, data, args);
     }
 
     private static void Fresh(string save, string data)
@@ -167,16 +124,5 @@ public static class WindowGather
         if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         Directory.CreateDirectory(data);
         foreach (var file in Directory.GetFiles(save, "prefs.db*")) File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
-    }
-
-    private static double P(JsonElement r, string part, string which) => r.GetProperty(part).GetProperty(which).GetDouble();
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }
