@@ -286,7 +286,8 @@ public sealed class RaylibRenderer : IDisposable
     private GpuTexture Upload(Texture texture)
     {
         if (texture.HostHandle is GpuTexture gpu && gpu.Version == texture.Version) return gpu;
-        if (texture.HostHandle is GpuTexture { Texture.Format: PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedGrayscale } shape)
+        if (texture.HostHandle is GpuTexture { Texture.Format: PixelFormat.UncompressedGrayAlpha or PixelFormat.UncompressedGrayscale } shape
+            && !ReferenceEquals(texture, _atlas.Texture))
         {
             // a grey texture that changed after all: it goes up again in full colour
             Rlgl.UnloadTexture(shape.Texture.Id);
@@ -314,18 +315,21 @@ public sealed class RaylibRenderer : IDisposable
         // A grey texture that never changes (a piece's mask, border and shadow, a skin sprite that is
         // tinted) goes up as grey and alpha, half the bytes: sampled as (r, r, r, g) it gives the
         // same premultiplied colour.
-        var grey = letGo ? GreyOf(texture.Pixels) : Grey.None;
+        // The glyph atlas is white with the coverage in alpha, and stays so as glyphs are added.
+        var glyphs = ReferenceEquals(texture, _atlas.Texture);
+        var grey = letGo ? GreyOf(texture.Pixels) : glyphs ? Grey.White : Grey.None;
         // One all white or all black where it shows (a mask, a shadow) needs its alpha alone: one byte a pixel.
-        if (grey is Grey.White or Grey.Black && !AlphaSwizzle.Available) grey = Grey.Shades;
+        if (grey is Grey.White or Grey.Black && !AlphaSwizzle.Available) grey = glyphs ? Grey.None : Grey.Shades;
         var format = grey switch
         {
             Grey.White or Grey.Black => PixelFormat.UncompressedGrayscale,
             Grey.Shades => PixelFormat.UncompressedGrayAlpha,
             _ => PixelFormat.UncompressedR8G8B8A8,
         };
-        if (letGo || (long)rowBytes * texture.Height <= BandBytes)
+        // (an alpha alone is a quarter of the colour: it goes up whole)
+        if (letGo || format == PixelFormat.UncompressedGrayscale || (long)rowBytes * texture.Height <= BandBytes)
         {
-            var px = format == PixelFormat.UncompressedGrayscale ? AlphaOf(texture.Pixels)
+            var px = format == PixelFormat.UncompressedGrayscale ? AlphaOf(texture.Pixels, 0, texture.Pixels.Length)
                 : format == PixelFormat.UncompressedGrayAlpha ? GreyAlpha(texture.Pixels)
                 : letGo ? PremultiplyInPlace(texture.Pixels) : Premultiply(texture.Pixels, 0, texture.Pixels.Length);
             unsafe
@@ -334,12 +338,13 @@ public sealed class RaylibRenderer : IDisposable
             }
             if (format == PixelFormat.UncompressedGrayscale && !AlphaSwizzle.Apply(id, grey == Grey.White))
             {
-                // the GL library would not take the swizzle after all: up again as grey and alpha
+                // the GL library would not take the swizzle after all: up again as grey and alpha (the glyphs in colour)
                 Rlgl.UnloadTexture(id);
-                format = PixelFormat.UncompressedGrayAlpha;
+                format = glyphs ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedGrayAlpha;
                 unsafe
                 {
-                    fixed (byte* p = GreyAlpha(texture.Pixels)) id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
+                    fixed (byte* p = glyphs ? Premultiply(texture.Pixels, 0, texture.Pixels.Length) : GreyAlpha(texture.Pixels))
+                        id = Rlgl.LoadTexture(p, texture.Width, texture.Height, format, 1);
                 }
             }
         }
@@ -412,11 +417,14 @@ public sealed class RaylibRenderer : IDisposable
 
     private void Update(GpuTexture gpu, Texture texture, int top, int rows)
     {
-        var px = Premultiply(texture.Pixels, top * texture.Width * 4, rows * texture.Width * 4);
+        var format = gpu.Texture.Format;
+        var px = format == PixelFormat.UncompressedGrayscale
+            ? AlphaOf(texture.Pixels, top * texture.Width * 4, rows * texture.Width * 4)
+            : Premultiply(texture.Pixels, top * texture.Width * 4, rows * texture.Width * 4);
         unsafe
         {
             fixed (byte* p = px)
-                Rlgl.UpdateTexture(gpu.Texture.Id, 0, top, texture.Width, rows, PixelFormat.UncompressedR8G8B8A8, p);
+                Rlgl.UpdateTexture(gpu.Texture.Id, 0, top, texture.Width, rows, format, p);
         }
         TrimBuffer();
     }
@@ -447,13 +455,13 @@ public sealed class RaylibRenderer : IDisposable
         return white ? Grey.White : black ? Grey.Black : Grey.Shades;
     }
 
-    /// <summary>A white or black shape's alpha, one byte a pixel.</summary>
-    private byte[] AlphaOf(byte[] rgba)
+    /// <summary>A white or black shape's alpha, one byte a pixel, from <paramref name="bytes"/> bytes of colour at <paramref name="offset"/>.</summary>
+    private byte[] AlphaOf(byte[] rgba, int offset, int bytes)
     {
-        var count = rgba.Length / 4;
+        var count = bytes / 4;
         if (_premultiplied.Length < count) _premultiplied = new byte[count];
         var dst = _premultiplied;
-        for (int i = 3, j = 0; j < count; i += 4, j++) dst[j] = rgba[i];
+        for (int i = offset + 3, j = 0; j < count; i += 4, j++) dst[j] = rgba[i];
         return dst;
     }
 
