@@ -56,7 +56,8 @@ public static class Footprint
             File.WriteAllText(scroll, "60 drag 540 1500 540 300 40\n160 drag 540 1500 540 300 40\n260 drag 540 1500 540 300 40\n" +
                                       "360 drag 540 300 540 1500 40\n460 drag 540 300 540 1500 40\n560 drag 540 300 540 1500 40\n");
             var loop = Path.Combine(work, "loop.txt");
-            File.WriteAllText(loop, "60 tap 330 540\n140 tap 278 1038\n220 tap 540 460\n400 key f3\n720 tap 350 516\n960 tap 350 520\n");
+            // 720 collects on the result card, 960 is the postcard's "返回地图"
+            File.WriteAllText(loop, "60 tap 330 540\n140 tap 278 1038\n220 tap 540 460\n400 key f3\n720 tap 350 516\n960 tap 350 310\n");
             // each played once headless first, so all they show comes from the cache
             ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "700", "--skip-first-run", "--data-dir", scrolled, "--script", scroll);
             ResidentMemory.Run(Path.Combine(root, "play"), "--headless", "--frames", "1100", "--skip-first-run", "--data-dir", looped, "--dev", "--script", loop);
