@@ -23,6 +23,9 @@ public partial class GuideMgr
     /// <summary>Whether the overlay keeps touches from what lies under its dark.</summary>
     public bool OverlayBlocks => blocks;
 
+    /// <summary>A step owns the screen: its dark shows and keeps every touch but the lit control's (the idle hand does not).</summary>
+    public bool HoldsScreen => blocks && guidePanel.ActiveSelf;
+
     /// <summary>Lights a control: its place stays bright and takes touches while the rest is dark.</summary>
     public void SetTargetShow(SceneObject target)
     {

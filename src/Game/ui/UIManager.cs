@@ -147,10 +147,16 @@ public partial class UIManager : Behaviour
         if (Engine.Current.Input.BackKeyDown) OnBackKey();
     }
 
-    /// <summary>The back key: the topmost open dialog closes as its close button would; without one the page on top answers.</summary>
+    /// <summary>
+    /// The back key: the topmost open dialog closes as its close button would; without one the page
+    /// on top answers. Nothing goes back while a tutorial step holds the screen.
+    /// </summary>
     public void OnBackKey()
     {
         var top = panelStack.Count > 0 ? panelStack.Peek() : null;
+        // under a tutorial step going back would take away what it points at and leave its dark
+        // over nothing; only what asks over the dark (the quit question) still answers
+        if (GuideMgr.Inst is { HoldsScreen: true } && top is not { IsOverOverlays: true }) return;
         if (TopDialog(top) is { } dialog) dialog.Close();
         else top?.OnBackKey();
     }
