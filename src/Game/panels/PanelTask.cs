@@ -105,6 +105,10 @@ public partial class PanelTask : BasePanel
 
     public override void ZeroClockUpdate(DateTime dateTime)
     {
+        // the finished task under the claim's tutorial is cleared too: its step ends with it, and the
+        // refresh below starts it again on a task still finished, if there is one
+        if (GuideMgr.Inst is { HoldsScreen: true } guide && Script118.Inst?.guides[0] is { HasComplete: false } claim && guide.GetGuide == claim)
+            guide.StopStep();
         // the midnight cleared the daily tasks and the chests: draw them again
         if (toggles[0].IsOn) CreateTaskItem(TaskType.Daily);
         else if (toggles[1].IsOn) CreateTaskItem(TaskType.Main);

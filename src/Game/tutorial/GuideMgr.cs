@@ -83,6 +83,24 @@ public partial class GuideMgr : Behaviour
         ieGuide = StartCoroutine(RunStep(guideDatas, index));
     }
 
+    /// <summary>
+    /// Takes the step in progress off the screen without finishing its guide, for a screen that took
+    /// its control away: its dark, hand, bubble and pending press go, and the screen may start it again.
+    /// </summary>
+    public void StopStep()
+    {
+        if (ieGuide is { IsRunning: true }) StopCoroutine(ieGuide);
+        ieGuide = null;
+        foreach (var pending in listener.ToArray()) Unregister(pending);
+        listener.Clear();
+        if (guideDatas is { } guide && guide.curIndex >= 0 && guide.curIndex < guide.data.Count
+            && guide.data[guide.curIndex].stopDrag is { } scroll)
+            scroll.Enabled = true;
+        DragEnd();
+        HideOverlay();
+        isGuiding = false;
+    }
+
     /// <summary>Finishes the current step of a guide and runs the one after it; past the last the guide is finished.</summary>
     public void Next(Guide guide)
     {

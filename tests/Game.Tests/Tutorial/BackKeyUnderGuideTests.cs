@@ -9,6 +9,8 @@ namespace JigsawJourney.Game.Tests.Tutorial;
 /// A tutorial step holds the screen: the back key takes nothing away from under it (the page or
 /// dialog of its lit control, the pause menu under a board step), so its control can always be
 /// pressed. The idle hand is no tutorial, and the quit question over a step still answers to it.
+/// Whatever else takes a step's control away (a midnight's reset, the pause menu under the quit
+/// question) leaves the player a way on.
 /// </summary>
 public class BackKeyUnderGuideTests
 {
@@ -144,5 +146,70 @@ public class BackKeyUnderGuideTests
         Assert.Same(lit, Mgr.Lit.Single());
         g.Tap(lit);
         Assert.Equal(2, g.Game.mainGuide.curIndex);
+    }
+
+    [Fact]
+    public void A_midnight_that_clears_the_finished_task_under_the_claims_step_ends_the_step_and_it_comes_again_later()
+    {
+        var g = Game(storyDone: true);
+        var task = Script118.GetTask("使用3次道具")!;
+        task.CompleteTimes = 3;
+        g.Ui.ShowPanel(Panel.Panel_Task);
+        PastBubble(g);
+        var claim = g.Game.guides[0];
+        Assert.Same(claim, Mgr.GetGuide);
+        Assert.True(Mgr.HoldsScreen);
+
+        // the reset hides the claim button the step lit
+        g.Game.UpdateAtZeroClock(TestGame.Noon.Date.AddDays(1));
+        g.Run(1f);
+        Assert.False(Mgr.HoldsScreen);
+        Assert.False(Mgr.IsGuiding);
+        Assert.Empty(Mgr.listener);
+        Assert.False(claim.HasComplete);
+        // the page is the player's again
+        g.Tap("Panels/PanelTask/Tabs/Tab1");
+        Assert.True(PanelTask.Inst!.toggles[1].IsOn);
+
+        // a task finished again brings the step back on its claim
+        task.CompleteTimes = 3;
+        g.Ui.Back(false);
+        g.Ui.ShowPanel(Panel.Panel_Task);
+        PastBubble(g);
+        Assert.Same(claim, Mgr.GetGuide);
+        var lit = Mgr.Lit.Single();
+        Assert.True(lit.ActiveInHierarchy);
+        g.Tap(lit);
+        Assert.True(task.HaveReceive);
+        Assert.True(claim.HasComplete);
+    }
+
+    [Fact]
+    public void The_close_button_asked_and_cancelled_under_a_board_step_leaves_the_board_to_play()
+    {
+        var f = BoardFixture.Start(beforeLevel: t =>
+        {
+            Mgr.tutorials = true;
+            t.Game.mainGuide.curIndex = 2;
+        });
+        f.StepUntil(() => !f.Board.isReady, 20f);
+        f.Run(0.4f);
+        f.Engine.Lifecycle.RaiseQuitRequested();
+        f.Step();
+        var ui = UIManager.Inst;
+        Assert.Equal(Panel.Panel_ApplicationQuit, ui.GetTopPanel);
+        var question = ui.panels[(int)Panel.Panel_ApplicationQuit]!.Owner;
+        f.Tap(question.Find("Card/OnCancel")!.Rect.Position);
+        Assert.False(ui.IsContainsPanel(Panel.Panel_ApplicationQuit));
+
+        // the pause menu the question came over is in the light and goes on with the step
+        Assert.True(f.Panel.BackPanel);
+        Assert.False(Mgr.HoldsScreen);
+        f.Tap(f.Panel.backPanel.Find("Card/BBackPanelClose")!.Rect.Position);
+        Assert.False(f.Panel.BackPanel);
+        var lit = f.Pieces.Single(p => p.Order == 2);
+        f.DragPieceTo(lit, lit.correctX, lit.correctY);
+        f.Run(0.8f);
+        Assert.Equal(4, f.Game.Game.mainGuide.curIndex);
     }
 }
