@@ -73,11 +73,18 @@ public class FirstRunWindowTests
             Shot(bmp, name);
         }
 
-        // A map or list step: its bubble first, then the hand on the lit control.
-        public void Step(Vector2 bubble, Vector2 target, string name)
+        // A map or list step: its bubble first, then the hand on the lit control. With back, the back
+        // key is pressed first: it must take nothing away (the next step shows only if the press still lands).
+        public void Step(Vector2 bubble, Vector2 target, string name, bool back = false)
         {
             WaitShot(s => IsWhite(GameWindow.At(s, bubble)), $"the bubble of {name}", name + "-bubble");
             WaitShot(s => !IsWhite(GameWindow.At(s, bubble)), $"the hand of {name}", name + "-hand");
+            if (back)
+            {
+                window.Key("Escape");
+                Thread.Sleep(800);
+                Shot(window.Capture(), name + "-after-back");
+            }
             window.Click(target);
         }
     }
@@ -253,8 +260,9 @@ public class FirstRunWindowTests
                 IntoTheStory(run, data, shots: true);
 
                 run.Step(new Vector2(540, 440), FirstCity, "08-map");
-                run.Step(new Vector2(540, 400), FirstSight, "09-list");
-                run.Step(new Vector2(540, 160), SelectStart, "10-select");
+                // the back key under the list's and the selection's steps closes neither
+                run.Step(new Vector2(540, 400), FirstSight, "09-list", back: true);
+                run.Step(new Vector2(540, 160), SelectStart, "10-select", back: true);
                 GameProcess.WaitFor(() => Saved(data, "Power") == 9);
 
                 // the first play's explanation, then the guided pieces: a lit cell, a bubble, a dragging hand
