@@ -13,6 +13,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "window-journey") Environment.Exit(WindowJourney.Run(args));
         if (args.Length > 0 && args[0] == "window-hall") Environment.Exit(WindowHall.Run(args));
         if (args.Length > 0 && args[0] == "window-home") Environment.Exit(WindowHome.Run(args));
+        if (args.Length > 0 && args[0] == "home-frames") Environment.Exit(HomeIdleFrames.Run(args));
         if (args.Length > 0 && args[0] == "window-album") Environment.Exit(WindowAlbum.Run(args));
         if (args.Length > 0 && args[0] == "window-gather") Environment.Exit(WindowGather.Run(args));
         // Resident memory is read from the outside (/proc), not by BenchmarkDotNet.

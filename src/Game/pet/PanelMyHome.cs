@@ -145,6 +145,22 @@ public partial class PanelMyHome : BasePanel, IPage
         btns.SetActive(false);
     }
 
+    // The room's wall covers the main screen's paper from the top down to the bottom bar. While the
+    // room shows, the paper is off: every redraw of the breathing cat would paint it under the wall.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        MainPaper(false);
+    }
+
+    protected override void OnDisable()
+    {
+        MainPaper(true);
+        base.OnDisable();
+    }
+
+    private static void MainPaper(bool on) => PanelMain.Inst?.Owner.Find("Bg")?.SetActive(on);
+
     /// <summary>A new day: the interactions are back.</summary>
     public override void ZeroClockUpdate(DateTime dateTime) => InteractionTimesShow();
 

@@ -15,11 +15,15 @@ public sealed class PetSpine : Behaviour
     public Pet.StandState currentState;
 
     /// <summary>
-    /// Poses the cat this many times a second. Its idle motions are slow (breathing, a blink, the
-    /// tail), and every pose costs a redraw of the cat's part of the window: a few poses a second
-    /// keep the room quiet. 0 poses it every frame.
+    /// Poses the cat on the shared beat only (8 times a second). Its idle motions are slow
+    /// (breathing, a blink, the tail), every pose costs a redraw of the cat's part of the window,
+    /// and on the beat the redraw is shared with whatever else steps on it (the selected tab's
+    /// pulse). False poses it every frame.
     /// </summary>
-    public float posesPerSecond = 8f;
+    public bool posesOnBeat = true;
+
+    /// <summary>How far (in window pixels) a part may lag behind the pose before it is moved: a part that would move by less is not drawn again.</summary>
+    public const float LagPixels = 1f;
 
     private float _pending;
 
@@ -66,8 +70,10 @@ public sealed class PetSpine : Behaviour
 
     protected override void Update()
     {
-        _pending += Engine.Current.Time.DeltaTime;
-        if (posesPerSecond > 0f && _pending < 1f / posesPerSecond) return;
+        var time = Engine.Current.Time;
+        _pending += time.DeltaTime;
+        if (posesOnBeat && !time.OnBeat) return;
+        skeletonGraphic.MoveThreshold = LagPixels / Engine.Current.Stage.PixelsPerCanvasUnit;
         skeletonGraphic.Advance(_pending);
         _pending = 0f;
     }

@@ -41,12 +41,14 @@ public partial class PanelMain
             _pulse?.Kill();
             _pulse = null;
             image.Rect.LocalScale = Vector2.One;
-            // The pulse moves in steps of a hundredth: a few redraws a second instead of one every
-            // frame, which on a still page would be all the window ever draws.
+            // The pulse moves in steps of a hundredth, and only on the shared beat: a few redraws a
+            // second instead of one every frame (which on a still page would be all the window
+            // ever draws), made in the frames the cat's breath and other slow motions redraw too.
             var rect = image.Rect;
             if (isOn)
                 _pulse = Tweens.Value(1f, 1.1f, 1.4f, v =>
                 {
+                    if (!Engine.Current.Time.OnBeat) return;
                     var stepped = MathF.Round(v * 100f) / 100f;
                     if (rect.LocalScale.X != stepped) rect.LocalScale = new Vector2(stepped, stepped);
                 }).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(rect);

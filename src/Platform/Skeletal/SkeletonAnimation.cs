@@ -48,6 +48,14 @@ public sealed class SkeletonAnimation : Behaviour
     /// <summary>Size factor for attachments made from a picture at run time.</summary>
     public float AttachmentScale { get; set; } = 1f;
 
+    /// <summary>
+    /// How far (in the skeleton's units) a corner of a slot's picture may lag behind the pose before
+    /// the picture is moved. 0 shows every pose exactly; a little more keeps a slow motion (a breath)
+    /// from redrawing parts that would move by a fraction of a pixel, while a swapped picture or a
+    /// new tint shows at once.
+    /// </summary>
+    public float MoveThreshold { get; set; }
+
     /// <summary>Whether to build the "Bones" objects (off saves objects when nothing hangs on bones).</summary>
     public bool BuildBoneObjects { get; set; } = true;
 
@@ -478,34 +486,79 @@ public sealed class SkeletonAnimation : Behaviour
         for (var i = 0; i < _slots.Length; i++) ShowSlot(i);
     }
 
+    // Where a slot's picture goes in the pose: null when the slot shows nothing.
+    private struct SlotPlace
+    {
+        public Sprite Sprite;
+        public Vector2 Position, Scale, Size;
+        public float Rotation;
+        public Color Color;
+    }
+
+    private bool Place(int i, out SlotPlace place)
+    {
+        place = default;
+        var a = _slots[i].Attachment;
+        var sprite = a == null ? null : Picture(a);
+        if (a == null || sprite == null) return false;
+        var world = _bones[_data!.Slots[i].Bone].World;
+        // the bone's turn and axis scales; a shear from uneven parent scales is not drawn
+        var rotation = MathF.Atan2(world.M12, world.M11) * Mathf.Rad2Deg;
+        var sx = MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12);
+        var sy = sx == 0 ? 0 : (world.M11 * world.M22 - world.M12 * world.M21) / sx;
+        place = new SlotPlace
+        {
+            Sprite = sprite,
+            Position = Vector2.Transform(a.Offset, world),
+            Rotation = rotation + a.Rotation,
+            Scale = new Vector2(sx * a.Scale.X, sy * a.Scale.Y),
+            Size = a.Size ?? sprite.Size,
+            Color = _slots[i].Color * a.Color,
+        };
+        return true;
+    }
+
     private void ShowSlot(int i)
     {
         if (i >= _slotObjects.Length) return;
         var o = _slotObjects[i];
         if (o.IsDestroyed) return;
-        var a = _slots[i].Attachment;
-        var sprite = a == null ? null : Picture(a);
-        if (a == null || sprite == null)
+        if (!Place(i, out var p))
         {
             o.SetActive(false);
             return;
         }
-        var world = _bones[_data!.Slots[i].Bone].World;
-        var position = Vector2.Transform(a.Offset, world);
-        // the bone's turn and axis scales; a shear from uneven parent scales is not drawn
-        var rotation = MathF.Atan2(world.M12, world.M11) * Mathf.Rad2Deg;
-        var sx = MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12);
-        var sy = sx == 0 ? 0 : (world.M11 * world.M22 - world.M12 * world.M21) / sx;
+        if (MoveThreshold > 0 && Near(i, p)) return;
         var r = o.Rect;
-        r.AnchoredPosition = position;
-        r.LocalRotation = rotation + a.Rotation;
-        r.LocalScale = new Vector2(sx * a.Scale.X, sy * a.Scale.Y);
-        r.SizeDelta = a.Size ?? sprite.Size;
+        r.AnchoredPosition = p.Position;
+        r.LocalRotation = p.Rotation;
+        r.LocalScale = p.Scale;
+        r.SizeDelta = p.Size;
         var image = _slotImages[i];
-        image.Sprite = sprite;
-        image.Color = _slots[i].Color * a.Color;
+        image.Sprite = p.Sprite;
+        image.Color = p.Color;
         o.SetActive(true);
     }
+
+    // Whether every corner of a slot's picture, placed anew, stays within the threshold of where it is shown.
+    private bool Near(int i, in SlotPlace p)
+    {
+        var o = _slotObjects[i];
+        var image = _slotImages[i];
+        var r = o.Rect;
+        if (!o.ActiveSelf || !ReferenceEquals(image.Sprite, p.Sprite) || image.Color != p.Color || r.SizeDelta != p.Size) return false;
+        var was = Placement(r.AnchoredPosition, r.LocalRotation, r.LocalScale);
+        var now = Placement(p.Position, p.Rotation, p.Scale);
+        var lo = -r.Pivot * p.Size;
+        var hi = lo + p.Size;
+        var limit = MoveThreshold * MoveThreshold;
+        foreach (var c in (ReadOnlySpan<Vector2>)[lo, hi, new(lo.X, hi.Y), new(hi.X, lo.Y)])
+            if (Vector2.DistanceSquared(Vector2.Transform(c, was), Vector2.Transform(c, now)) > limit) return false;
+        return true;
+    }
+
+    private static Matrix3x2 Placement(Vector2 position, float rotation, Vector2 scale) =>
+        Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(position);
 
     private Dictionary<RegionAttachment, Sprite?> _pictures = new(ReferenceEqualityComparer.Instance);
 

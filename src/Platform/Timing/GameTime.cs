@@ -9,6 +9,16 @@ public sealed class GameTime
     public float UnscaledTime { get; private set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>Ticks a second of the shared beat (<see cref="OnBeat"/>).</summary>
+    public const float BeatsPerSecond = 8f;
+
+    /// <summary>
+    /// True in the frames where the shared beat ticks, 8 times a second of unscaled time. Slow idle
+    /// motions that step only on the beat (a breath, a pulse) change in the same frames, so a still
+    /// screen showing several of them is drawn 8 times a second in all, not 8 times for each.
+    /// </summary>
+    public bool OnBeat { get; private set; }
+
     /// <summary>Multiplies the delta of scaled time (0 freezes game time).</summary>
     public float TimeScale { get; set; } = 1f;
 
@@ -20,7 +30,9 @@ public sealed class GameTime
         unscaled = Math.Clamp(unscaled, 0f, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;
         DeltaTime = unscaled * TimeScale;
+        var beat = MathF.Floor(UnscaledTime * BeatsPerSecond);
         UnscaledTime += unscaled;
+        OnBeat = MathF.Floor(UnscaledTime * BeatsPerSecond) != beat;
         Time += DeltaTime;
         FrameCount++;
     }

@@ -228,6 +228,40 @@ public class PetHomeTests
     }
 
     [Fact]
+    public void The_room_switches_off_the_main_screens_paper_under_its_wall_and_any_other_tab_has_it_back()
+    {
+        var g = Open();
+        var paper = PanelMain.Inst!.Owner.Find("Bg")!;
+        Assert.False(paper.ActiveSelf);
+        PanelMain.Inst.SetButtomState(1);
+        g.Step();
+        Assert.True(paper.ActiveSelf);
+        PanelMain.Inst.ShowHome();
+        g.Step();
+        Assert.False(paper.ActiveSelf);
+        PanelMain.Inst.SetButtomState(2);
+        g.Step();
+        Assert.True(paper.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_cat_is_posed_only_on_the_shared_beat_and_keeps_the_pace_of_its_animation()
+    {
+        var g = Open();
+        var track = Home.pet.petSpine.skeletonGraphic.GetCurrent(0)!;
+        var start = track.TrackTime;
+        var time = g.Engine.Time;
+        for (var i = 0; i < 120; i++)
+        {
+            var before = track.TrackTime;
+            g.Step();
+            Assert.True(time.OnBeat == (track.TrackTime != before), $"frame {i}: beat {time.OnBeat}, posed {track.TrackTime != before}");
+        }
+        // the frames between beats are not lost: two seconds of frames move the animation on by two, within one beat
+        Assert.InRange(track.TrackTime - start, 2f - 1f / GameTime.BeatsPerSecond, 2f + 0.001f);
+    }
+
+    [Fact]
     public void The_worn_outfit_shows_on_the_slot_of_the_pose_and_nothing_worn_leaves_it_empty()
     {
         var g = Open(() => Cat.SetPetCloth(PetBodyPart.Head, 8001));

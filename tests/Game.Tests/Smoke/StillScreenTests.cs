@@ -16,9 +16,15 @@ public sealed class StillScreenTests
 {
     private static readonly GameTables Shipped = GameTables.Load(Data.ShippedTables.Resources());
 
-    /// <summary>Steps <paramref name="frames"/> frames and returns each changed frame's damage (null for a whole redraw).</summary>
-    private static List<Rect?> Changes(LevelGame g, int frames)
+    private static List<Rect?> Changes(LevelGame g, int frames) => Changes(g, frames, out _);
+
+    /// <summary>
+    /// Steps <paramref name="frames"/> frames and returns each changed frame's damage (null for a
+    /// whole redraw); <paramref name="offBeat"/> counts the changed frames off the shared beat.
+    /// </summary>
+    private static List<Rect?> Changes(LevelGame g, int frames, out int offBeat)
     {
+        offBeat = 0;
         var stage = g.Engine.Stage;
         var viewport = new Vector2(stage.ScreenWidth, stage.ScreenHeight);
         var builder = new DrawListBuilder();
@@ -30,8 +36,14 @@ public sealed class StillScreenTests
             g.Step();
             var list = new DrawList();
             builder.Build(stage, list);
-            if (!DrawListDiff.TryGetDamage(previous, list, viewport, out var damage)) changes.Add(null);
-            else if (damage.Width > 0) changes.Add(damage);
+            var part = DrawListDiff.TryGetDamage(previous, list, viewport, out var damage);
+            if (part && damage.Width <= 0)
+            {
+                previous = list;
+                continue;
+            }
+            changes.Add(part ? damage : null);
+            if (!g.Engine.Time.OnBeat) offBeat++;
             previous = list;
         }
         return changes;
@@ -103,6 +115,10 @@ public sealed class StillScreenTests
         PanelMain.Inst!.toggleCompoment[2].IsOn = true;
         g.Run(3f);
         Assert.True(PanelMain.Inst.toggles[2].isOn);
-        OnlyThere(Changes(g, 240), Around(g, SelectedTab, 0.2f));
+        var changes = Changes(g, 240, out var offBeat);
+        OnlyThere(changes, Around(g, SelectedTab, 0.2f));
+        // the pulse steps on the shared beat, in the frames the other slow motions take
+        Assert.NotEmpty(changes);
+        Assert.Equal(0, offBeat);
     }
 }

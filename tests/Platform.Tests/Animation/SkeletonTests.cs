@@ -174,6 +174,27 @@ public class SkeletonTests
     }
 
     [Fact]
+    public void With_a_move_threshold_a_part_waits_until_a_corner_would_move_that_far_but_a_new_picture_shows_at_once()
+    {
+        var data = Arm().Animation("idle", a => a.Rotate("arm", (0f, 0f), (1f, 10f))).Build();
+        var s = Show(data);
+        s.MoveThreshold = 5f;
+        s.SetAnimation(0, "idle", loop: true);
+        var hand = s.FindSlotObject("hand")!;
+        var back = s.FindSlotObject("back")!;
+        Frames(4); // the arm turned 4°: the hand's far corner, 65 from the arm's root, moves 4.5
+        Assert.Equal(90f, hand.Rect.LocalRotation, 3);
+        Frames(1); // 5°: 5.7, and the hand is placed exactly
+        Assert.Equal(95f, hand.Rect.LocalRotation, 3);
+        Assert.Equal(90f, back.Rect.LocalRotation, 3);
+        Frames(1);
+        Assert.Equal(95f, hand.Rect.LocalRotation, 3);
+        Assert.True(s.SetAttachment("hand", "fist")); // another picture, though it would move only 1
+        Assert.Same(_hat, hand.GetComponent<Image>()!.Sprite);
+        Assert.Equal(96f, hand.Rect.LocalRotation, 3);
+    }
+
+    [Fact]
     public void Unknown_names_are_refused_with_a_log_line_and_nothing_changes()
     {
         var s = Show(Arm().Build());
