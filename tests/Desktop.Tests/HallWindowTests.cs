@@ -21,6 +21,7 @@ public class HallWindowTests
     private static readonly Vector2 Double = new(740, 770);
     private static readonly Vector2 ClipClose = new(940, 1830);
     private static readonly Vector2 Runner = new(540, 300);
+    private static readonly Vector2 Stand0Go = new(120, 1404);
 
     private static object? Saved(string data, string key)
     {
@@ -54,6 +55,36 @@ public class HallWindowTests
 
     // The hall's red runner along the visitors' floor.
     private static bool IsRunner(SKColor c) => c.Red > 150 && c.Green < 80 && c.Blue < 80;
+
+    // The green speed-up button a stand shows in the speed-up view.
+    private static bool IsGo(SKColor c) => c.Green > 150 && c.Red < 130 && c.Blue < 110;
+
+    private static bool InHall(GameWindow window)
+    {
+        using var s = window.Capture();
+        return IsRunner(GameWindow.At(s, Runner));
+    }
+
+    // A click whose press and release the game takes in one slow frame (past the press's hold)
+    // reaches it as nothing: asked again, up to twice, while what it should do has not happened and
+    // the button it goes to still shows.
+    private static void ClickUntil(GameWindow window, Vector2 at, Func<bool> done, Func<SKBitmap, bool> buttonShows, string what)
+    {
+        for (var tries = 1; ; tries++)
+        {
+            window.Click(at);
+            try
+            {
+                Until(done, what, tries < 3 ? 20 : 60);
+                return;
+            }
+            catch (TimeoutException) when (tries < 3)
+            {
+                using var now = window.Capture();
+                if (done() || !buttonShows(now)) throw;
+            }
+        }
+    }
 
     private static void Until(Func<bool> condition, string what, int seconds = 60)
     {
@@ -89,7 +120,7 @@ public class HallWindowTests
                 using var window = GameWindow.Find(game);
                 window.WaitFor(s => GameWindow.At(s, new Vector2(540, 1900)).Red > 200, "the main screen").Dispose();
                 Thread.Sleep(1500);
-                window.Click(HallButton);
+                ClickUntil(window, HallButton, () => InHall(window), s => !IsRunner(GameWindow.At(s, Runner)), "the hall");
                 using (var hall = window.WaitFor(s => IsRunner(GameWindow.At(s, Runner)), "the hall"))
                     Keep(hall, dir, "hall-open.png");
 
@@ -119,11 +150,12 @@ public class HallWindowTests
                 // the full meter spent: the first stand 30 minutes sooner
                 var placedAt = new DateTime(long.Parse((string)Saved(data, "E_P_Date0")!));
                 window.Click(SpeedUp);
-                Until(() => SavedInt(data, "E_Emoil") == 0, "the meter drained");
-                Thread.Sleep(600);
-                using (var view = window.Capture()) Keep(view, dir, "hall-speed-up-view.png");
-                window.Click(Stand0);
-                Until(() => new DateTime(long.Parse((string)Saved(data, "E_P_Date0")!)) == placedAt.AddMinutes(-30), "the speed-up's 30 minutes");
+                // visitors go on liking in the speed-up view: the save holds 0 only until the next like
+                Until(() => SavedInt(data, "E_Emoil") is >= 0 and < 10, "the meter drained");
+                using (var view = window.WaitFor(s => IsGo(GameWindow.At(s, Stand0Go)), "the stands' speed-up buttons"))
+                    Keep(view, dir, "hall-speed-up-view.png");
+                ClickUntil(window, Stand0, () => new DateTime(long.Parse((string)Saved(data, "E_P_Date0")!)) == placedAt.AddMinutes(-30),
+                    s => IsGo(GameWindow.At(s, Stand0Go)), "the speed-up's 30 minutes");
                 Thread.Sleep(800);
                 using (var sped = window.Capture()) Keep(sped, dir, "hall-sped-up.png");
 
