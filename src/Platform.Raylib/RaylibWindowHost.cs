@@ -115,6 +115,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     public bool Open()
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareGl.LimitThreads(); // before the GL context: Mesa reads it once
         // No multisampling: frames are kept in an off-screen canvas (which raylib does not
         // multisample) and every edge is already anti-aliased in the sprites' alpha.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
