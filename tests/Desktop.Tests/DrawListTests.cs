@@ -174,11 +174,16 @@ public class DrawListTests
         // a clip that moved over a batch that grew: the batch's first quads did not move, but are clipped elsewhere
         Item clip = new(Step.Clip, 0, 0, 30, 30, 0, 0), quad = new(Step.Quad, 20, 20, 20, 20, 0, 0);
         Check([clip, quad, quad with { X = 50 }], [clip with { X = 10 }, quad, quad with { X = 50 }, quad with { Y = 60 }], "moved clip");
+        // one batch: a box shown in its middle while the turned square at its end moved
+        Item turned = new(Step.Quad, 60, 40, 40, 40, 0, 0);
+        Check([quad, quad with { X = 40 }, turned], [quad, quad with { Y = 50 }, quad with { X = 40 }, turned with { X = 70 }], "one batch");
         for (var seed = 0; seed < 300; seed++)
         {
+            // with one picture for all, everything is one batch
             var random = new Random(seed);
-            var before = RandomItems(random, textures.Length);
-            Check(before, Mutate(random, before, textures.Length), $"seed {seed}");
+            var pictures = 1 + seed % textures.Length;
+            var before = RandomItems(random, pictures);
+            Check(before, Mutate(random, before, pictures), $"seed {seed}");
         }
     }
 

@@ -334,6 +334,33 @@ public class ExhibitionHallTests
     }
 
     [Fact]
+    public void The_crowded_hall_redraws_only_where_visitors_move_never_the_whole_window()
+    {
+        // bubbles popping up and going, visitors coming in and walking out, the stand's countdown ticking
+        var h = new HallGame().Open();
+        Own(Duck);
+        h.Place(0, Duck);
+        var hall = h.Hall;
+        hall.Crowd(6);
+        var stage = h.Game.Engine.Stage;
+        var viewport = new System.Numerics.Vector2(stage.ScreenWidth, stage.ScreenHeight);
+        var builder = new Platform.Hosts.Drawing.DrawListBuilder();
+        var previous = new Platform.Hosts.Drawing.DrawList();
+        var current = new Platform.Hosts.Drawing.DrawList();
+        var parts = new List<Rect>();
+        builder.Build(stage, previous);
+        for (var frame = 0; frame < 900; frame++)
+        {
+            h.Game.Step();
+            hall.KeepCrowded(6);
+            builder.Build(stage, current);
+            Assert.True(Platform.Hosts.Drawing.DrawListDiff.TryGetDamage(previous, current, viewport, out _, parts),
+                $"frame {frame} drawn whole ({string.Join(", ", parts)})");
+            (previous, current) = (current, previous);
+        }
+    }
+
+    [Fact]
     public void A_visitor_from_the_left_stands_at_its_spot_then_leaves_through_the_right_exit_and_frees_the_spot()
     {
         var h = new HallGame();

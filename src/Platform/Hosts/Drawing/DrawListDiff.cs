@@ -54,7 +54,13 @@ public static class DrawListDiff
         for (var i = 0; i < head; i++) ComparePair(pc[i], cc[i], 0, pv, cv, ref ps, ref cs, ref change);
 
         int pEnd = pc.Length - tail, cEnd = cc.Length - tail;
-        if (head < pEnd || head < cEnd)
+        if (pEnd == head + 1 && cEnd == head + 1 && SameBatch(pc[head], cc[head]) && pc[head].First == cc[head].First)
+        {
+            // One batch of the same picture on both sides that gained or lost triangles somewhere
+            // (a plain box shown among plain boxes): lined up around the one place that fits best.
+            OneEdit(pv, cv, pc[head].First, pc[head].Count, cc[head].First, cc[head].Count, !ps.Same(cs), ref change);
+        }
+        else if (head < pEnd || head < cEnd)
         {
             // Triangles at either end of the unmatched stretch that still agree (a batch of the same
             // picture that something new split in two) are compared pair by pair, not drawn again.
@@ -168,6 +174,59 @@ public static class DrawListDiff
                 Grow(ref tmin, ref tmax, pv[p + k]);
                 Grow(ref tmin, ref tmax, cv[c + k]);
             }
+            change.Add(tmin, tmax);
+        }
+    }
+
+    /// <summary>
+    /// The same batch before and after some triangles came or went at one place: the triangles
+    /// before that place are paired as they stand, those after it shifted by what came or went,
+    /// and the place is where the most pairs agree. What came or went, and pairs that differ, count.
+    /// </summary>
+    private static void OneEdit(ReadOnlySpan<DrawVertex> pv, ReadOnlySpan<DrawVertex> cv, int pFirst, int pCount, int cFirst, int cCount,
+        bool whole, ref Change change)
+    {
+        int np = pCount / 3, nc = cCount / 3, m = Math.Min(np, nc), k = Math.Abs(nc - np);
+        var curLonger = nc >= np;
+        // suffix[s]: how many of the pairs from s on agree with the longer side shifted by k
+        var suffix = _suffix is { } a && a.Length > m ? a : _suffix = new int[Math.Max(m + 1, 64)];
+        suffix[m] = 0;
+        for (var t = m - 1; t >= 0; t--)
+        {
+            var (p, c) = curLonger ? (pFirst + 3 * t, cFirst + 3 * (t + k)) : (pFirst + 3 * (t + k), cFirst + 3 * t);
+            suffix[t] = suffix[t + 1] + (!whole && SameTriangle(pv, p, cv, c) ? 1 : 0);
+        }
+        var (split, best, before) = (0, suffix[0], 0);
+        for (var t = 0; t < m; t++)
+        {
+            if (!whole && SameTriangle(pv, pFirst + 3 * t, cv, cFirst + 3 * t)) before++;
+            if (before + suffix[t + 1] > best) (split, best) = (t + 1, before + suffix[t + 1]);
+        }
+        ComparePairs(pv, cv, pFirst, cFirst, 3 * split, whole, ref change);
+        if (curLonger)
+        {
+            ComparePairs(pv, cv, pFirst + 3 * split, cFirst + 3 * (split + k), 3 * (m - split), whole, ref change);
+            Triangles(cv, cFirst + 3 * split, 3 * k, ref change);
+        }
+        else
+        {
+            ComparePairs(pv, cv, pFirst + 3 * (split + k), cFirst + 3 * split, 3 * (m - split), whole, ref change);
+            Triangles(pv, pFirst + 3 * split, 3 * k, ref change);
+        }
+    }
+
+    [ThreadStatic] private static int[]? _suffix;
+
+    private static bool SameTriangle(ReadOnlySpan<DrawVertex> pv, int p, ReadOnlySpan<DrawVertex> cv, int c) =>
+        Same(pv[p], cv[c]) && Same(pv[p + 1], cv[c + 1]) && Same(pv[p + 2], cv[c + 2]);
+
+    // Each triangle of the stretch counts where it is.
+    private static void Triangles(ReadOnlySpan<DrawVertex> v, int first, int count, ref Change change)
+    {
+        for (var t = first; t + 2 < first + count; t += 3)
+        {
+            Vector2 tmin = new(float.MaxValue), tmax = new(float.MinValue);
+            for (var k = t; k < t + 3; k++) Grow(ref tmin, ref tmax, v[k]);
             change.Add(tmin, tmax);
         }
     }
