@@ -26,6 +26,24 @@ public class AwardsWindowTests
 
     private const string Greeting = "西湖的雨真好看";
 
+    // Faces of the controls the next input acts on, beside their captions: their screen is up.
+    private static readonly Vector2 WriteFace = new(220, 455);
+    private static readonly Vector2 WriteDoneFace = new(420, 850);
+    private static readonly Vector2 GatherFace = new(60, 1430);
+    private static readonly Vector2 TradeFace = new(880, 1292);
+    private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+    private static bool IsOrange(SKColor c) => c.Red > 200 && c.Green is > 100 and < 170 && c.Blue < 80;
+
+    // Dark pixels of written text in a region (the box's hint is light).
+    private static int Ink(SKBitmap s, SKRectI r)
+    {
+        var n = 0;
+        for (var y = r.Top; y < r.Bottom; y += 2)
+        for (var x = r.Left; x < r.Right; x += 2)
+            if (s.GetPixel(x, y) is { Red: < 130, Green: < 110 }) n++;
+        return n;
+    }
+
     private static bool IsPaper(SKColor c) => c.Red > 240 && c.Green > 230 && c.Blue > 205;
 
     private static object? Saved(string data, string key, string column = "int_value")
@@ -106,32 +124,32 @@ public class AwardsWindowTests
             Assert.Equal(diamondsBefore + 4 + 25, (long)Saved(data, "FragmentNum")!);
 
             window.Click(Redraw);
-            GameProcess.WaitFor(() => SavedLike(data, "RandomW%").Any(r => r.Value == 2), 10);
-            Thread.Sleep(1300);
-            using (var redrawn = window.Capture()) Keep(redrawn, dir, "redrawn");
+            GameProcess.WaitFor(() => SavedLike(data, "RandomW%").Any(r => r.Value == 2), 30);
+            using (var redrawn = window.WaitForStill(window.Region(60, 560, 1020, 1820))) Keep(redrawn, dir, "redrawn");
 
+            window.WaitForAt(WriteFace, IsGreen, "the postcard's buttons").Dispose();
             window.Click(Write);
-            Thread.Sleep(400);
+            window.WaitForAt(WriteDoneFace, IsOrange, "the greeting's box").Dispose();
             window.MoveTo(WriteBox);
             GameWindow.Xdotool(30, "type", "--delay", "150", Greeting);
-            Thread.Sleep(500);
-            using (var typed = window.Capture()) Keep(typed, dir, "typing");
+            var box = window.Region(180, 1120, 900, 1230);
+            using (var typed = window.WaitFor(s => Ink(s, box) > 20, "the typed greeting")) Keep(typed, dir, "typing");
             window.Click(WriteDone);
-            Thread.Sleep(500);
+            window.WaitForAt(WriteFace, IsGreen, "the postcard with its greeting").Dispose();
 
             window.Click(Save);
             GameProcess.WaitFor(() => Directory.Exists(Path.Combine(pictures, "JigsawJourney")) &&
-                                      Directory.GetFiles(Path.Combine(pictures, "JigsawJourney"), "*.png").Length > 0, 10);
-            Thread.Sleep(300);
+                                      Directory.GetFiles(Path.Combine(pictures, "JigsawJourney"), "*.png").Length > 0, 30);
             using (var saved = window.Capture()) Keep(saved, dir, "saved");
 
             window.Click(BackToMap);
-            Thread.Sleep(1500);
+            window.WaitForAt(GatherFace, c => GameWindow.Near(c, 59, 134, 135, 20), "the map").Dispose();
             window.Click(Gather);
-            Thread.Sleep(1500);
+            window.WaitForAt(TradeFace, IsOrange, "the souvenirs").Dispose();
             window.Click(TradeBeijingNormal);
-            Thread.Sleep(800);
-            using (var traded = window.Capture()) Keep(traded, dir, "traded");
+            // traded before the game is killed: the diamonds are the last thing the trade writes, in one go with the rest
+            GameProcess.WaitFor(() => (long?)Saved(data, "FragmentNum") == diamondsBefore + 4 + 25 + 20, 60);
+            using (var traded = window.WaitForStill(window.Region(0, 200, 1080, 1744))) Keep(traded, dir, "traded");
         }
         finally
         {

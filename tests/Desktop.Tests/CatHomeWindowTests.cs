@@ -41,55 +41,64 @@ public class CatHomeWindowTests
         Launch(data, Start, window =>
         {
             window.Click(HomeTab);
-            using (var first = window.WaitFor(s => IsCream(GameWindow.At(s, CardPoint)), "the first visit's card"))
+            using (var first = window.WaitForAt(FirstVisitFace, IsOrange, "the first visit's card"))
+            {
                 Keep(first, dir, "home-1-first-visit.png");
+                Assert.True(IsCream(GameWindow.At(first, CardPoint)));
+            }
             window.Click(FirstVisitClose);
-            using (var room = window.WaitFor(s => !IsCream(GameWindow.At(s, CardPoint)), "the room"))
+            using (var room = window.WaitForAt(Dress, IsDressRing, "the room"))
                 Keep(room, dir, "home-2-room.png");
             Assert.Equal(350L, SavedInt(data, "Pet_H"));
 
-            // hold the ordinary cat food for a second: four meals of 60, up to the full 500
+            // hold the ordinary cat food: four meals of 60, up to the full 500, the first at once and
+            // the next ones by the clock while it is held — held until the cat is full however slow the frames
             window.Click(Feed);
-            Thread.Sleep(800);
+            window.WaitForAt(DrawerClose, IsRed, "the feeding drawer").Dispose();
             window.MoveTo(FirstFood);
             GameWindow.Xdotool(10, "mousedown", "1");
-            Thread.Sleep(1000);
-            GameWindow.Xdotool(10, "mouseup", "1");
-            Thread.Sleep(600);
-            using (var fed = window.Capture())
+            try
+            {
+                GameProcess.WaitFor(() => SavedInt(data, "Pet_H") == 500, 60);
+            }
+            finally
+            {
+                GameWindow.Xdotool(10, "mouseup", "1");
+            }
+            using (var fed = window.WaitForStill(window.Region(0, 200, 1080, 900)))
                 Keep(fed, dir, "home-3-fed.png");
             Assert.Equal(500L, SavedInt(data, "Pet_H"));
             Assert.Equal(2L, SavedInt(data, "Pet_Feed90001"));   // 5 at the start, 60 + 60 + 30 fill it, a fourth finds it full
             window.Click(AboveDrawer);
-            Thread.Sleep(800);
+            window.WaitForAt(Dress, IsDressRing, "the room without the drawer").Dispose();
 
             // the wardrobe: the tail bell tried on, bought for diamonds, worn and saved
             var diamonds = SavedInt(data, "FragmentNum");
             window.Click(Dress);
-            Thread.Sleep(1000);
+            window.WaitForAt(ButtonFace, IsGreen, "the wardrobe").Dispose();
             window.Drag(NextOutfits.From, NextOutfits.To);
-            Thread.Sleep(1000);
+            window.WaitForAt(TailBell, c => GameWindow.Near(c, 202, 150, 46, 25), "the wardrobe's second page").Dispose();
             window.Click(TailBell);
-            Thread.Sleep(800);
+            window.WaitForAt(ButtonFace, IsOrange, "the tail bell tried on, to be bought").Dispose();
             window.Click(BuyOrSave);
-            Thread.Sleep(1000);
+            window.WaitForAt(PayDiamonds, IsGreen, "the price in diamonds").Dispose();
             window.Click(PayDiamonds);
-            Thread.Sleep(1000);
+            GameProcess.WaitFor(() => SavedInt(data, "FragmentNum") == diamonds - 40);
+            window.WaitForAt(ButtonFace, IsGreen, "the tail bell bought, to be saved").Dispose();
             window.Click(BuyOrSave);
-            Thread.Sleep(800);
+            GameProcess.WaitFor(() => Saved(data, "Pet_W_Cloth", "text_value") as string == "0,0,8010");
             window.Click(CloseWardrobe);
-            Thread.Sleep(1200);
-            using (var dressed = window.Capture())
+            using (var dressed = window.WaitForAt(GoOut, IsOutRing, "the room again"))
                 Keep(dressed, dir, "home-4-dressed.png");
             Assert.Equal(1L, SavedInt(data, "Pet_Cloth8010"));
             Assert.Equal("0,0,8010", Saved(data, "Pet_W_Cloth", "text_value"));
             Assert.Equal(diamonds - 40, SavedInt(data, "FragmentNum"));
 
             window.Click(GoOut);
-            Thread.Sleep(800);
+            window.WaitForAt(GoFace, IsGreen, "the question before the outing").Dispose();
             window.Click(Go);
-            Thread.Sleep(1200);
-            using (var outing = window.Capture())
+            GameProcess.WaitFor(() => SavedInt(data, "Pet_I_G_Bool") == 1);
+            using (var outing = window.WaitForStill(window.Region(60, 500, 1020, 1500)))
                 Keep(outing, dir, "home-5-out.png");
             Assert.Equal(1L, SavedInt(data, "Pet_I_G_Bool"));
         });
@@ -104,12 +113,10 @@ public class CatHomeWindowTests
             using (var back = window.WaitFor(_ => SavedInt(data, "Pet_I_G_Bool") == 0, "the cat's return"))
             {
             }
-            Thread.Sleep(1500);
-            using (var shown = window.Capture())
+            using (var shown = window.WaitForAt(TakePrizesFace, IsOrange, "the return page"))
                 Keep(shown, dir, "home-6-back.png");
             window.Click(TakePrizes);
-            Thread.Sleep(1500);
-            using (var taken = window.Capture())
+            using (var taken = window.WaitForAt(CardPoint, c => !IsCream(c), "the room after the prizes"))
                 Keep(taken, dir, "home-7-taken.png");
         });
         Assert.Equal(coins + 50, SavedInt(data, "StarNum"));   // the first trip's prizes: 50 coins, 3 cat foods, a souvenir
@@ -118,8 +125,9 @@ public class CatHomeWindowTests
         Launch(data, Start.AddHours(3), window =>
         {
             window.Click(HomeTab);
-            Thread.Sleep(2500);
-            using var again = window.Capture();
+            window.WaitForAt(GoOut, IsOutRing, "the room").Dispose();
+            // nothing comes up over the room
+            using var again = window.WaitForStill(window.Region(60, 500, 1020, 1500));
             Keep(again, dir, "home-8-third-launch.png");
             Assert.False(IsCream(GameWindow.At(again, CardPoint)), "a return page came up again");
         });
@@ -135,7 +143,7 @@ public class CatHomeWindowTests
             using (window.WaitFor(s => IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the main screen"))
             {
             }
-            Thread.Sleep(1500);
+            window.WaitForStill(window.Region(0, 200, 1080, 1920)).Dispose(); // above the bottom bar, whose selected tab pulses
             play(window);
             GameWindow.Xdotool(30, "windowclose", window.Id);
             Assert.True(game.WaitForExit(60_000), "the game went on without its window");
@@ -146,6 +154,18 @@ public class CatHomeWindowTests
         }
         Assert.Equal(0, game.ExitCode);
     }
+
+    // Faces of the controls the next input acts on: its screen is up.
+    private static readonly Vector2 FirstVisitFace = new(460, 670);
+    private static readonly Vector2 DrawerClose = new(1000, 850);      // the red of the feeding drawer's close button, left of its cross
+    private static readonly Vector2 ButtonFace = new(420, 264);        // the wardrobe's 保存 (green) or 购买 (orange)
+    private static readonly Vector2 GoFace = new(460, 830);
+    private static readonly Vector2 TakePrizesFace = new(250, 650);
+    private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+    private static bool IsOrange(SKColor c) => c.Red > 200 && c.Green is > 100 and < 170 && c.Blue < 80;
+    private static bool IsRed(SKColor c) => c.Red > 200 && c.Green < 110 && c.Blue < 100;
+    private static bool IsDressRing(SKColor c) => GameWindow.Near(c, 209, 80, 60, 24);
+    private static bool IsOutRing(SKColor c) => GameWindow.Near(c, 202, 136, 68, 24);
 
     // The cards' cream paper (the first visit, the return page), against the room's wall and floor behind them.
     private static bool IsCream(SKColor c) => c.Red > 235 && c.Green > 225 && c.Blue > 200;

@@ -56,8 +56,20 @@ public class CollectionWindowTests
     {
         using (window.WaitFor(s => IsPaper(GameWindow.At(s, new Vector2(540, 1900))) && IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the main screen")) { }
         using (window.WaitForStill(window.Region(0, 200, 1080, 1744))) { }
-        Thread.Sleep(500);
     }
+
+    // What each step waits for before the next input: the screen that input acts on, at rest.
+    private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+    private static bool IsTabOff(SKColor c) => GameWindow.Near(c, 238, 199, 139, 14);
+    private static bool IsTabOn(SKColor c) => c is { Red: > 248, Green: > 238, Blue: > 220 };
+    private static bool IsSky(SKColor c) => c.Blue > c.Red + 40 && c.Blue > 140;  // a photograph's sky
+    private static bool IsField(SKColor c) => GameWindow.Near(c, 252, 235, 208, 10); // the code's field, uncovered
+    private static readonly Vector2 BackpackAlbum = new(860, 1650);                   // the purple album button over the backpack
+    private static readonly Vector2 MemoryThumb = new(240, 1460);
+
+    // The map's gift-code entry, where the pages over the map show their paper.
+    private static void WaitForMapAgain(GameWindow window) =>
+        window.WaitForAt(CdkeyEntry, c => GameWindow.Near(c, 164, 110, 69, 30), "the map again").Dispose();
 
     private static bool IsGrey(SKColor c) => Math.Abs(c.Red - c.Green) < 24 && Math.Abs(c.Green - c.Blue) < 30 && c.Red > 110;
 
@@ -104,69 +116,56 @@ public class CollectionWindowTests
 
                 // the backpack: the travel goods, the duck's details, sold after the question
                 window.Click(CollectionTab);
-                Thread.Sleep(800);
+                window.WaitForAt(TravelGoodsTab, IsTabOff, "the backpack").Dispose();
                 window.Click(TravelGoodsTab);
-                Thread.Sleep(600);
-                using (var goods = window.Capture()) Keep(goods, dir, "backpack-duck.png");
+                using var goods = window.WaitForAt(TravelGoodsTab, IsTabOn, "the travel goods");
+                Keep(goods, dir, "backpack-duck.png");
                 window.Click(FirstCell);
-                Thread.Sleep(800);
+                window.WaitForAt(SellButton, IsGreen, "the duck's details").Dispose();
                 window.Click(SellButton);
-                Thread.Sleep(600);
-                using (var asked = window.Capture()) Keep(asked, dir, "backpack-sell-asked.png");
+                using (var asked = window.WaitForAt(ConfirmSell, IsGreen, "the question before selling")) Keep(asked, dir, "backpack-sell-asked.png");
                 window.Click(ConfirmSell);
                 GameProcess.WaitFor(() => SavedInt(data, "GoodsIndex" + Duck, 1) == 0, 30);
                 Assert.Equal(coins + 10, SavedInt(data, "StarNum", 0));
-                Thread.Sleep(400);
-                using (var sold = window.Capture())
-                {
+                // the wallet's counter shows it, and the backpack is back without the duck
+                var counter = window.Region(380, 1820, 560, 1880);
+                using (var sold = window.WaitFor(s => !GameWindow.Same(goods, s, counter), "the coin counter changed"))
                     Keep(sold, dir, "backpack-sold.png");
-                    // the wallet's counter shows it, and the backpack is back without the duck
-                    var counter = window.Region(380, 1820, 560, 1880);
-                    using var shown = SKBitmap.Decode(Path.Combine(dir, "backpack-duck.png"));
-                    Assert.False(GameWindow.Same(shown, sold, counter), "the coin counter did not change");
-                }
 
                 // the album: the sights page has both sights, newest first
                 window.Click(AlbumButton);
-                Thread.Sleep(900);
-                using (var album = window.Capture()) Keep(album, dir, "album-goods.png");
+                using (var album = window.WaitForAt(SightsTab, IsTabOff, "the album")) Keep(album, dir, "album-goods.png");
                 window.Click(SightsTab);
-                Thread.Sleep(900);
-                using (var sights = window.Capture()) Keep(sights, dir, "album-sights.png");
+                using (var sights = window.WaitForAt(SightsTab, IsTabOn, "the album's sights")) Keep(sights, dir, "album-sights.png");
                 window.Key("Escape");
-                Thread.Sleep(600);
+                window.WaitForAt(BackpackAlbum, c => c.Blue > 180 && c.Green < 120, "the backpack again").Dispose();
 
                 // the memories: the one of 天坛, liked once
                 window.Click(RecallButton);
-                Thread.Sleep(900);
-                using (var list = window.Capture()) Keep(list, dir, "memories.png");
+                using (var list = window.WaitForAt(MemoryThumb, IsSky, "the memories")) Keep(list, dir, "memories.png");
                 window.Click(FirstMemory);
-                Thread.Sleep(800);
+                window.WaitForAt(FirstMemory, IsSky, "the memory of 天坛").Dispose();
                 window.Click(LikeButton);
                 GameProcess.WaitFor(() => SavedInt(data, "R_D_C_Num10102", 1) == 0, 30);
                 window.Click(LikeButton);                                   // once a day
-                Thread.Sleep(800);
+                using (var liked = window.WaitForStill(window.Region(60, 160, 1020, 1700))) Keep(liked, dir, "memory-liked.png");
                 Assert.Equal(11, SavedInt(data, "R_L_Num10102", 10));
-                using (var liked = window.Capture()) Keep(liked, dir, "memory-liked.png");
                 window.Key("Escape");
-                Thread.Sleep(400);
+                window.WaitForAt(MemoryThumb, IsSky, "the memories again").Dispose();
                 window.Key("Escape");
-                Thread.Sleep(400);
+                window.WaitForAt(BackpackAlbum, c => c.Blue > 180 && c.Green < 120, "the backpack again").Dispose();
                 window.Key("Escape");                                       // the backpack's way back: the map
-                Thread.Sleep(800);
+                WaitForMapAgain(window);
 
                 // a gift code: typed and redeemed, then the button is spent
                 var afterLike = SavedInt(data, "StarNum", 0);
                 Redeem(window, code);
                 GameProcess.WaitFor(() => Saved(data, PanelCdkey.StateKey) as string == "1|0", 30);
-                Thread.Sleep(600);
-                using (var redeemed = window.Capture()) Keep(redeemed, dir, "cdkey-redeemed.png");
+                using (var redeemed = window.WaitForStill(window.Region(60, 400, 1020, 1500))) Keep(redeemed, dir, "cdkey-redeemed.png");
                 var paid = SavedInt(data, "StarNum", 0);
                 window.Key("Escape");                                       // the prizes
-                Thread.Sleep(500);
                 Redeem(window, code, open: false);
-                Thread.Sleep(800);
-                using (var again = window.Capture())
+                using (var again = window.WaitForStill(window.Region(60, 400, 1020, 1500)))
                 {
                     Keep(again, dir, "cdkey-refused.png");
                     Assert.True(IsGrey(GameWindow.At(again, RedeemButton)), "the spent button is not grey");
@@ -176,7 +175,9 @@ public class CollectionWindowTests
             }
             finally
             {
+                // the next start needs the data folder free
                 if (!game.HasExited) game.Kill(entireProcessTree: true);
+                game.WaitForExit();
             }
         }
 
@@ -189,36 +190,45 @@ public class CollectionWindowTests
                 using var window = GameWindow.Find(game);
                 WaitForMap(window);
                 window.Click(CdkeyEntry);
-                Thread.Sleep(900);
-                using (var shown = window.Capture())
+                using (var shown = window.WaitForAt(CodeInput, IsField, "the gift codes"))
                 {
                     Keep(shown, dir, "cdkey-after-restart.png");
                     Assert.True(IsGrey(GameWindow.At(shown, RedeemButton)), "after a restart the code can be redeemed again");
                 }
                 Redeem(window, code, open: false);
-                Thread.Sleep(800);
+                window.WaitForStill(window.Region(60, 400, 1020, 1500)).Dispose();
                 Assert.Equal("1|0", Saved(data, PanelCdkey.StateKey));
                 Assert.Equal(before, SavedInt(data, "StarNum", 0));
             }
             finally
             {
                 if (!game.HasExited) game.Kill(entireProcessTree: true);
+                game.WaitForExit();
             }
         }
+    }
+
+    // Dark pixels of typed text in a region (the field's hint is light).
+    private static int Ink(SKBitmap s, SKRectI r)
+    {
+        var n = 0;
+        for (var y = r.Top; y < r.Bottom; y += 2)
+        for (var x = r.Left; x < r.Right; x += 2)
+            if (s.GetPixel(x, y) is { Red: < 130, Green: < 110 }) n++;
+        return n;
     }
 
     /// <summary>The code typed into the general code's field and its button pressed; <paramref name="open"/> first opens the screen from the map.</summary>
     private static void Redeem(GameWindow window, string code, bool open = true)
     {
-        if (open)
-        {
-            window.Click(CdkeyEntry);
-            Thread.Sleep(900);
-        }
+        if (open) window.Click(CdkeyEntry);
+        // the field uncovered: the page up, the prizes of the last code gone
+        window.WaitForAt(CodeInput, IsField, "the gift codes' field").Dispose();
         window.Click(CodeInput);
-        Thread.Sleep(300);
+        var field = window.Region(170, 1150, 640, 1230);
         GameWindow.Xdotool(30, "type", "--delay", "120", code);
-        Thread.Sleep(500);
+        // the game has taken the keys (all sent by now, and read in order before the button's press)
+        window.WaitFor(s => Ink(s, field) > 40, "the typed code").Dispose();
         window.Click(RedeemButton);
     }
 }

@@ -53,6 +53,8 @@ public class FirstRunWindowTests
 
     private static int Brightness(SKColor c) => (c.Red + c.Green + c.Blue) / 3;
     private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+    private static bool IsBlue(SKColor c) => c.Blue > 180 && c.Red < 120;
+    private static bool IsRed(SKColor c) => c.Red > 200 && c.Green < 110 && c.Blue < 100;
     private static bool IsWhite(SKColor c) => c.Red > 240 && c.Green > 235 && c.Blue > 225;
     private static bool Near(SKColor c, int r, int g, int b) => Math.Abs(c.Red - r) < 14 && Math.Abs(c.Green - g) < 14 && Math.Abs(c.Blue - b) < 14;
 
@@ -97,9 +99,7 @@ public class FirstRunWindowTests
         {
             // the guided drops fly home wherever they land, under a hand and a cell that never keep still
             var settle = n >= guided;
-            window.MoveTo(path[0]);
-            GameWindow.Xdotool(30, "mousedown", "1");
-            Thread.Sleep(150);
+            window.Press(path[0])?.Dispose();
             foreach (var p in path.Skip(1))
             {
                 window.MoveTo(p);
@@ -268,32 +268,32 @@ public class FirstRunWindowTests
                 // the first play's explanation, then the guided pieces: a lit cell, a bubble, a dragging hand
                 run.WaitShot(s => IsGreen(GameWindow.At(s, Explain - new Vector2(170, 0))), "the first play's explanation", "11-explain");
                 window.Click(Explain);
-                run.WaitShot(s => IsWhite(GameWindow.At(s, BoardBubble)), "the first board step's bubble", "12-board-step1", 30);
+                run.WaitShot(s => IsWhite(GameWindow.At(s, BoardBubble)), "the first board step's bubble", "12-board-step1");
                 // the lit pieces fell last and wait in the first slots; any of them dropped anywhere flies home
                 var pieces = drags.Where(d => d.Path.Count > 2).ToList();
                 Drags(window, pieces.Take(3).Select(d => d.Path), after: n => run.Shot(window.Capture(), $"13-board-step{n + 2}"), guided: 3);
                 Drags(window, ByTray(window, pieces.Skip(3).ToList()));
 
                 // the result: the hand on 领取; the letter: the hand on 返回地图
-                run.WaitShot(s => IsGreen(GameWindow.At(s, Collect + new Vector2(-90, 0))), "the result's collect button", "14-result", 30);
+                run.WaitShot(s => IsGreen(GameWindow.At(s, Collect + new Vector2(-90, 0))), "the result's collect button", "14-result");
                 Thread.Sleep(1500);
                 run.Shot(window.Capture(), "15-result-hand");
                 window.Click(Collect);
-                Thread.Sleep(2000);
-                run.Shot(window.Capture(), "16-letter-hand");
+                run.WaitShot(s => IsBlue(GameWindow.At(s, BackToMap - new Vector2(100, 0))), "the letter's way back to the map", "16-letter-hand");
                 window.Click(BackToMap);
                 GameProcess.WaitFor(() => Saved(data, "GuideCompletemain") == 1);
                 run.WaitShot(s => Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the story's end", "17-story-end");
                 Thread.Sleep(4000);
                 run.Shot(window.Capture(), "18-story-end-typed");
                 // a day without sign-in: the story's end opens the sign-in card
-                run.WaitShot(s => !Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the sign-in card", "19-sign-in", 20);
-                Thread.Sleep(2500);
+                run.WaitShot(s => !Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the sign-in card", "19-sign-in");
+                // its close button uncovered: the story's end has faded off it
+                run.WaitShot(s => IsRed(GameWindow.At(s, SignInClose - new Vector2(25, 0))), "the sign-in card's close button", "19-sign-in-close");
                 window.Click(SignInClose);
                 // the map with the next tutorial: the cat at home, by the home tab
                 run.WaitShot(s => IsWhite(GameWindow.At(s, PetBubble)) && Brightness(GameWindow.At(s, FarMap)) < 110,
-                    "the cat's tutorial on the map", "20-map-next-tutorial", 20);
-                run.WaitShot(s => !IsWhite(GameWindow.At(s, PetBubble)), "the hand on the home tab", "20-map-home-tab", 20);
+                    "the cat's tutorial on the map", "20-map-next-tutorial");
+                run.WaitShot(s => !IsWhite(GameWindow.At(s, PetBubble)), "the hand on the home tab", "20-map-home-tab");
             }
             finally
             {
@@ -318,7 +318,7 @@ public class FirstRunWindowTests
                 run.Shot(window.Capture(), "22-second-map");
                 // no story and no first-city step again: only the cat's tutorial, still to do, comes back
                 run.WaitShot(s => Brightness(GameWindow.At(s, FarMap)) < 110 && Brightness(GameWindow.At(s, HomeTab)) > 150,
-                    "the cat's tutorial again, the home tab lit", "23-second-map-pet", 20);
+                    "the cat's tutorial again, the home tab lit", "23-second-map-pet");
                 using var still = window.Capture();
                 Assert.False(Near(GameWindow.At(still, StoryBg), 46, 34, 28), "no story the second time");
                 Assert.False(IsWhite(GameWindow.At(still, MainBubbleLow)), "the first city's step does not come back");
@@ -492,7 +492,8 @@ public class FirstRunWindowTests
                 run.Step(new Vector2(540, 160), SelectStart, "k3-select");
                 run.WaitShot(s => IsGreen(GameWindow.At(s, Explain - new Vector2(170, 0))), "the first play's explanation", "k4-explain");
                 window.Click(Explain);
-                Thread.Sleep(4000); // the pieces fall into the tray
+                // the pieces fallen into the tray: the first board step's bubble is up
+                run.WaitShot(s => IsWhite(GameWindow.At(s, BoardBubble)), "the first board step's bubble", "k4-board-step1");
                 // a guided piece dropped anywhere flies home
                 Drags(window, [[FirstSlot, FirstSlot + new Vector2(0, 300), new Vector2(540, BoardCentreY)]], guided: 1);
                 run.Shot(window.Capture(), "k5-killed-here");

@@ -71,6 +71,8 @@ public static class GameProcess
         {
             try { return c(); }
             catch (IOException) { return false; }
+            // the save read while the game writes it: busy for a moment, or not made yet
+            catch (Microsoft.Data.Sqlite.SqliteException) { return false; }
         }
     }
 

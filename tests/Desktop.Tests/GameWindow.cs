@@ -104,23 +104,69 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>
-    /// A click as a mouse makes it: press, hold, release. The hold spans several frames, so the
-    /// press and its release never reach the game in one poll of its events.
+    /// A click as a mouse makes it: press, hold, release. The press and its release must reach the
+    /// game in different polls of its events (one poll with both is no click at all), and so must
+    /// the release and the next press: a slow frame under load can outlast any fixed hold. So the
+    /// button is held until the pixels under the pointer show the press (a control's pressed tint),
+    /// and after the release the click waits for that look to go. A target that shows nothing
+    /// when pressed is let go after a long hold.
     /// </summary>
     public void Click(Vector2 canvas)
     {
-        MoveTo(canvas);
-        Run("mousedown", "1");
-        Thread.Sleep(200);
+        using var pressed = Press(canvas, 200);
         Run("mouseup", "1");
+        if (pressed != null) Changed(pressed, Spot(canvas), TimeSpan.FromSeconds(1.5))?.Dispose();
+    }
+
+    /// <summary>
+    /// The button pressed over a point and held until the pixels there show it (or for a long
+    /// while when they never do), at least <paramref name="minimumMs"/>: the game has read the press
+    /// where it was made before the pointer moves on. The capture that showed it, or null.
+    /// </summary>
+    public SKBitmap? Press(Vector2 canvas, int minimumMs = 150)
+    {
+        MoveTo(canvas);
+        using var before = Capture();
+        Run("mousedown", "1");
+        Thread.Sleep(minimumMs);
+        return Changed(before, Spot(canvas), TimeSpan.FromSeconds(1.5));
+    }
+
+    private SKRectI Spot(Vector2 canvas)
+    {
+        var (x, y) = Pixel(canvas);
+        return SKRectI.Intersect(new SKRectI(x - 10, y - 10, x + 10, y + 10), new SKRectI(0, 0, Width, Height));
+    }
+
+    // The first capture within a while whose spot differs from an earlier one, or null.
+    private SKBitmap? Changed(SKBitmap earlier, SKRectI spot, TimeSpan within)
+    {
+        var end = DateTime.UtcNow + within;
+        while (true)
+        {
+            var now = Capture();
+            if (!Same(earlier, now, spot)) return now;
+            now.Dispose();
+            if (DateTime.UtcNow > end || Game.HasExited) return null;
+            Thread.Sleep(40);
+        }
+    }
+
+    /// <summary>
+    /// Waits until a region differs from an earlier capture — the game has taken the input — and
+    /// then until it comes to rest; the still capture is returned. A wait for rest alone could end
+    /// before a slow frame has even begun to answer.
+    /// </summary>
+    public SKBitmap WaitForChange(SKBitmap before, SKRectI region, string what, int timeoutSeconds = 90)
+    {
+        WaitFor(s => !Same(before, s, region), what, timeoutSeconds).Dispose();
+        return WaitForStill(region, timeoutSeconds);
     }
 
     /// <summary>Press, move there in steps a few frames apart, release.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 12)
     {
-        MoveTo(from);
-        Run("mousedown", "1");
-        Thread.Sleep(150);
+        Press(from)?.Dispose();
         for (var i = 1; i <= steps; i++)
         {
             MoveTo(Vector2.Lerp(from, to, i / (float)steps));
@@ -225,6 +271,29 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until the colour at a canvas point passes a test — the screen the next input acts on
+    /// is up — and the window round it has come to rest still passing it, so that a colour met on
+    /// the way (a fade, a pop-in) does not count. The still capture is returned.
+    /// </summary>
+    public SKBitmap WaitForAt(Vector2 canvas, Func<SKColor, bool> test, string what, int timeoutSeconds = 90)
+    {
+        var end = DateTime.UtcNow.AddSeconds(timeoutSeconds);
+        while (true)
+        {
+            WaitFor(s => test(At(s, canvas)), what, timeoutSeconds).Dispose();
+            var (x, y) = Pixel(canvas);
+            var still = WaitForStill(SKRectI.Intersect(new SKRectI(x - 60, y - 60, x + 60, y + 60), new SKRectI(0, 0, Width, Height)), timeoutSeconds);
+            if (test(At(still, canvas))) return still;
+            if (DateTime.UtcNow > end) throw new TimeoutException($"the window never came to rest showing {what} (last seen: {Keep(still)})");
+            still.Dispose();
+        }
+    }
+
+    /// <summary>Whether two colours are alike, channel by channel.</summary>
+    public static bool Near(SKColor c, int r, int g, int b, int tolerance) =>
+        Math.Abs(c.Red - r) <= tolerance && Math.Abs(c.Green - g) <= tolerance && Math.Abs(c.Blue - b) <= tolerance;
+
     /// <summary>Waits until a region stops changing (animations over): two captures a while apart alike.</summary>
     public SKBitmap WaitForStill(SKRectI region, int timeoutSeconds = 90)
     {
@@ -240,6 +309,15 @@ public sealed class GameWindow : IDisposable
             if (DateTime.UtcNow > end) throw new TimeoutException($"the window never came to rest (last seen: {Keep(now)})");
             if (Game.HasExited) throw new InvalidOperationException($"the game exited ({Game.ExitCode})");
         }
+    }
+
+    public void Debug(string test, int n)
+    {
+        var d = Path.Combine("/tmp/polish-dbg", test);
+        Directory.CreateDirectory(d);
+        using var b = Capture();
+        using var f = File.Create(Path.Combine(d, $"{n:00}.png"));
+        b.Encode(f, SKEncodedImageFormat.Png, 100);
     }
 
     /// <summary>Writes a capture beside the test's other files, for the failure message.</summary>

@@ -42,6 +42,9 @@ public class MainScreenWindowTests
     // The top row's warm paper band, the bottom bar's cream plate.
     private static bool IsPaper(SKColor c) => c.Red > 235 && c.Green > 200 && c.Blue > 160 && c.Red >= c.Blue;
 
+    // The map's screen: the paper of the top row and of the bottom bar (the cat's home has its own top).
+    private static bool IsMap(SKBitmap s) => IsPaper(GameWindow.At(s, TopBand)) && IsPaper(GameWindow.At(s, BottomBand));
+
     private static void Keep(SKBitmap shot, string dir, string name)
     {
         using var f = File.Create(Path.Combine(dir, name));
@@ -75,31 +78,26 @@ public class MainScreenWindowTests
             using (var after = window.WaitFor(_ => SavedInt(data, "ADGame") == 0, "the midnight reset", 60))
             {
             }
-            Thread.Sleep(500);
-            using var midnight = window.Capture();
-            Keep(midnight, dir, "main-after-midnight.png");
             var videosLeft = window.Region(235, 1768, 305, 1806);
-            Assert.False(GameWindow.Same(before, midnight, videosLeft), "the stamina videos left did not change at midnight");
+            using var midnight = window.WaitFor(s => !GameWindow.Same(before, s, videosLeft), "the stamina videos left changed at midnight");
+            Keep(midnight, dir, "main-after-midnight.png");
             Assert.Contains("每日数据零点更新", File.ReadAllText(Path.Combine(data, "logs", "log.txt")));
 
             // the home tab opens the cat's home in place of the map, and the travel tab comes back to it
             window.Click(HomeTab);
-            Thread.Sleep(1000);
-            using (var pressed = window.Capture())
-            {
+            using (var pressed = window.WaitFor(s => !GameWindow.Same(before, s, window.Region(30, 10, 330, 185)), "the home tab switched on"))
                 Keep(pressed, dir, "main-home-pressed.png");
-                Assert.False(GameWindow.Same(before, pressed, window.Region(30, 10, 330, 185)), "the home tab did not switch on");
-            }
             window.Click(TravelTab);
-            Thread.Sleep(1000);
+            window.WaitFor(IsMap, "the map again").Dispose();
 
             // a resize keeps everything laid out: back at its size the window shows the same screen
             GameWindow.Xdotool(10, "windowsize", window.Id, "720", "720");
-            Thread.Sleep(1500);
-            using (var wide = window.Capture())
+            using (var wide = window.WaitFor(s => s.Width == 720 && s.Height == 720, "the window at 720 × 720"))
                 Keep(wide, dir, "main-720x720.png");
+            window.WaitForStill(window.Region(0, 1744, 1080, 1920)).Dispose();
             GameWindow.Xdotool(10, "windowsize", window.Id, "540", "960");
-            Thread.Sleep(1500);
+            // drawn again at its size: until then the window may show what the wide frame left
+            window.WaitFor(s => s.Width == 540 && s.Height == 960 && IsMap(s), "the map back at 540 × 960").Dispose();
             using var back = window.WaitForStill(topRow);
             Assert.Equal((540, 960), (window.Width, window.Height));
             Assert.True(IsPaper(GameWindow.At(back, TopBand)) && IsPaper(GameWindow.At(back, BottomBand)));

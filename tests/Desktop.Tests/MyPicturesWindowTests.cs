@@ -92,7 +92,7 @@ public class MyPicturesWindowTests
         var i = presets.FindIndex(g => g.Count == count);
         Assert.True(i >= 0, $"no {count}-piece preset");
         window.Click(new Vector2(540 - 345 + i % 4 * 230, 960 - 240 - i / 4 * 125));
-        Thread.Sleep(500);
+        window.WaitForStill(window.Region(150, 240, 930, 960)).Dispose();
         window.Click(StartButton);
     }
 
@@ -123,10 +123,12 @@ public class MyPicturesWindowTests
             var step = new Vector2(s.CellWidth, 0);
             var down = new Vector2(0, -s.CellHeight);
             // piece 1 beside piece 0, piece 20 under it: real drags, a little off, to be joined
+            // each join is written as it is made
             window.Drag(Canvas(s, At(s, 1)), Canvas(s, At(s, 0) + step + new Vector2(3, -2)));
-            Thread.Sleep(500);
+            GameProcess.WaitFor(() => ReadPuzzle(data) is var p && p.Pieces[1][3] == p.Pieces[0][3]);
+            window.WaitForStill(table).Dispose();
             window.Drag(Canvas(s, At(s, 20)), Canvas(s, At(s, 0) + down + new Vector2(-2, 3)));
-            Thread.Sleep(800);
+            GameProcess.WaitFor(() => ReadPuzzle(data) is var p && p.Pieces[20][3] == p.Pieces[0][3]);
             var after = ReadPuzzle(data);
             Assert.Equal(after.Pieces[0][3], after.Pieces[1][3]);
             Assert.Equal(after.Pieces[0][3], after.Pieces[20][3]);
@@ -195,16 +197,13 @@ public class MyPicturesWindowTests
             using var moved = window.WaitForStill(table);
 
             window.Wheel(new Vector2(540, 1100), -4); // towards the player: zoom in
-            using var zoomed = window.WaitForStill(table);
+            using var zoomed = window.WaitForChange(moved, table, "the table zoomed by the wheel");
             Keep(zoomed, dir, "zoomed");
-            Assert.False(GameWindow.Same(moved, zoomed, table), "the wheel did not zoom");
             window.Drag(new Vector2(300, 1100), new Vector2(700, 900));
-            using var dragged = window.WaitForStill(table);
-            Assert.False(GameWindow.Same(zoomed, dragged, table), "dragging the table did not pan it");
+            using var dragged = window.WaitForChange(zoomed, table, "the table panned by a drag");
             window.Key("Left");
-            using var keyed = window.WaitForStill(table);
+            using var keyed = window.WaitForChange(dragged, table, "the table panned by the arrow key");
             Keep(keyed, dir, "panned");
-            Assert.False(GameWindow.Same(dragged, keyed, table), "the arrow key did not pan");
             Assert.Equal(first.Zoom, ReadPuzzle(data).Zoom); // looking around writes nothing
 
             // the ordering aid is a move: written with the view; then the game is killed outright

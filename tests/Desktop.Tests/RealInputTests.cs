@@ -90,7 +90,7 @@ public class RealInputTests
 
             // a drag from the tray brings one piece onto the board, under the pointer
             window.Drag(FirstSlot, BoardCentre);
-            using var dropped = window.WaitForStill(board);
+            using var dropped = window.WaitForChange(ready, board, "the piece dropped on the board");
             var covered = emptyBoard - EmptyShare(dropped, empty);
             Assert.True(covered is > 0.04 and < 0.14, $"one of twelve pieces should cover about a twelfth of the board, not {covered:P0}");
             Assert.False(Near(GameWindow.At(dropped, BoardCentre), empty, 6), "the piece should lie where the pointer let it go");
@@ -98,8 +98,7 @@ public class RealInputTests
             // the wheel over the tray scrolls it, and nothing on the board moves
             using var before = window.WaitForStill(tray);
             window.Wheel(new Vector2(540, 500), 3);
-            using var scrolled = window.WaitForStill(tray);
-            Assert.False(GameWindow.Same(before, scrolled, tray), "the tray should have scrolled");
+            using var scrolled = window.WaitForChange(before, tray, "the tray scrolled by the wheel");
             Assert.True(GameWindow.Same(before, scrolled, board), "the board should not change under the wheel");
 
             // one click on ordering spends one of three
@@ -168,8 +167,9 @@ public class RealInputTests
             using (var window = GameWindow.Find(game))
             {
                 window.WaitFor(s => IsButtonGreen(GameWindow.At(s, StartButton)), "the first-play explanation");
-                window.Click(StartButton); // the pieces start falling: the window is being drawn when it goes
-                Thread.Sleep(300);
+                window.Click(StartButton);
+                // the explanation gone, the pieces falling: the window is being drawn when it goes
+                window.WaitFor(s => !IsButtonGreen(GameWindow.At(s, StartButton)), "the pieces falling").Dispose();
                 GameWindow.Xdotool(30, how, window.Id);
             }
             Assert.True(game.WaitForExit(60_000), "the game went on without its window");

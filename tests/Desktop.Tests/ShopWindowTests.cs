@@ -41,6 +41,7 @@ public class ShopWindowTests
     }
 
     private static bool IsButtonGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
+    private static bool IsOrange(SKColor c) => c.Red > 200 && c.Green is > 100 and < 170 && c.Blue < 80;
 
     [Fact]
     public void An_article_bought_in_the_window_changes_wallet_and_stock_once_and_one_killed_after_the_tap_is_all_or_nothing()
@@ -61,11 +62,11 @@ public class ShopWindowTests
             {
                 using var window = GameWindow.Find(game);
                 window.WaitFor(s => GameWindow.At(s, new Vector2(540, 1900)).Red > 200, "the main screen").Dispose();
-                Thread.Sleep(1500);
+                window.WaitForStill(window.Region(0, 200, 1080, 1920)).Dispose(); // above the bottom bar, whose selected tab pulses
                 window.Click(HomeTab);
-                Thread.Sleep(1500);
+                window.WaitForAt(FirstVisitOk - new Vector2(80, 0), IsOrange, "the first visit's card").Dispose();
                 window.Click(FirstVisitOk);
-                Thread.Sleep(1000);
+                window.WaitForAt(ShopButton, c => GameWindow.Near(c, 255, 242, 217, 12), "the room's shop button").Dispose();
                 window.Click(ShopButton);
                 // the buttons' faces right of their prices
                 var faces = new[] { LookForBuy, FragmentsBuy }.Select(b => b + new Vector2(84, 0)).ToArray();
@@ -75,19 +76,20 @@ public class ShopWindowTests
                     using var f = File.Create(Path.Combine(dir, "shop.png"));
                     shop.Encode(f, SKEncodedImageFormat.Png, 100);
                 }
-                Thread.Sleep(1200);
+                window.WaitForStill(window.Region(0, 100, 1080, 1400)).Dispose();
 
                 // bought once: 80 coins for one look-for aid, and nothing more a moment later
                 window.Click(LookForBuy);
-                Thread.Sleep(600);
+                window.WaitForAt(Confirm, IsButtonGreen, "the question before buying").Dispose();
                 window.Click(Confirm);
                 GameProcess.WaitFor(() => Saved(data, "StarNum") != 300);
-                Thread.Sleep(1500);
+                // the question gone and the shop at rest: a second purchase would have shown by now
+                window.WaitForAt(faces[1], IsButtonGreen, "the shop again").Dispose();
                 Assert.Equal((220, look + 1), (Saved(data, "StarNum"), Saved(data, "GoodsIndex30007")));
 
                 // the fragments for 5 diamonds, the game killed as the confirming click is let go
                 window.Click(FragmentsBuy);
-                Thread.Sleep(600);
+                window.WaitForAt(Confirm, IsButtonGreen, "the question before buying the fragments").Dispose();
                 window.MoveTo(Confirm);
                 GameWindow.Xdotool(10, "mousedown", "1");
                 Thread.Sleep(200);

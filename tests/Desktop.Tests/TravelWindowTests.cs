@@ -25,23 +25,20 @@ public class TravelWindowTests
             using var home = window.WaitForStill(upper);
 
             window.Wheel(MapMiddle, -4);
-            using var wheeled = window.WaitForStill(upper);
-            Assert.False(GameWindow.Same(home, wheeled, upper), "the wheel should scroll the map");
+            using var wheeled = window.WaitForChange(home, upper, "the map scrolled by the wheel");
 
             window.Drag(new Vector2(540, 1500), new Vector2(540, 700));
-            using var dragged = window.WaitForStill(upper);
-            Assert.False(GameWindow.Same(wheeled, dragged, upper), "a drag should scroll the map");
+            using var dragged = window.WaitForChange(wheeled, upper, "the map scrolled by a drag");
 
             window.Click(Locate);
-            using var located = window.WaitForStill(upper);
+            using var located = window.WaitForChange(dragged, upper, "the map gliding back");
             Assert.True(GameWindow.Same(home, located, upper), $"the locate button should glide the map back to the first city ({GameWindow.Keep(located)})");
 
             window.Click(Beijing);
-            using var list = window.WaitForStill(upper);
-            Assert.False(GameWindow.Same(home, list, upper), "a tap on 北京 should open its level list");
+            using var list = window.WaitForChange(located, upper, "北京's level list");
 
             window.Key("Escape");
-            using var back = window.WaitForStill(upper);
+            using var back = window.WaitForChange(list, upper, "the list closing");
             Assert.True(GameWindow.Same(home, back, upper), $"Esc should close the list over the map ({GameWindow.Keep(back)})");
             Assert.False(game.HasExited);
         }

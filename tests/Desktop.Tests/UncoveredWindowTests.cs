@@ -21,16 +21,19 @@ public class UncoveredWindowTests
         {
             using var window = GameWindow.Find(game);
             window.WaitFor(s => GameWindow.At(s, new Vector2(540, 1900)).Red > 200, "the main screen").Dispose();
-            Thread.Sleep(1500);
             var (x, y, w, h) = window.Placement();
+            window.WaitForStill(window.Region(0, 200, 1080, 1920)).Dispose(); // above the bottom bar, whose selected tab pulses
             Cover(x + w / 8, y + h / 4, w / 2, h / 2);
-            Thread.Sleep(1500);
-            using var shot = window.Capture();
-            var left = 0;
-            for (var py = h / 4; py < h * 3 / 4; py += 4)
-            for (var px = w / 8; px < w * 5 / 8; px += 4)
-                if (shot.GetPixel(px, py) is { Red: 255, Green: 0, Blue: 255 }) left++;
-            Assert.True(left == 0, $"{left} sampled pixels still show the window that covered the game ({GameWindow.Keep(shot)})");
+            // the game draws again at its next frame, however long that takes on a busy machine
+            int Left(SKBitmap shot)
+            {
+                var left = 0;
+                for (var py = h / 4; py < h * 3 / 4; py += 4)
+                for (var px = w / 8; px < w * 5 / 8; px += 4)
+                    if (shot.GetPixel(px, py) is { Red: 255, Green: 0, Blue: 255 }) left++;
+                return left;
+            }
+            window.WaitFor(s => Left(s) == 0, "the part the other window covered drawn again", 30).Dispose();
         }
         finally
         {
