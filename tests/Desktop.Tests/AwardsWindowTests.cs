@@ -125,7 +125,8 @@ public class AwardsWindowTests
 
             window.Click(Redraw);
             GameProcess.WaitFor(() => SavedLike(data, "RandomW%").Any(r => r.Value == 2), 30);
-            using (var redrawn = window.WaitForStill(window.Region(60, 560, 1020, 1820))) Keep(redrawn, dir, "redrawn");
+            // the greeting's lines at rest (the picture above them lives on)
+            using (var redrawn = window.WaitForStill(window.Region(100, 740, 980, 880))) Keep(redrawn, dir, "redrawn");
 
             window.WaitForAt(WriteFace, IsGreen, "the postcard's buttons").Dispose();
             window.Click(Write);

@@ -65,7 +65,7 @@ public class CatHomeWindowTests
             {
                 GameWindow.Xdotool(10, "mouseup", "1");
             }
-            using (var fed = window.WaitForStill(window.Region(0, 200, 1080, 900)))
+            using (var fed = window.Capture()) // the better food breathes: the drawer never rests
                 Keep(fed, dir, "home-3-fed.png");
             Assert.Equal(500L, SavedInt(data, "Pet_H"));
             Assert.Equal(2L, SavedInt(data, "Pet_Feed90001"));   // 5 at the start, 60 + 60 + 30 fill it, a fourth finds it full
@@ -98,7 +98,7 @@ public class CatHomeWindowTests
             window.WaitForAt(GoFace, IsGreen, "the question before the outing").Dispose();
             window.Click(Go);
             GameProcess.WaitFor(() => SavedInt(data, "Pet_I_G_Bool") == 1);
-            using (var outing = window.WaitForStill(window.Region(60, 500, 1020, 1500)))
+            using (var outing = window.Capture())
                 Keep(outing, dir, "home-5-out.png");
             Assert.Equal(1L, SavedInt(data, "Pet_I_G_Bool"));
         });
@@ -126,8 +126,8 @@ public class CatHomeWindowTests
         {
             window.Click(HomeTab);
             window.WaitForAt(GoOut, IsOutRing, "the room").Dispose();
-            // nothing comes up over the room
-            using var again = window.WaitForStill(window.Region(60, 500, 1020, 1500));
+            // nothing comes up over the room (beside the cat, who never keeps still)
+            using var again = window.WaitForStill(window.Region(20, 1150, 250, 1350));
             Keep(again, dir, "home-8-third-launch.png");
             Assert.False(IsCream(GameWindow.At(again, CardPoint)), "a return page came up again");
         });
@@ -143,7 +143,7 @@ public class CatHomeWindowTests
             using (window.WaitFor(s => IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the main screen"))
             {
             }
-            window.WaitForStill(window.Region(0, 200, 1080, 1920)).Dispose(); // above the bottom bar, whose selected tab pulses
+            window.WaitForStill(window.Region(0, 200, 1080, 1744)).Dispose(); // between the top row and the bottom bar, whose selected tab pulses
             play(window);
             GameWindow.Xdotool(30, "windowclose", window.Id);
             Assert.True(game.WaitForExit(60_000), "the game went on without its window");

@@ -121,9 +121,9 @@ public class CollectionWindowTests
                 using var goods = window.WaitForAt(TravelGoodsTab, IsTabOn, "the travel goods");
                 Keep(goods, dir, "backpack-duck.png");
                 window.Click(FirstCell);
-                window.WaitForAt(SellButton, IsGreen, "the duck's details").Dispose();
+                window.WaitForAt(SellButton - new Vector2(120, 0), IsGreen, "the duck's details").Dispose();
                 window.Click(SellButton);
-                using (var asked = window.WaitForAt(ConfirmSell, IsGreen, "the question before selling")) Keep(asked, dir, "backpack-sell-asked.png");
+                using (var asked = window.WaitForAt(ConfirmSell - new Vector2(90, 0), IsGreen, "the question before selling")) Keep(asked, dir, "backpack-sell-asked.png");
                 window.Click(ConfirmSell);
                 GameProcess.WaitFor(() => SavedInt(data, "GoodsIndex" + Duck, 1) == 0, 30);
                 Assert.Equal(coins + 10, SavedInt(data, "StarNum", 0));
@@ -161,11 +161,11 @@ public class CollectionWindowTests
                 var afterLike = SavedInt(data, "StarNum", 0);
                 Redeem(window, code);
                 GameProcess.WaitFor(() => Saved(data, PanelCdkey.StateKey) as string == "1|0", 30);
-                using (var redeemed = window.WaitForStill(window.Region(60, 400, 1020, 1500))) Keep(redeemed, dir, "cdkey-redeemed.png");
+                using (var redeemed = window.Capture()) Keep(redeemed, dir, "cdkey-redeemed.png");
                 var paid = SavedInt(data, "StarNum", 0);
                 window.Key("Escape");                                       // the prizes
                 Redeem(window, code, open: false);
-                using (var again = window.WaitForStill(window.Region(60, 400, 1020, 1500)))
+                using (var again = window.WaitForStill(RedeemRegion(window)))
                 {
                     Keep(again, dir, "cdkey-refused.png");
                     Assert.True(IsGrey(GameWindow.At(again, RedeemButton)), "the spent button is not grey");
@@ -196,7 +196,7 @@ public class CollectionWindowTests
                     Assert.True(IsGrey(GameWindow.At(shown, RedeemButton)), "after a restart the code can be redeemed again");
                 }
                 Redeem(window, code, open: false);
-                window.WaitForStill(window.Region(60, 400, 1020, 1500)).Dispose();
+                window.WaitForStill(RedeemRegion(window)).Dispose();
                 Assert.Equal("1|0", Saved(data, PanelCdkey.StateKey));
                 Assert.Equal(before, SavedInt(data, "StarNum", 0));
             }
@@ -207,6 +207,9 @@ public class CollectionWindowTests
             }
         }
     }
+
+    // The redeem button beside the field, clear of the field's blinking caret.
+    private static SKRectI RedeemRegion(GameWindow window) => window.Region(680, 1150, 900, 1230);
 
     // Dark pixels of typed text in a region (the field's hint is light).
     private static int Ink(SKBitmap s, SKRectI r)

@@ -288,7 +288,7 @@ public class FirstRunWindowTests
                 // a day without sign-in: the story's end opens the sign-in card
                 run.WaitShot(s => !Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the sign-in card", "19-sign-in");
                 // its close button uncovered: the story's end has faded off it
-                run.WaitShot(s => IsRed(GameWindow.At(s, SignInClose - new Vector2(25, 0))), "the sign-in card's close button", "19-sign-in-close");
+                run.WaitShot(s => IsRed(GameWindow.At(s, SignInClose)), "the sign-in card's close button", "19-sign-in-close");
                 window.Click(SignInClose);
                 // the map with the next tutorial: the cat at home, by the home tab
                 run.WaitShot(s => IsWhite(GameWindow.At(s, PetBubble)) && Brightness(GameWindow.At(s, FarMap)) < 110,

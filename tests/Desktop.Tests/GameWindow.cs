@@ -132,19 +132,31 @@ public sealed class GameWindow : IDisposable
         return Changed(before, Spot(canvas), TimeSpan.FromSeconds(1.5));
     }
 
+    // The window no longer on the display (its game closing it).
+    private bool Gone() => Xdotool(10, "getwindowname", Id).Code != 0;
+
     private SKRectI Spot(Vector2 canvas)
     {
         var (x, y) = Pixel(canvas);
         return SKRectI.Intersect(new SKRectI(x - 10, y - 10, x + 10, y + 10), new SKRectI(0, 0, Width, Height));
     }
 
-    // The first capture within a while whose spot differs from an earlier one, or null.
+    // The first capture within a while whose spot differs from an earlier one, or null (also when
+    // the click took the window away: a confirmed quit).
     private SKBitmap? Changed(SKBitmap earlier, SKRectI spot, TimeSpan within)
     {
         var end = DateTime.UtcNow + within;
         while (true)
         {
-            var now = Capture();
+            SKBitmap now;
+            try
+            {
+                now = Capture();
+            }
+            catch (InvalidOperationException) when (Game.HasExited || Gone())
+            {
+                return null;
+            }
             if (!Same(earlier, now, spot)) return now;
             now.Dispose();
             if (DateTime.UtcNow > end || Game.HasExited) return null;

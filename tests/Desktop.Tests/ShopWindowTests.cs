@@ -62,7 +62,7 @@ public class ShopWindowTests
             {
                 using var window = GameWindow.Find(game);
                 window.WaitFor(s => GameWindow.At(s, new Vector2(540, 1900)).Red > 200, "the main screen").Dispose();
-                window.WaitForStill(window.Region(0, 200, 1080, 1920)).Dispose(); // above the bottom bar, whose selected tab pulses
+                window.WaitForStill(window.Region(0, 200, 1080, 1744)).Dispose(); // between the top row and the bottom bar, whose selected tab pulses
                 window.Click(HomeTab);
                 window.WaitForAt(FirstVisitOk - new Vector2(80, 0), IsOrange, "the first visit's card").Dispose();
                 window.Click(FirstVisitOk);
@@ -76,11 +76,11 @@ public class ShopWindowTests
                     using var f = File.Create(Path.Combine(dir, "shop.png"));
                     shop.Encode(f, SKEncodedImageFormat.Png, 100);
                 }
-                window.WaitForStill(window.Region(0, 100, 1080, 1400)).Dispose();
+                window.WaitForStill(window.Region(800, 100, 1000, 1400)).Dispose(); // the buttons (the offers' clocks tick)
 
                 // bought once: 80 coins for one look-for aid, and nothing more a moment later
                 window.Click(LookForBuy);
-                window.WaitForAt(Confirm, IsButtonGreen, "the question before buying").Dispose();
+                window.WaitForAt(Confirm - new Vector2(120, 0), IsButtonGreen, "the question before buying").Dispose();
                 window.Click(Confirm);
                 GameProcess.WaitFor(() => Saved(data, "StarNum") != 300);
                 // the question gone and the shop at rest: a second purchase would have shown by now
@@ -89,7 +89,7 @@ public class ShopWindowTests
 
                 // the fragments for 5 diamonds, the game killed as the confirming click is let go
                 window.Click(FragmentsBuy);
-                window.WaitForAt(Confirm, IsButtonGreen, "the question before buying the fragments").Dispose();
+                window.WaitForAt(Confirm - new Vector2(120, 0), IsButtonGreen, "the question before buying the fragments").Dispose();
                 window.MoveTo(Confirm);
                 GameWindow.Xdotool(10, "mousedown", "1");
                 Thread.Sleep(200);

@@ -22,7 +22,7 @@ public class UncoveredWindowTests
             using var window = GameWindow.Find(game);
             window.WaitFor(s => GameWindow.At(s, new Vector2(540, 1900)).Red > 200, "the main screen").Dispose();
             var (x, y, w, h) = window.Placement();
-            window.WaitForStill(window.Region(0, 200, 1080, 1920)).Dispose(); // above the bottom bar, whose selected tab pulses
+            window.WaitForStill(window.Region(0, 200, 1080, 1744)).Dispose(); // between the top row and the bottom bar, whose selected tab pulses
             Cover(x + w / 8, y + h / 4, w / 2, h / 2);
             // the game draws again at its next frame, however long that takes on a busy machine
             int Left(SKBitmap shot)
