@@ -287,8 +287,8 @@ public class FirstRunWindowTests
                 run.Shot(window.Capture(), "18-story-end-typed");
                 // a day without sign-in: the story's end opens the sign-in card
                 run.WaitShot(s => !Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the sign-in card", "19-sign-in");
-                // its close button uncovered: the story's end has faded off it
-                run.WaitShot(s => IsRed(GameWindow.At(s, SignInClose)), "the sign-in card's close button", "19-sign-in-close");
+                // its close button uncovered (the story's end has faded off it) and the card at rest: it takes no press while it comes up
+                using (var card = window.WaitForAt(SignInClose, IsRed, "the sign-in card's close button")) run.Shot(card, "19-sign-in-close");
                 window.Click(SignInClose);
                 // the map with the next tutorial: the cat at home, by the home tab
                 run.WaitShot(s => IsWhite(GameWindow.At(s, PetBubble)) && Brightness(GameWindow.At(s, FarMap)) < 110,
