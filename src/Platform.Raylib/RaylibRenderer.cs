@@ -103,6 +103,12 @@ public sealed class RaylibRenderer : IDisposable
         if (damage == null) _occlusion.Find(list, new Rect(0, 0, box.Width, box.Height), _isOpaque);
         else _occlusion.Clear();
         if (damage is { } d) Scissor(d, glOffsetX, glOffsetY);
+        // The scissor (and the clear before it) take the damage out to whole pixels, so the
+        // triangles sent are those that reach those pixels: tested against the bare rectangle, a
+        // triangle ending in the fringe between the two was left out and the fringe kept only the
+        // clear colour and what lay under it — a thin line along the edge of a partial frame,
+        // which the whole frames of a screenshot never show.
+        Rect? reach = damage is { } dr ? Pixels(dr) : null;
         var commands = list.Commands;
         for (var k = 0; k < commands.Length;)
         {
@@ -116,9 +122,9 @@ public sealed class RaylibRenderer : IDisposable
                     // Cells alternate frame, icon and text: drawn by texture where nothing between
                     // them overlaps, each texture is bound once instead of once a cell.
                     if (damage == null && end - k > 2)
-                        foreach (var j in _batches.Order(list, k, end, _occlusion)) DrawRun(commands[j], vertices, box, damage, glOffsetX, glOffsetY);
+                        foreach (var j in _batches.Order(list, k, end, _occlusion)) DrawRun(commands[j], vertices, box, reach, glOffsetX, glOffsetY);
                     else
-                        for (var j = k; j < end; j++) DrawRun(commands[j], vertices, box, damage, glOffsetX, glOffsetY);
+                        for (var j = k; j < end; j++) DrawRun(commands[j], vertices, box, reach, glOffsetX, glOffsetY);
                     k = end;
                     continue;
                 }
@@ -178,6 +184,13 @@ public sealed class RaylibRenderer : IDisposable
             Rlgl.UnloadTexture(g.Texture.Id);
             return true;
         });
+    }
+
+    /// <summary>A rectangle taken out to the whole pixels it touches, as the scissor draws it.</summary>
+    internal static Rect Pixels(Rect s)
+    {
+        float x0 = MathF.Floor(s.X), y0 = MathF.Floor(s.Y);
+        return new Rect(x0, y0, MathF.Ceiling(s.XMax) - x0, MathF.Ceiling(s.YMax) - y0);
     }
 
     private static void Scissor(Rect s, int ox, int oy)
