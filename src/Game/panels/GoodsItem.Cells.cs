@@ -48,12 +48,29 @@ public partial class GoodsItem
         return item;
     }
 
+    private const float MarkTextSize = 24f;
+
+    /// <summary>The smallest the rare mark's text is drawn, in canvas units: about the size of the names under the tiles.</summary>
+    public const float ReadableMarkText = 22f;
+
     private static SceneObject Mark(SceneObject card, string name, string text, Color face)
     {
         var o = UiKit.Box(name, card, -62f, 78f, 76f, 40f);
         UiKit.Paint(o, "ui_pill", face).RaycastTarget = false;
-        UiKit.Label("Text", o, 0f, 0f, 76f, 40f, text, 24f, Color.White, bold: true);
+        UiKit.Label("Text", o, 0f, 0f, 76f, 40f, text, MarkTextSize, Color.White, bold: true);
         return o;
+    }
+
+    /// <summary>
+    /// The cell drawn as a small tile (the souvenir rows show it at about half size): its rare
+    /// mark grows back to a readable size and sits on the card's top edge, clear of the picture.
+    /// </summary>
+    public void AsTile(float scale)
+    {
+        Owner.Rect.LocalScale = new Vector2(scale);
+        var mark = rare.Rect;
+        mark.LocalScale = new Vector2(MathF.Max(1f, ReadableMarkText / (MarkTextSize * scale)));
+        mark.AnchoredPosition = new Vector2(0f, 100f);
     }
 
     /// <summary>A goods item the player owns, in the backpack.</summary>

@@ -41,9 +41,9 @@ public class GatherCityItem : Behaviour
                 var list = k == 0 ? goodsNormal : goodsRare;
                 var tile = SceneObject.Instantiate(goodsItem, goodsParents[k].Owner);
                 tile.SetActive(true);
-                tile.Rect.LocalScale = new Vector2(TileScale);
                 tile.Rect.AnchoredPosition = new Vector2(list.Count * TileStep, 0f);
                 var cell = tile.GetComponent<GoodsItem>()!;
+                cell.AsTile(TileScale);
                 cell.GatherShow(goods);
                 list.Add(cell);
             }

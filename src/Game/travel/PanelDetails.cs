@@ -59,8 +59,8 @@ public class PanelDetails : Behaviour
         }
         var copy = SceneObject.Instantiate(itemTemplate, parent.Owner);
         copy.SetActive(true);
-        copy.Rect.LocalScale = new Vector2(GatherCityItem.TileScale);
         var cell = copy.GetComponent<GoodsItem>()!;
+        cell.AsTile(GatherCityItem.TileScale);
         itemList.Add(cell);
         return cell;
     }
@@ -97,7 +97,8 @@ public class PanelDetails : Behaviour
             var tag = UiKit.Box("Title", band, -330f, 90f, 170f, 44f);
             UiKit.Paint(tag, "ui_pill", faces[k]).RaycastTarget = false;
             UiKit.Label("Text", tag, 0f, 0f, 170f, 44f, titles[k], 28f, Color.White, bold: true);
-            view.itemParents[k] = UiKit.Box("Goods", band, -340f, -12f, 10f, 10f).Rect;
+            // low enough in the band that a rare tile's mark clears the section's title
+            view.itemParents[k] = UiKit.Box("Goods", band, -340f, -22f, 10f, 10f).Rect;
         }
         var template = GoodsItem.CreateCell(root, "GoodsItem");
         template.Owner.SetActive(false);

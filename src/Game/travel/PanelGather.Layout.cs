@@ -102,7 +102,8 @@ public partial class PanelGather
             var tag = UiKit.Box("Title", band, -380f, 84f, 170f, 44f);
             UiKit.Paint(tag, "ui_pill", faces[k]).RaycastTarget = false;
             UiKit.Label("Text", tag, 0f, 0f, 170f, 44f, titles[k], 28f, Color.White, bold: true);
-            item.goodsParents[k] = UiKit.Box("Goods", band, -400f, -16f, 10f, 10f).Rect;
+            // low enough in the band that a rare tile's mark clears the section's title
+            item.goodsParents[k] = UiKit.Box("Goods", band, -400f, -26f, 10f, 10f).Rect;
 
             var reward = UiKit.Box("Award", band, 385f, 0f, 180f, 200f);
             UiKit.Paint(reward, "ui_item_card", Color.Rgb(255, 236, 200)).RaycastTarget = false;

@@ -67,6 +67,37 @@ public class GatherTests
         Assert.Equal(1u, Script118.goods[31005].OwnNum);
     }
 
+    // A rectangle of the scene in canvas units (left, bottom, right, top).
+    private static (float L, float B, float R, float T) CanvasRect(SceneObject o)
+    {
+        var r = o.Rect.LocalRect;
+        var a = Stage.WorldToCanvas(o.Rect.TransformPoint(new System.Numerics.Vector2(r.X, r.Y)));
+        var b = Stage.WorldToCanvas(o.Rect.TransformPoint(new System.Numerics.Vector2(r.XMax, r.YMax)));
+        return (a.X, a.Y, b.X, b.Y);
+    }
+
+    [Fact]
+    public void A_rare_tile_s_mark_reads_at_the_size_of_the_names_on_its_card_s_top_edge_clear_of_the_section_title()
+    {
+        var g = Launch();
+        Own(31005);
+        var beijing = Open(g).goodsList[0];
+        var title = beijing.Owner.Find("Section1/Title")!;
+        foreach (var tile in beijing.goodsRare)
+        {
+            Assert.True(tile.rare.ActiveSelf);
+            var text = tile.rare.Find("Text")!;
+            var (_, bottom, _, top) = CanvasRect(text);
+            var size = (top - bottom) / text.Rect.LocalRect.Height * text.GetComponent<Text>()!.FontSize;
+            Assert.True(size >= GoodsItem.ReadableMarkText - 0.01f, $"the mark's text is drawn {size:0.0} canvas units high");
+            var mark = CanvasRect(tile.rare);
+            var card = CanvasRect(tile.Owner.Find("Stamp")!);
+            Assert.InRange(card.T, mark.B, mark.T); // astride the card's top edge, not over the picture
+            var t = CanvasRect(title);
+            Assert.True(mark.T <= t.B || mark.L >= t.R || mark.R <= t.L, "the mark runs into the section's title");
+        }
+    }
+
     [Fact]
     public void A_trade_killed_at_any_write_leaves_the_souvenirs_and_the_reward_together()
     {
