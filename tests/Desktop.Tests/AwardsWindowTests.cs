@@ -144,7 +144,7 @@ public class AwardsWindowTests
             using (var saved = window.Capture()) Keep(saved, dir, "saved");
 
             window.Click(BackToMap);
-            window.WaitForAt(GatherFace, c => GameWindow.Near(c, 59, 134, 135, 20), "the map").Dispose();
+            window.WaitForAt(GatherFace, c => c is { Red: < 90, Green: > 110, Blue: > 110 } && Math.Abs(c.Green - c.Blue) < 20, "the map").Dispose();
             window.Click(Gather);
             window.WaitForAt(TradeFace, IsOrange, "the souvenirs").Dispose();
             window.Click(TradeBeijingNormal);

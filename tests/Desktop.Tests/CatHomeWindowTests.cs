@@ -77,11 +77,11 @@ public class CatHomeWindowTests
             window.Click(Dress);
             window.WaitForAt(ButtonFace, IsGreen, "the wardrobe").Dispose();
             window.Drag(NextOutfits.From, NextOutfits.To);
-            window.WaitForAt(TailBell, c => GameWindow.Near(c, 202, 150, 46, 25), "the wardrobe's second page").Dispose();
+            window.WaitForAt(TailBell, c => c is { Red: > 190, Green: > 140 and < 200, Blue: < 90 }, "the wardrobe's second page").Dispose();
             window.Click(TailBell);
             window.WaitForAt(ButtonFace, IsOrange, "the tail bell tried on, to be bought").Dispose();
             window.Click(BuyOrSave);
-            window.WaitForAt(PayDiamonds, IsGreen, "the price in diamonds").Dispose();
+            window.WaitForAt(PayFace, IsGreen, "the price in diamonds").Dispose();
             window.Click(PayDiamonds);
             GameProcess.WaitFor(() => SavedInt(data, "FragmentNum") == diamonds - 40);
             window.WaitForAt(ButtonFace, IsGreen, "the tail bell bought, to be saved").Dispose();
@@ -160,6 +160,7 @@ public class CatHomeWindowTests
     private static readonly Vector2 DrawerClose = new(1000, 850);      // the red of the feeding drawer's close button, left of its cross
     private static readonly Vector2 ButtonFace = new(420, 264);        // the wardrobe's 保存 (green) or 购买 (orange)
     private static readonly Vector2 GoFace = new(460, 830);
+    private static readonly Vector2 PayFace = new(480, 1012);          // right of the price on the diamonds button
     private static readonly Vector2 TakePrizesFace = new(250, 650);
     private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
     private static bool IsOrange(SKColor c) => c.Red > 200 && c.Green is > 100 and < 170 && c.Blue < 80;

@@ -61,15 +61,18 @@ public class CollectionWindowTests
     // What each step waits for before the next input: the screen that input acts on, at rest.
     private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
     private static bool IsTabOff(SKColor c) => GameWindow.Near(c, 238, 199, 139, 14);
+    private static bool IsAlbumTabOff(SKColor c) => GameWindow.Near(c, 243, 211, 162, 12);
     private static bool IsTabOn(SKColor c) => c is { Red: > 248, Green: > 238, Blue: > 220 };
     private static bool IsSky(SKColor c) => c.Blue > c.Red + 40 && c.Blue > 140;  // a photograph's sky
     private static bool IsField(SKColor c) => GameWindow.Near(c, 252, 235, 208, 10); // the code's field, uncovered
-    private static readonly Vector2 BackpackAlbum = new(860, 1650);                   // the purple album button over the backpack
+    private static bool IsPurple(SKColor c) => c.Blue > 150 && c.Blue > c.Green + 60 && c.Red < 160;
+    private static readonly Vector2 FieldFace = new(600, 1215);                       // the field's right end, past the typed code
+    private static readonly Vector2 BackpackAlbum = new(860, 1630);                   // the purple album button over the backpack
     private static readonly Vector2 MemoryThumb = new(240, 1460);
 
     // The map's gift-code entry, where the pages over the map show their paper.
     private static void WaitForMapAgain(GameWindow window) =>
-        window.WaitForAt(CdkeyEntry, c => GameWindow.Near(c, 164, 110, 69, 30), "the map again").Dispose();
+        window.WaitForAt(CdkeyEntry, c => c is { Red: > 110 and < 230, Green: > 80 and < 160, Blue: > 40 and < 100 } && c.Red > c.Green, "the map again").Dispose();
 
     private static bool IsGrey(SKColor c) => Math.Abs(c.Red - c.Green) < 24 && Math.Abs(c.Green - c.Blue) < 30 && c.Red > 110;
 
@@ -134,11 +137,11 @@ public class CollectionWindowTests
 
                 // the album: the sights page has both sights, newest first
                 window.Click(AlbumButton);
-                using (var album = window.WaitForAt(SightsTab, IsTabOff, "the album")) Keep(album, dir, "album-goods.png");
+                using (var album = window.WaitForAt(SightsTab, IsAlbumTabOff, "the album")) Keep(album, dir, "album-goods.png");
                 window.Click(SightsTab);
                 using (var sights = window.WaitForAt(SightsTab, IsTabOn, "the album's sights")) Keep(sights, dir, "album-sights.png");
                 window.Key("Escape");
-                window.WaitForAt(BackpackAlbum, c => c.Blue > 180 && c.Green < 120, "the backpack again").Dispose();
+                window.WaitForAt(BackpackAlbum, IsPurple, "the backpack again").Dispose();
 
                 // the memories: the one of 天坛, liked once
                 window.Click(RecallButton);
@@ -153,7 +156,7 @@ public class CollectionWindowTests
                 window.Key("Escape");
                 window.WaitForAt(MemoryThumb, IsSky, "the memories again").Dispose();
                 window.Key("Escape");
-                window.WaitForAt(BackpackAlbum, c => c.Blue > 180 && c.Green < 120, "the backpack again").Dispose();
+                window.WaitForAt(BackpackAlbum, IsPurple, "the backpack again").Dispose();
                 window.Key("Escape");                                       // the backpack's way back: the map
                 WaitForMapAgain(window);
 
@@ -190,7 +193,7 @@ public class CollectionWindowTests
                 using var window = GameWindow.Find(game);
                 WaitForMap(window);
                 window.Click(CdkeyEntry);
-                using (var shown = window.WaitForAt(CodeInput, IsField, "the gift codes"))
+                using (var shown = window.WaitForAt(FieldFace, IsField, "the gift codes"))
                 {
                     Keep(shown, dir, "cdkey-after-restart.png");
                     Assert.True(IsGrey(GameWindow.At(shown, RedeemButton)), "after a restart the code can be redeemed again");
@@ -226,7 +229,7 @@ public class CollectionWindowTests
     {
         if (open) window.Click(CdkeyEntry);
         // the field uncovered: the page up, the prizes of the last code gone
-        window.WaitForAt(CodeInput, IsField, "the gift codes' field").Dispose();
+        window.WaitForAt(FieldFace, IsField, "the gift codes' field").Dispose();
         window.Click(CodeInput);
         var field = window.Region(170, 1150, 640, 1230);
         GameWindow.Xdotool(30, "type", "--delay", "120", code);

@@ -113,7 +113,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public void Click(Vector2 canvas)
     {
-        using var pressed = Press(canvas, 200);
+        using var pressed = Press(canvas, 300);
         Run("mouseup", "1");
         if (pressed != null) Changed(pressed, Spot(canvas), TimeSpan.FromSeconds(1.5))?.Dispose();
     }

@@ -14,7 +14,10 @@ public class RealInputTests
     private static readonly Vector2 StartButton = new(380, 690); // 开始拼图 on the first-play explanation, left of its caption
     private static readonly Vector2 Ordering = new(540, 190);
     private static readonly Vector2 FirstSlot = new(154, 520);
-    private static readonly Vector2 BoardCentre = new(540, 1170);
+    // the middle of a cell (the centre column's second row): a piece let go there snaps into that
+    // cell alone — the board's centre itself is the line between two rows, and a piece let go on it
+    // went to either of them, its edge then lying on the very point looked at
+    private static readonly Vector2 DropPoint = new(540, 1301);
 
     private static void NeedsX()
     {
@@ -89,11 +92,11 @@ public class RealInputTests
             var emptyBoard = EmptyShare(ready, empty);
 
             // a drag from the tray brings one piece onto the board, under the pointer
-            window.Drag(FirstSlot, BoardCentre);
+            window.Drag(FirstSlot, DropPoint);
             using var dropped = window.WaitForChange(ready, board, "the piece dropped on the board");
             var covered = emptyBoard - EmptyShare(dropped, empty);
             Assert.True(covered is > 0.04 and < 0.14, $"one of twelve pieces should cover about a twelfth of the board, not {covered:P0}");
-            Assert.False(Near(GameWindow.At(dropped, BoardCentre), empty, 6), "the piece should lie where the pointer let it go");
+            Assert.False(Near(GameWindow.At(dropped, DropPoint), empty, 6), $"the piece should lie where the pointer let it go ({GameWindow.Keep(dropped)})");
 
             // the wheel over the tray scrolls it, and nothing on the board moves
             using var before = window.WaitForStill(tray);

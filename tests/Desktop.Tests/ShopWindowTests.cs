@@ -18,6 +18,7 @@ public class ShopWindowTests
     private static readonly Vector2 FragmentsBuy = new(886, 1204);   // 服装碎片, 5 diamonds on Wednesdays
     private static readonly Vector2 LookForBuy = new(886, 180);      // 寻找道具, 80 coins
     private static readonly Vector2 Confirm = new(730, 750);
+    private static readonly Vector2 GoOutRing = new(880, 410);       // the room's 外出, by which its screen is known
 
     private static long Saved(string data, string key)
     {
@@ -66,7 +67,7 @@ public class ShopWindowTests
                 window.Click(HomeTab);
                 window.WaitForAt(FirstVisitOk - new Vector2(80, 0), IsOrange, "the first visit's card").Dispose();
                 window.Click(FirstVisitOk);
-                window.WaitForAt(ShopButton, c => GameWindow.Near(c, 255, 242, 217, 12), "the room's shop button").Dispose();
+                window.WaitForAt(GoOutRing, c => GameWindow.Near(c, 202, 136, 68, 24), "the room").Dispose();
                 window.Click(ShopButton);
                 // the buttons' faces right of their prices
                 var faces = new[] { LookForBuy, FragmentsBuy }.Select(b => b + new Vector2(84, 0)).ToArray();
