@@ -59,6 +59,10 @@ public class FirstRunWindowTests
         return Brightness(GameWindow.At(s, new Vector2(100, 1500))) < 110;
     }
 
+    private static readonly Vector2 BackpackAlbum = new(860, 1630);  // the purple album button over the backpack
+    private static bool IsPurple(SKColor c) => c.Blue > 150 && c.Blue > c.Green + 60 && c.Red < 160;
+    private static bool IsPaper(SKColor c) => c.Red > 235 && c.Green > 200 && c.Blue > 160 && c.Red >= c.Blue;
+
     private static bool IsBlue(SKColor c) => c.Blue > 180 && c.Red < 120;
     private static bool IsRed(SKColor c) => c.Red > 200 && c.Green < 110 && c.Blue < 100;
     private static bool IsWhite(SKColor c) => c.Red > 240 && c.Green > 235 && c.Blue > 225;
@@ -465,9 +469,12 @@ public class FirstRunWindowTests
 
                 // the tasks: the finished daily task's claim, then the main tab, which has a claim too
                 window.Key("Escape");
-                Thread.Sleep(800);
+                run.WaitShot(s => IsPurple(GameWindow.At(s, BackpackAlbum)), "the backpack again", "a4-backpack");
                 window.Click(MapTab);
-                Thread.Sleep(1200);
+                // the map at rest, its paper bands round it and the backpack gone
+                using (window.WaitFor(s => !IsPurple(GameWindow.At(s, BackpackAlbum)) && IsPaper(GameWindow.At(s, new Vector2(540, 1900))) &&
+                                           IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the map")) { }
+                window.WaitForStill(window.Region(0, 200, 1080, 1744)).Dispose();
                 window.Click(TaskEntry);
                 run.Step(LowBubble, FirstClaim, "a5-task-claim");
                 GameProcess.WaitFor(() => Saved(data, "T_R_Bool6001") == 1);
