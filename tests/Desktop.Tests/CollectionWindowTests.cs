@@ -60,8 +60,8 @@ public class CollectionWindowTests
 
     // What each step waits for before the next input: the screen that input acts on, at rest.
     private static bool IsGreen(SKColor c) => c.Green > 150 && c.Red < 140 && c.Blue < 120;
-    private static bool IsTabOff(SKColor c) => GameWindow.Near(c, 238, 199, 139, 14);
-    private static bool IsAlbumTabOff(SKColor c) => GameWindow.Near(c, 243, 211, 162, 12);
+    private static bool IsTabOff(SKColor c) => c is { Red: > 225, Green: > 185 and < 220, Blue: > 125 and < 175 };
+    private static readonly Vector2 SightsTabFace = new(775, 1555);                  // below the selected tab's orange top line
     private static bool IsTabOn(SKColor c) => c is { Red: > 248, Green: > 238, Blue: > 220 };
     private static bool IsSky(SKColor c) => c.Blue > c.Red + 40 && c.Blue > 140;  // a photograph's sky
     private static bool IsField(SKColor c) => GameWindow.Near(c, 252, 235, 208, 10); // the code's field, uncovered
@@ -137,9 +137,9 @@ public class CollectionWindowTests
 
                 // the album: the sights page has both sights, newest first
                 window.Click(AlbumButton);
-                using (var album = window.WaitForAt(SightsTab, IsAlbumTabOff, "the album")) Keep(album, dir, "album-goods.png");
+                using (var album = window.WaitForAt(SightsTabFace, IsTabOff, "the album")) Keep(album, dir, "album-goods.png");
                 window.Click(SightsTab);
-                using (var sights = window.WaitForAt(SightsTab, IsTabOn, "the album's sights")) Keep(sights, dir, "album-sights.png");
+                using (var sights = window.WaitForAt(SightsTabFace, IsTabOn, "the album's sights")) Keep(sights, dir, "album-sights.png");
                 window.Key("Escape");
                 window.WaitForAt(BackpackAlbum, IsPurple, "the backpack again").Dispose();
 
