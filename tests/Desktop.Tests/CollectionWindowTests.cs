@@ -70,9 +70,13 @@ public class CollectionWindowTests
     private static readonly Vector2 BackpackAlbum = new(860, 1630);                   // the purple album button over the backpack
     private static readonly Vector2 MemoryThumb = new(240, 1460);
 
-    // The map's gift-code entry, where the pages over the map show their paper.
-    private static void WaitForMapAgain(GameWindow window) =>
-        window.WaitForAt(CdkeyEntry, c => c is { Red: > 110 and < 230, Green: > 80 and < 160, Blue: > 40 and < 100 } && c.Red > c.Green, "the map again").Dispose();
+    // The map again: the main screen's paper bands, the backpack's album button gone, the map at rest.
+    private static void WaitForMapAgain(GameWindow window)
+    {
+        using (window.WaitFor(s => !IsPurple(GameWindow.At(s, BackpackAlbum)) && IsPaper(GameWindow.At(s, new Vector2(540, 1900))) &&
+                                   IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the map again")) { }
+        window.WaitForStill(window.Region(0, 200, 1080, 1744)).Dispose();
+    }
 
     private static bool IsGrey(SKColor c) => Math.Abs(c.Red - c.Green) < 24 && Math.Abs(c.Green - c.Blue) < 30 && c.Red > 110;
 
