@@ -85,20 +85,27 @@ public class FirstRunWindowTests
             Shot(bmp, name);
         }
 
-        // A map or list step: its bubble first, then the hand on the lit control. The bubble stays
-        // for a while of game time, which a slow look on a busy machine can miss: its step is up all
-        // the same when the screen round the lit control is dark. With back, the back key is pressed
-        // first: it must take nothing away (the next step shows only if the press still lands).
+        // A map or list step: its bubble first, then the hand on the lit control — the control
+        // comes out of the dark only then, and a press before that lands on the dark. The bubble
+        // stays for a while of game time, which a slow look on a busy machine can miss: its step
+        // is up all the same when the screen round the lit control is dark. With back, the back key
+        // is pressed first: it must take nothing away (the next step shows only if the press still lands).
         public void Step(Vector2 bubble, Vector2 target, string name, bool back = false)
         {
+            SKBitmap? asked = null;
             try
             {
-                WaitShot(s => IsWhite(GameWindow.At(s, bubble)), $"the bubble of {name}", name + "-bubble", 20);
+                asked = window.WaitFor(s => IsWhite(GameWindow.At(s, bubble)), $"the bubble of {name}", 20);
+                Shot(asked, name + "-bubble");
             }
             catch (TimeoutException) when (IsDark(window))
             {
             }
-            WaitShot(s => !IsWhite(GameWindow.At(s, bubble)), $"the hand of {name}", name + "-hand");
+            using (asked)
+            {
+                var dark = asked == null ? -1 : Brightness(GameWindow.At(asked, target));
+                WaitShot(s => !IsWhite(GameWindow.At(s, bubble)) && Brightness(GameWindow.At(s, target)) > dark + 25, $"the hand of {name}", name + "-hand");
+            }
             if (back)
             {
                 window.Key("Escape");
@@ -297,7 +304,9 @@ public class FirstRunWindowTests
                 Thread.Sleep(1500);
                 run.Shot(window.Capture(), "15-result-hand");
                 window.Click(Collect);
-                run.WaitShot(s => IsBlue(GameWindow.At(s, BackToMap - new Vector2(100, 0))), "the letter's way back to the map", "16-letter-hand");
+                // the letter's step: its way back lit, the rest (继续旅行 beside it) under the tutorial's dark
+                run.WaitShot(s => IsBlue(GameWindow.At(s, BackToMap - new Vector2(100, 0))) && Brightness(GameWindow.At(s, new Vector2(700, 310))) < 110,
+                    "the letter's way back to the map", "16-letter-hand");
                 window.Click(BackToMap);
                 GameProcess.WaitFor(() => Saved(data, "GuideCompletemain") == 1);
                 run.WaitShot(s => Near(GameWindow.At(s, new Vector2(1040, 200)), 46, 34, 28), "the story's end", "17-story-end");
