@@ -198,10 +198,15 @@ public sealed class MyPicturesFlowTests : IDisposable
 
         var first = Enumerable.Range(0, puzzle.Count).First(i => puzzle.Pieces[i].TraySlot == 0);
         var from = Stage.WorldToCanvas(Table.pieceObjects[first].Rect.Position);
-        Drag(from, new Vector2(540, 1200));
+        // not onto its own place, where it would lock (the shuffle decides which piece is first)
+        var target = new Vector2(540, 1200);
+        var home = Table.CanvasOf(puzzle.Home(puzzle.Pieces[first].CorrectX, puzzle.Pieces[first].CorrectY));
+        if (Vector2.Distance(home, target) < puzzle.CellWidth * Table.zoom) target.X += puzzle.CellWidth * Table.zoom * (home.X < 540 ? 1 : -1);
+        Drag(from, target);
         Assert.False(puzzle.Pieces[first].InTray);
         // let go over the board, it settles in the cell under the pointer
-        Assert.True(Vector2.Distance(Table.CanvasOf(puzzle.Pieces[first].Position), new Vector2(540, 1200)) < puzzle.CellWidth * Table.zoom * 0.75f);
+        Assert.True(Vector2.Distance(Table.CanvasOf(puzzle.Pieces[first].Position), target) < puzzle.CellWidth * Table.zoom * 0.75f);
+        Assert.False(puzzle.IsLocked(first));
 
         Drag(Table.CanvasOf(puzzle.Pieces[first].Position), new Vector2(540, 335));
         Assert.True(puzzle.Pieces[first].InTray);
