@@ -50,6 +50,7 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
     private int _settle = SettleFrames;
     private bool _minimised, _closeLatched, _redraw = true, _pointerHeld, _toggleFullScreen, _altDown;
     private Vector2 _lastMouse = new(float.NaN);
+    private bool _cursorInside, _handCursor;
 
     public RaylibWindowHost(WindowOptions options, Log log)
     {
@@ -194,6 +195,13 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             if (!minimised) Resized();
         }
         Pump();
+        // the hand over what a click would press, as the hover the last frame worked out
+        var hand = engine.Input.Hovered != null;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Rl.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
         CloseRequested = _closeLatched;
         _closeLatched = false;
     }
@@ -222,10 +230,14 @@ public sealed class RaylibWindowHost : IFrameHost, IDisposable
             input.QueuePointerDown(screen, PointerKind.Mouse);
             _pointerHeld = true;
         }
-        else if (_pointerHeld && mouse != _lastMouse)
+        else if (mouse != _lastMouse)
         {
-            input.QueuePointerMove(screen);
+            if (_pointerHeld) input.QueuePointerMove(screen);
+            else if (Rl.IsCursorOnScreen()) input.QueueHover(screen);
         }
+        var inside = Rl.IsCursorOnScreen();
+        if (_cursorInside && !inside && !_pointerHeld) input.QueueLeave();
+        _cursorInside = inside;
         if (_pointerHeld && (Rl.IsMouseButtonReleased(MouseButton.Left) || !Rl.IsMouseButtonDown(MouseButton.Left)))
         {
             input.QueuePointerUp(screen);

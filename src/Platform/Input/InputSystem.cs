@@ -13,7 +13,7 @@ namespace JigsawJourney.Platform;
 /// </remarks>
 public sealed class InputSystem
 {
-    private enum RawKind { Down, Move, Up, Wheel, Key, KeyUp, Text }
+    private enum RawKind { Down, Move, Up, Wheel, Key, KeyUp, Text, Hover, Leave }
 
     private enum EventKind { Down, Up, Click, InitializeDrag, BeginDrag, Drag, EndDrag, Scroll }
 
@@ -32,6 +32,7 @@ public sealed class InputSystem
     private readonly List<string> _dropQueue = new();
     private string[] _droppedThisFrame = [];
     private Vector2? _altQueue, _altThisFrame;
+    private Selectable? _hovered;
 
     internal InputSystem(Engine engine) => _engine = engine;
 
@@ -63,6 +64,12 @@ public sealed class InputSystem
 
     /// <summary>A press of the secondary (right) button: <see cref="AltClick"/> holds it in the next frame.</summary>
     public void QueueAltClick(Vector2 screen) => _altQueue = screen;
+
+    /// <summary>The mouse moved with no button held (a window's pointer; touches never hover).</summary>
+    public void QueueHover(Vector2 screen) => _queue.Add(new Raw(RawKind.Hover, screen, default, Key.None, null, PointerKind.Mouse));
+
+    /// <summary>The mouse left the window.</summary>
+    public void QueueLeave() => _queue.Add(new Raw(RawKind.Leave, default, default, Key.None, null, PointerKind.Mouse));
 
     public void SetKeyHeld(Key key, bool held) { if (held) _held.Add(key); else _held.Remove(key); }
 
@@ -101,6 +108,9 @@ public sealed class InputSystem
 
     /// <summary>The object that currently has keyboard focus (an input field), if any. A press elsewhere clears it.</summary>
     public SceneObject? Focused { get; set; }
+
+    /// <summary>The usable button under the resting mouse, if any: what a click there would press.</summary>
+    public Selectable? Hovered => _hovered is { IsHovered: true } h ? h : null;
 
     /// <summary>True while a press has turned into a drag.</summary>
     public bool IsDragging => _pointer is { Dragging: true };
@@ -159,6 +169,7 @@ public sealed class InputSystem
             {
                 case RawKind.Down:
                     PointerKind = raw.Device;
+                    Hover(null); // while a button is held nothing hovers: the pressed look, or a drag, takes over
                     _mouse = _frameStartMouse = raw.Position;
                     _pointerHeld = true;
                     _downFrame = true;
@@ -171,6 +182,15 @@ public sealed class InputSystem
                 case RawKind.Up:
                     _mouse = raw.Position;
                     if (_pointerHeld) Release(raw.Position);
+                    // the mouse rests where it let go, over what the click may have opened
+                    if (PointerKind == PointerKind.Mouse) HoverAt(raw.Position);
+                    break;
+                case RawKind.Hover:
+                    _mouse = raw.Position;
+                    if (!_pointerHeld) HoverAt(raw.Position);
+                    break;
+                case RawKind.Leave:
+                    Hover(null);
                     break;
                 case RawKind.Wheel:
                     _mouse = raw.Position;
@@ -192,6 +212,24 @@ public sealed class InputSystem
     }
 
     internal void EndFrame() { }
+
+    // Hovering is worked out only when the mouse moves or lets go, never per frame: a still
+    // pointer over a still screen costs nothing.
+    private void HoverAt(Vector2 pos)
+    {
+        if (!EventsEnabled) { Hover(null); return; }
+        var target = FindHandler(RaycastScreen(pos), EventKind.Click);
+        var button = target?.GetComponent<Button>();
+        Hover(button is { IsActiveAndEnabled: true } && button.IsInteractable() ? button : null);
+    }
+
+    private void Hover(Selectable? s)
+    {
+        if (_hovered == s && (s == null || s.IsHovered)) return;
+        if (_hovered != s) _hovered?.SetHovered(false);
+        _hovered = s;
+        s?.SetHovered(true);
+    }
 
     private void Release(Vector2 pos)
     {

@@ -15,6 +15,7 @@ public sealed class RectTransform
     private Vector2 _sizeDelta = new(100, 100);
     private Vector2 _anchoredPosition;
     private Vector2 _localScale = Vector2.One;
+    private float _widgetScale = 1f;
     private float _localRotation;
 
     // Worked out from the chain of parents and kept until this object or one above it changes
@@ -54,6 +55,16 @@ public sealed class RectTransform
     {
         get => _localScale;
         set { if (_localScale != value) { _localScale = value; Owner.OnPlacementChanged(position: false); } }
+    }
+
+    /// <summary>
+    /// A factor on <see cref="LocalScale"/> owned by widgets (a button's hover), so game code and
+    /// animations keep full use of the scale itself. Not copied with the object.
+    /// </summary>
+    public float WidgetScale
+    {
+        get => _widgetScale;
+        set { if (_widgetScale != value) { _widgetScale = value; Owner.OnPlacementChanged(position: false); } }
     }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
@@ -166,7 +177,7 @@ public sealed class RectTransform
     }
 
     public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+        Matrix3x2.CreateScale(_localScale * _widgetScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
         Matrix3x2.CreateTranslation(LocalPosition);
 
     /// <summary>Changes each time the world matrix is worked out again: the same stamp, the same matrix.</summary>

@@ -4,13 +4,18 @@ namespace JigsawJourney.Platform;
 
 /// <summary>
 /// The shared part of buttons and toggles: whether they can be used (their own switch and every
-/// enclosing opacity group's) and the look while held or disabled.
+/// enclosing opacity group's) and the look while held, hovered by the mouse or disabled.
 /// </summary>
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     private bool _interactable = true;
-    private bool _pressed;
+    private bool _pressed, _hovered;
     private Vector2 _scaleBeforePress;
+    private Tween? _hoverEase;
+
+    /// <summary>How much a usable control grows under the mouse, and how long it takes.</summary>
+    public const float HoverScale = 1.03f;
+    public const float HoverSeconds = 0.12f;
 
     public bool Interactable
     {
@@ -39,6 +44,31 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>True while a press that went down on this control is held (and has not become a drag).</summary>
     public bool IsPressed => _pressed;
+
+    /// <summary>True while the mouse rests over this usable control with no button held (see <see cref="InputSystem"/>).</summary>
+    public bool IsHovered => _hovered;
+
+    /// <summary>
+    /// The mouse came over the control or left it: it grows a little, eased, so a desktop player
+    /// sees what a click would hit. A control that cannot be used does not answer.
+    /// </summary>
+    internal void SetHovered(bool hovered)
+    {
+        hovered &= IsInteractable();
+        if (_hovered == hovered) return;
+        _hovered = hovered;
+        _hoverEase?.Kill();
+        var rect = Rect;
+        var to = hovered ? HoverScale : 1f;
+        if (!IsActiveAndEnabled)
+        {
+            _hoverEase = null;
+            rect.WidgetScale = to;
+            return;
+        }
+        // unscaled: a paused game's buttons still answer the mouse
+        _hoverEase = Tweens.Value(rect.WidgetScale, to, HoverSeconds, v => rect.WidgetScale = v).SetEase(Ease.OutQuad).SetUpdate(true);
+    }
 
     /// <summary>Usable: enabled, active, switched on, and no enclosing opacity group forbids it.</summary>
     public bool IsInteractable()
@@ -79,6 +109,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         SetPressed(false);
+        SetHovered(false);
         ApplyLook();
     }
 
@@ -113,7 +144,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnCloned()
     {
-        _pressed = false;
+        _pressed = _hovered = false;
+        _hoverEase = null;
     }
 
     private void ApplyLook()
@@ -122,6 +154,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         var g = TargetGraphic ?? Owner.GetComponent<Graphic>();
         if (g == null) return;
         var usable = IsInteractable() || !IsActiveAndEnabled && _interactable;
+        if (!usable && _hovered) SetHovered(false);
         var tint = !usable ? DisabledColor
             : _pressed && Transition == Transition.ColorTint ? PressedColor
             : NormalColor;

@@ -91,6 +91,85 @@ public class ButtonTests
         Assert.Equal(Color.White, image.Tint);
     }
 
+    private void Hover(Vector2 canvas) { _t.Input.QueueHover(_t.Screen(canvas)); _t.Step(); }
+
+    [Fact]
+    public void The_mouse_over_a_button_grows_it_eased_the_others_stay_and_a_still_pointer_costs_nothing()
+    {
+        var (hovered, button, log) = MakeButton();
+        var other = _t.Box("other", Centre + new Vector2(0, 400), new Vector2(200, 100));
+        other.AddComponent<Button>();
+
+        Hover(Centre + new Vector2(5, 0));
+        Assert.True(button.IsHovered);
+        Assert.Same(button, _t.Input.Hovered);
+        Assert.InRange(hovered.Rect.WidgetScale, 1.0001f, Selectable.HoverScale - 0.0001f); // on its way, not at once
+        _t.Step(30);
+        Assert.Equal(Selectable.HoverScale, hovered.Rect.WidgetScale);
+        Assert.Equal(1f, other.Rect.WidgetScale);
+        Assert.Equal(Vector2.One, hovered.Rect.LocalScale); // the game's own scale is left alone
+        Assert.Empty(log);
+
+        // a resting pointer over a resting button draws nothing more
+        var version = SceneVersion.Value;
+        _t.Step(10);
+        Assert.Equal(version, SceneVersion.Value);
+
+        Hover(Centre + new Vector2(0, 400));
+        _t.Step(30);
+        Assert.Equal(1f, hovered.Rect.WidgetScale);
+        Assert.False(button.IsHovered);
+        Assert.Equal(Selectable.HoverScale, other.Rect.WidgetScale);
+        _t.Input.QueueLeave();
+        _t.Step(30);
+        Assert.Equal(1f, other.Rect.WidgetScale);
+        Assert.Null(_t.Input.Hovered);
+    }
+
+    [Theory]
+    [InlineData("not interactable")]
+    [InlineData("group forbids")]
+    [InlineData("held elsewhere")]
+    [InlineData("touch")]
+    public void No_hover_on_a_button_that_cannot_be_used_nor_while_a_press_or_drag_is_on(string why)
+    {
+        var (obj, button, _) = MakeButton();
+        var start = Centre + new Vector2(0, 400);
+        switch (why)
+        {
+            case "not interactable": button.Interactable = false; Hover(Centre); break;
+            case "group forbids": obj.AddComponent<OpacityGroup>().Interactable = false; Hover(Centre); break;
+            case "held elsewhere":
+                _t.Input.QueuePointerDown(_t.Screen(start), PointerKind.Mouse);
+                _t.Step();
+                _t.Move(Centre);
+                break;
+            case "touch": _t.Tap(Centre); break;
+        }
+        _t.Step(30);
+        Assert.False(button.IsHovered);
+        Assert.Equal(1f, obj.Rect.WidgetScale);
+    }
+
+    [Fact]
+    public void A_hovered_button_that_is_switched_off_or_pressed_drops_its_hover_and_a_release_over_it_brings_it_back()
+    {
+        var (obj, button, log) = MakeButton();
+        Hover(Centre);
+        _t.Step(30);
+        _t.Input.QueuePointerDown(_t.Screen(Centre), PointerKind.Mouse);
+        _t.Step();
+        Assert.False(button.IsHovered); // the pressed look takes over
+        _t.Up(Centre);
+        Assert.Single(log);
+        Assert.True(button.IsHovered);
+
+        button.Interactable = false;
+        _t.Step(30);
+        Assert.False(button.IsHovered);
+        Assert.Equal(1f, obj.Rect.WidgetScale);
+    }
+
     [Fact]
     public void The_scale_transition_shrinks_the_button_while_held()
     {
