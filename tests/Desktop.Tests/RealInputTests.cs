@@ -119,6 +119,41 @@ public class RealInputTests
     }
 
     [Fact]
+    public void A_resting_mouse_grows_the_button_under_it_alone_and_moving_off_puts_it_back()
+    {
+        NeedsX();
+        var data = Path.Combine(GameProcess.TempDir(), "data");
+        using var game = GameProcess.Start(["--data-dir", data, "--skip-first-run", "--mute", "--now", "2026-03-02T10:00", "--window", "540x960"]);
+        try
+        {
+            using var window = GameWindow.Find(game);
+            using (window.WaitFor(s => IsPaper(GameWindow.At(s, new Vector2(540, 1900))) && IsPaper(GameWindow.At(s, new Vector2(720, 185))), "the main screen")) { }
+            var settings = new Vector2(1000, 1846);                      // the top row's last button
+            var gear = window.Region(930, 1776, 1070, 1916);
+            var neighbour = window.Region(830, 1790, 930, 1900);         // the sign-in button beside it
+            var away = new Vector2(540, 1900);                           // the top row's paper
+            window.MoveTo(away);
+            using var rest = window.WaitForStill(window.Region(0, 1744, 1080, 1920));
+
+            window.MoveTo(settings);
+            using var hovered = window.WaitForChange(rest, gear, "the button under the pointer grown");
+            Assert.True(GameWindow.Same(rest, hovered, neighbour), "a button the pointer is not over changed");
+            Assert.True(IsSky(GameWindow.At(hovered, settings + new Vector2(-30, 0))), "the hovered button keeps its colour");
+
+            window.MoveTo(away);
+            using var back = window.WaitForChange(hovered, gear, "the button back to its size");
+            Assert.True(GameWindow.Same(rest, back, gear), $"moved off, the button should be as it was ({GameWindow.Keep(back)})");
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    private static bool IsSky(SKColor c) => c.Blue > 180 && c.Red < 120;
+
+    [Fact]
     public void F11_and_Alt_Enter_switch_full_screen_and_back_to_the_window_s_size_and_place()
     {
         NeedsX();
