@@ -226,7 +226,7 @@ public sealed class InputSystem
     private void Hover(Selectable? s)
     {
         if (_hovered == s && (s == null || s.IsHovered)) return;
-        if (_hovered != s) _hovered?.SetHovered(false);
+        if (_hovered != s && _hovered is { IsAttached: true } was) was.SetHovered(false); // a destroyed one has nothing to undo
         _hovered = s;
         s?.SetHovered(true);
     }
