@@ -159,7 +159,7 @@ public static class PngReader
     // row). Plain refs instead of indexed spans, and the first pixel of a row and the first row
     // taken apart, so the inner loops test nothing but their end: they run once per byte of every
     // cached sprite.
-    private static bool UnfilterRow(byte filter, ref byte row, ref byte prior, bool first, int rowBytes, int bpp)
+    internal static bool UnfilterRow(byte filter, ref byte row, ref byte prior, bool first, int rowBytes, int bpp)
     {
         var lead = Math.Min(bpp, rowBytes);
         switch (filter)

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using JigsawJourney.Content.Art;
 
 namespace JigsawJourney.Content.Pictures;
 
@@ -103,31 +104,9 @@ public sealed class PngRows : IDisposable
         return true;
     }
 
-    private bool Unfilter(byte type)
-    {
-        var c = _current;
-        var p = _previous;
-        var bpp = _bytesPerPixel;
-        switch (type)
-        {
-            case 0: break;
-            case 1: for (var i = bpp; i < c.Length; i++) c[i] += c[i - bpp]; break;
-            case 2: for (var i = 0; i < c.Length; i++) c[i] += p[i]; break;
-            case 3:
-                for (var i = 0; i < c.Length; i++) c[i] += (byte)(((i >= bpp ? c[i - bpp] : 0) + p[i]) / 2);
-                break;
-            case 4:
-                for (var i = 0; i < c.Length; i++)
-                {
-                    int a = i >= bpp ? c[i - bpp] : 0, b = p[i], d = i >= bpp ? p[i - bpp] : 0;
-                    int pa = Math.Abs(b - d), pb = Math.Abs(a - d), pc = Math.Abs(a + b - 2 * d);
-                    c[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : d);
-                }
-                break;
-            default: return false;
-        }
-        return true;
-    }
+    // the art cache's reader undoes the same filters; a zeroed previous row stands for the first row's missing one
+    private bool Unfilter(byte type) =>
+        PngReader.UnfilterRow(type, ref _current[0], ref _previous[0], first: false, _stride, _bytesPerPixel);
 
     private void Expand(Span<byte> rgba)
     {
